@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks; a type pays only for the
+/// optional hooks (frame, physics step, late frame, volumes, animation events) it overrides.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public World World => SceneObject.World;
+
+    public GameTime Time => SceneObject.World.Time;
+
+    public string Name => SceneObject.Name;
+
+    internal HookMask Hooks { get; private set; }
+
+    /// <summary>The component's own switch; it runs only while this is on and its object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_sceneObject is not null) World.RefreshLive(this);
+        }
+    }
+
+    /// <summary>True between the enabled and disabled hooks: enabled, on an object active in the hierarchy, not destroyed.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal bool IsCreated;
+    internal bool IsLive;
+    internal bool FirstFrameDone;
+    internal bool FirstFrameQueued;
+
+    internal void Attach(SceneObject owner)
+    {
+        _sceneObject = owner;
+        Hooks = HookMasks.For(GetType());
+    }
+
+    // ---- hooks ---------------------------------------------------------------------------------
+
+    /// <summary>Once, when the object is first active in the hierarchy (or at scene load).</summary>
+    protected virtual void OnCreated() { }
+
+    protected virtual void OnEnabled() { }
+
+    /// <summary>Once, at the start of the first frame after the component became live.</summary>
+    protected virtual void OnFirstFrame() { }
+
+    protected virtual void OnFrame() { }
+
+    protected virtual void OnPhysicsStep() { }
+
+    protected virtual void OnLateFrame() { }
+
+    protected virtual void OnDisabled() { }
+
+    protected virtual void OnDestroyed() { }
+
+    protected virtual void OnVolumeEnter(Volume other) { }
+
+    protected virtual void OnVolumeStay(Volume other) { }
+
+    protected virtual void OnVolumeLeave(Volume other) { }
+
+    /// <summary>A named event of an animation clip played by the animator on this object.</summary>
+    protected virtual void OnAnimationEvent(string name) { }
+
+
+    // The engine calls the hooks through these, so that subclasses anywhere override them as plain protected members.
+    internal void InvokeCreated() => OnCreated();
+    internal void InvokeEnabled() => OnEnabled();
+    internal void InvokeFirstFrame() => OnFirstFrame();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+    internal void InvokeLateFrame() => OnLateFrame();
+    internal void InvokeDisabled() => OnDisabled();
+    internal void InvokeDestroyed() => OnDestroyed();
+    internal void InvokeVolumeEnter(Volume other) => OnVolumeEnter(other);
+    internal void InvokeVolumeStay(Volume other) => OnVolumeStay(other);
+    internal void InvokeVolumeLeave(Volume other) => OnVolumeLeave(other);
+    internal void InvokeAnimationEvent(string name) => OnAnimationEvent(name);
+
+    // ---- lookups -------------------------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = SceneObject.GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInParent<T>(includeInactive);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public void GetComponents<T>(List<T> results) where T : class => SceneObject.GetComponents(results);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public Vector3 Position => Transform.Position;
+
+    public override string ToString() => $"{GetType().Name}({(_sceneObject is null ? "detached" : Name)})";
+}

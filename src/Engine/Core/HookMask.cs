@@ -1,0 +1,50 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Which optional hooks a component type overrides; decided once per type so idle components cost nothing.</summary>
+[Flags]
+public enum HookMask
+{
+    None = 0,
+    FirstFrame = 1,
+    Frame = 2,
+    PhysicsStep = 4,
+    LateFrame = 8,
+    VolumeEnter = 16,
+    VolumeStay = 32,
+    VolumeLeave = 64,
+    AnimationEvent = 128,
+    Volume = VolumeEnter | VolumeStay | VolumeLeave,
+}
+
+internal static class HookMasks
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> s_cache = new();
+
+    public static HookMask For(Type type) => s_cache.GetOrAdd(type, Compute);
+
+    private static HookMask Compute(Type type)
+    {
+        HookMask mask = HookMask.None;
+        if (Overrides(type, "OnFirstFrame")) mask |= HookMask.FirstFrame;
+        if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
+        if (Overrides(type, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
+        if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
+        if (Overrides(type, "OnVolumeEnter")) mask |= HookMask.VolumeEnter;
+        if (Overrides(type, "OnVolumeStay")) mask |= HookMask.VolumeStay;
+        if (Overrides(type, "OnVolumeLeave")) mask |= HookMask.VolumeLeave;
+        if (Overrides(type, "OnAnimationEvent")) mask |= HookMask.AnimationEvent;
+        return mask;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (MethodInfo m in type.GetMethods(flags))
+            if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
+                return true;
+        return false;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Engine;
+
+/// <summary>A renderer's own colour and named float properties (such as the gray mix "_AmbientCol").</summary>
+public sealed class Material
+{
+    private string[] _names = new string[2];
+    private float[] _values = new float[2];
+    private int _count;
+
+    public Material(Color4 color) => Color = color;
+
+    public Color4 Color { get; set; }
+
+    public void SetFloat(string name, float value)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            if (!ReferenceEquals(_names[i], name) && _names[i] != name) continue;
+            _values[i] = value;
+            return;
+        }
+        if (_count == _names.Length)
+        {
+            Array.Resize(ref _names, _count * 2);
+            Array.Resize(ref _values, _count * 2);
+        }
+        _names[_count] = name;
+        _values[_count] = value;
+        _count++;
+    }
+
+    public float GetFloat(string name)
+    {
+        for (int i = 0; i < _count; i++)
+            if (ReferenceEquals(_names[i], name) || _names[i] == name) return _values[i];
+        return 0f;
+    }
+
+    public bool HasFloat(string name)
+    {
+        for (int i = 0; i < _count; i++)
+            if (_names[i] == name) return true;
+        return false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Kiv.Global.Cache;
+
+public interface ILumoRun : ILumoCached
+{
+    /// <summary>Per-frame work, called by the frame pass.</summary>
+    void Run();
+}
