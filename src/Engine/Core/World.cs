@@ -50,6 +50,8 @@ public sealed class World
 
     public ServiceRegistry Services { get; } = new();
 
+    public InputState Input { get; } = new();
+
     /// <summary>Raised before the objects of the current scene are torn down by a load or reload.</summary>
     public event Action? SceneUnloading;
 
