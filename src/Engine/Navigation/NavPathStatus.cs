@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum NavPathStatus
+{
+    Complete,
+    Partial,
+    Invalid,
+}
