@@ -1,0 +1,28 @@
+using Core.Components;
+using Core.Components._Spawners;
+using Engine;
+
+namespace Core.Environment.WeaponItem;
+
+/// <summary>
+/// A weapon lying on an island. It picks the weapon it offers on its first frame and keeps it when the
+/// pool reuses it; it is placed at its spot at once and collected by the magnet move.
+/// </summary>
+public class WeaponItem : ItemSpawn
+{
+    internal List<WeaponData> _weapons = new();
+    internal MeshRenderer? _meshFilter;
+    private WeaponData? _currentData;
+
+    public WeaponData? CurrentData => _currentData;
+
+    protected override void OnFirstFrame()
+    {
+        if (_weapons.Count == 0) throw new IndexOutOfRangeException("Cannot select a random item from an empty list");
+        _currentData = _weapons[World.Random.Range(0, _weapons.Count)];
+        if (_meshFilter is null) return;
+        _meshFilter.Shape = _currentData.Mesh.Shape;
+        _meshFilter.Size = _currentData.Mesh.Size;
+        _meshFilter.Offset = _currentData.Mesh.Offset;
+    }
+}

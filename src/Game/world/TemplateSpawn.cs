@@ -1,0 +1,11 @@
+using Core.Components._Spawners;
+
+namespace Core.Components._Spawners.RandomSpawner;
+
+/// <summary>One entry of a spawn table: an item template and how many of it one batch has, [x, y).</summary>
+public sealed class TemplateSpawn
+{
+    public ItemSpawn? ItemSpawn { get; set; }
+
+    public (int x, int y) CountSpawn { get; set; }
+}
