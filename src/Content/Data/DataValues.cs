@@ -46,6 +46,16 @@ public static class DataValues
         return new Vector3(v[0], 0f, v[1]);
     }
 
+    /// <summary>One of the names of <typeparamref name="T"/>, written in lower case ("sword", "box").</summary>
+    public static T Enum<T>(DataNode node) where T : struct, System.Enum
+    {
+        string text = node.String();
+        foreach (T value in System.Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase)) return value;
+        string known = string.Join(", ", System.Enum.GetNames<T>().Select(n => n.ToLowerInvariant()));
+        throw node.Fail($"unknown \"{text}\" (known: {known})");
+    }
+
     /// <summary>A name that must be a key of <paramref name="table"/>, read from <paramref name="node"/>.</summary>
     public static string Reference<T>(DataNode node, IReadOnlyDictionary<string, T> table, string tableFile)
     {
