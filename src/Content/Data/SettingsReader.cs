@@ -35,11 +35,12 @@ public static class SettingsReader
         IReadOnlyDictionary<string, ProgressTableDef> progress,
         IReadOnlyDictionary<string, WeaponDef> weapons)
     {
-        c.OnlyFields("speed", "bag", "health", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "color");
+        c.OnlyFields("speed", "bag", "health", "detachment", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "color");
         return new CharacterSettings(
             c.PositiveFloat("speed"),
             DataValues.Reference(c.Field("bag"), progress, "data/assets/progress.json"),
             DataValues.Reference(c.Field("health"), progress, "data/assets/progress.json"),
+            DataValues.Reference(c.Field("detachment"), progress, "data/assets/progress.json"),
             DataValues.Reference(c.Field("weapon"), weapons, "data/assets/weapons.json"),
             c.IntAtLeast("startBlocks", 0),
             c.PositiveFloat("collectRadius"),
