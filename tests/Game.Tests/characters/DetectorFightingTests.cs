@@ -10,14 +10,10 @@ public class DetectorFightingTests
 {
     private readonly TestWorld _world = new();
 
-    private sealed class Ring : Component
-    {
-    }
-
-    private (DetectorFighting detector, SphereVolume volume, Ring ring) Make(float radius, bool debug)
+    private (DetectorFighting detector, SphereVolume volume, Image ring) Make(float radius, bool debug)
     {
         var volume = new SphereVolume { _radius = 0.5f };
-        var ring = new Ring();
+        var ring = new Image();
         var detector = new DetectorFighting { _radius = radius, _isDebuged = debug, _sphereCollider = volume, _outline = ring };
         _world.Spawn("ring", default, null, ring);
         _world.Spawn("detector", default, null, volume, detector);
@@ -69,7 +65,7 @@ public class DetectorFightingTests
     [InlineData(true)]
     public void SetRadius_sizes_the_volume_and_the_ring(bool debug)
     {
-        (DetectorFighting detector, SphereVolume volume, Ring ring) = Make(2f, debug);
+        (DetectorFighting detector, SphereVolume volume, Image ring) = Make(2f, debug);
         detector.SetRadius(4f);
         Assert.Equal(4f, volume.Radius);
         Assert.Equal(new Vector3(4f, 4f, 0f), ring.Transform.LocalScale);
