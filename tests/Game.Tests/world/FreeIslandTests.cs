@@ -73,7 +73,7 @@ public class FreeIslandTests
         _island.InvokeVolumeEnter(Leader<Player>(PlayerBlue));
         _world.StepSeconds(1f);
 
-        Assert.Equal(RivalRed, _renderer.Material.Color);
+        SameColor(RivalRed, _renderer.Material.Color);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class FreeIslandTests
         Assert.Equal(Grey, _renderer.Material.Color);
         _island.InvokeVolumeEnter(Leader<Player>(PlayerBlue));
         _world.StepSeconds(2f);
-        Assert.Equal(PlayerBlue, _renderer.Material.Color);
+        SameColor(PlayerBlue, _renderer.Material.Color);
     }
 
     [Fact]

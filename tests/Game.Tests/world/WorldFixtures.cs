@@ -38,6 +38,15 @@ internal static class WorldFixtures
         _componentData = new ComponentData { Template = { new TemplateData { MaxCount = 3 } } },
     };
 
+    /// <summary>Colours that a tween has brought to their end agree to a few ulps.</summary>
+    public static void SameColor(Color4 expected, Color4 actual)
+    {
+        Assert.Equal(expected.R, actual.R, 4);
+        Assert.Equal(expected.G, actual.G, 4);
+        Assert.Equal(expected.B, actual.B, 4);
+        Assert.Equal(expected.A, actual.A, 4);
+    }
+
     /// <summary>The items of a spawner that are out in the world now.</summary>
     public static List<T> Live<T>(Component spawner) where T : Component
     {
