@@ -32,7 +32,7 @@ public class BridgeTests
         return prefab.Template(world).GetComponent<BrickSlot>()!;
     }
 
-    private List<BrickSlot> LayOut(int count, float offset)
+    private IReadOnlyList<BrickSlot> LayOut(int count, float offset)
     {
         BrickSlot template = SlotTemplate(_world.World);
         var bridge = new Bridge { _offset = offset, _poolCount = count };
@@ -45,7 +45,7 @@ public class BridgeTests
             obj.AddComponent(_display);
         });
         _world.Step(2);
-        return _display._bricks;
+        return _display.Bricks;
     }
 
     private (DetectorBrick detector, BagCharacter bag) Carrier(int blocks, Color4 colour)
@@ -60,7 +60,7 @@ public class BridgeTests
     [Fact]
     public void A_bridge_lays_out_its_empty_slots_one_offset_apart_along_its_length()
     {
-        List<BrickSlot> slots = LayOut(5, 0.8f);
+        IReadOnlyList<BrickSlot> slots = LayOut(5, 0.8f);
 
         Assert.Equal(new[] { 0.8f, 1.6f, 2.4f, 3.2f, 4.0f }, slots.Select(s => MathF.Round(s.Transform.LocalPosition.Z, 4)));
         Assert.All(slots, s =>
@@ -76,7 +76,7 @@ public class BridgeTests
     [Fact]
     public void Each_slot_costs_one_block_and_shows_the_carrier_s_colour_until_the_bag_is_empty()
     {
-        List<BrickSlot> slots = LayOut(3, 1f);
+        IReadOnlyList<BrickSlot> slots = LayOut(3, 1f);
         var (detector, bag) = Carrier(2, PlayerBlue);
         var counts = new List<int>();
         bag.OnUpdateBag += counts.Add;
@@ -97,7 +97,7 @@ public class BridgeTests
     [Fact]
     public void A_rival_walking_over_a_laid_brick_changes_nothing_but_lays_the_next_empty_one()
     {
-        List<BrickSlot> slots = LayOut(2, 3f);
+        IReadOnlyList<BrickSlot> slots = LayOut(2, 3f);
         var (player, _) = Carrier(1, PlayerBlue);
         player.InvokeVolumeEnter(slots[0].GetComponent<Volume>()!);
         var (rival, rivalBag) = Carrier(2, RivalRed);
@@ -116,7 +116,7 @@ public class BridgeTests
     [Fact]
     public void Slots_over_an_island_go_back_to_the_pool_and_other_volumes_are_left_alone()
     {
-        List<BrickSlot> slots = LayOut(2, 1f);
+        IReadOnlyList<BrickSlot> slots = LayOut(2, 1f);
         var despawn = new DespawnBrick();
         _world.Spawn("island ground", default, null, despawn, new SphereVolume());
         var stranger = new SphereVolume();
