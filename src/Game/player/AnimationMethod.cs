@@ -22,6 +22,6 @@ public class AnimationMethod : Component
 
     protected override void OnAnimationEvent(string name)
     {
-        if (name == nameof(Attack)) Attack();
+        if (name == AnimationEventNames.Attack) Attack();
     }
 }

@@ -9,7 +9,10 @@ public class DisplayBridge : Component
 {
     internal Bridge? _bridge;
     internal Brick.Brick? _brickTemplate;
-    internal List<Brick.Brick> _bricks = new();
+    private readonly List<Brick.Brick> _bricks = new();
+
+    /// <summary>The slots laid out so far, in order along the bridge.</summary>
+    internal IReadOnlyList<Brick.Brick> Bricks => _bricks;
 
     protected override void OnEnabled()
     {
