@@ -1,0 +1,71 @@
+using Base.Level;
+using Content.Data;
+using Content.Scene;
+using Content.Tests.Fixtures;
+using Core.Components._Spawners;
+using Core.Environment.Bridge;
+using Core.Environment.Island;
+using Engine;
+using Engine.Tests.Fixtures;
+using Kiv.Global.Cache;
+
+namespace Content.Tests.Scene;
+
+public class GameSceneTests : IDisposable
+{
+    private static readonly GameData Data = GameDataLoader.LoadDefault();
+
+    public GameSceneTests() => LumoCacheCore.Reset();
+
+    public void Dispose() => LumoCacheCore.Reset();
+
+    private static TestWorld Load(MemoryStore store, ForcedLevel? forced = null)
+    {
+        var test = new TestWorld();
+        test.World.Services.Set<IIntStore>(store);
+        if (forced is not null) test.World.Services.Set(forced);
+        test.World.Load(new GameScene(Data));
+        return test;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_scene_shows_the_stored_level_with_its_islands_and_bridges_and_holds_its_rival_back(int stored)
+    {
+        var store = new MemoryStore();
+        store.SetInt("Level", stored);
+        TestWorld test = Load(store);
+
+        LoaderLevel loader = LoaderLevel.Instance!;
+        LevelDef def = Data.Levels[stored];
+        Assert.Equal(stored, loader.NumberLevel);
+        Assert.Single(test.World.FindObjectsOfType<Base.Level.Level>());
+        Assert.Equal(def.Islands.Count, test.World.FindObjectsOfType<FreeIsland>().Length);
+        Assert.Equal(def.Bridges.Count, test.World.FindObjectsOfType<Bridge>().Length);
+        Assert.True(loader.CurrentPlayer.SceneObject.ActiveInHierarchy);
+        Assert.False(loader.CurrentEnemy.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact(Skip = "The level starts by baking the navigation, which the engine cannot do yet")]
+    public void Every_island_with_a_spawner_has_its_first_items_after_the_first_frame()
+    {
+        TestWorld test = Load(new MemoryStore());
+        test.Step();
+
+        LevelDef def = Data.Levels[0];
+        foreach (FreeIsland island in test.World.FindObjectsOfType<FreeIsland>())
+        {
+            string id = island.Name["Island ".Length..];
+            if (def.Island(id).Spawner is null) continue;
+            Assert.NotEmpty(island.GetComponentsInChildren<ItemSpawn>());
+        }
+    }
+
+    [Fact]
+    public void A_level_out_of_range_on_the_command_line_is_refused_with_the_levels_there_are()
+    {
+        var e = Assert.Throws<ContentException>(() => new GameScene(Data).ForceLevel(Data.Levels.Count + 1));
+        Assert.Equal($"--level: there is no level {Data.Levels.Count + 1}; the levels are 1 to {Data.Levels.Count}", e.Message);
+    }
+}
