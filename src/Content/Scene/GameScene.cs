@@ -43,13 +43,19 @@ public sealed class GameScene : ISceneBuilder
         world.CreateObject("LumoCacheEntry").AddComponent<LumoCacheEntry>();
         Joystick = world.CreateObject("Joystick").AddComponent<Joystick>();
 
+        FollowCamera camera = SceneCamera.Build(world);
+        Label label = SceneCanvas.Build(world, camera.GetComponent<Camera>());
+
         SceneObject loaderObject = world.CreateObject("LoaderLevel");
         var loader = loaderObject.AddComponent<LoaderLevel>();
         loader._navigationBuilder = world.Navigation;
+        loader._text = label;
         foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick));
         LoaderObject = loaderObject;
 
         // After the loader, so that the loader is the scene's instance when the level is chosen.
-        world.CreateObject("LevelStarter").AddComponent<LevelStarter>()._loader = loader;
+        var starter = world.CreateObject("LevelStarter").AddComponent<LevelStarter>();
+        starter._loader = loader;
+        starter._camera = camera;
     }
 }

@@ -11,10 +11,15 @@ public sealed class LevelStarter : Component
 {
     internal LoaderLevel _loader = null!;
     internal bool _loadOnCreate = true;
+    internal FollowCamera? _camera;
 
     protected override void OnCreated()
     {
-        if (_loadOnCreate) _loader.Load();
+        if (!_loadOnCreate) return;
+        _loader.Load();
+        if (_camera is null) return;
+        _camera.Target = _loader.CurrentPlayer.Transform;
+        _camera.Snap();
     }
 
     protected override void OnFirstFrame() => _loader.StartLevel();

@@ -14,6 +14,7 @@ public class LoaderLevel : Component
     internal List<Level> _levels = new();
     private int _numberLevel;
     internal NavigationWorld? _navigationBuilder;
+    internal Label? _text;
     private readonly string _key = "Level";
     private bool _completed;
 
@@ -68,6 +69,7 @@ public class LoaderLevel : Component
             ? forced.Index
             : GetMaxInt(_key, _levels.Count - 1);
         LevelText = $"Level {_numberLevel + 1}";
+        if (_text.Exists()) _text.Text = LevelText;
         for (int i = 0; i < _levels.Count; i++) _levels[i].SceneObject.SetActive(false);
         CurrentLevel.Init();
     }

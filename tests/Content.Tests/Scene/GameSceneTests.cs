@@ -45,6 +45,21 @@ public class GameSceneTests : IDisposable
         Assert.Equal(def.Bridges.Count, test.World.FindObjectsOfType<Bridge>().Length);
         Assert.True(loader.CurrentPlayer.SceneObject.ActiveInHierarchy);
         Assert.False(loader.CurrentEnemy.SceneObject.ActiveInHierarchy);
+        Assert.Equal($"Level {stored + 1}", test.World.Find("LevelLabel")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_app_entry_plays_a_level_asked_for_without_writing_the_store()
+    {
+        var test = new TestWorld();
+        var store = new MemoryStore();
+        test.World.Services.Set<IIntStore>(store);
+
+        GameStart.Load(test.World, level: 2);
+
+        Assert.Equal(1, LoaderLevel.Instance!.NumberLevel);
+        Assert.Same(LoaderLevel.Instance.CurrentPlayer.Transform, GameStart.Focus());
+        Assert.Empty(store.Values);
     }
 
     [Fact(Skip = "The level starts by baking the navigation, which the engine cannot do yet")]
