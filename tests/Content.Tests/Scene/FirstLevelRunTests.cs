@@ -35,7 +35,7 @@ public class FirstLevelRunTests : IDisposable
 
     public void Dispose() => LumoCacheCore.Reset();
 
-    [Fact(Skip = Skipped)]
+    [Fact]
     public void The_player_gathers_blocks_lays_a_bridge_in_its_colour_and_claims_the_free_island_beyond()
     {
         GameStart.Load(_test.World, level: 1);
@@ -59,6 +59,12 @@ public class FirstLevelRunTests : IDisposable
         }, maxSeconds: 30f);
         int carried = _player.Bag.CurrentCount;
         Assert.True(carried >= 5, $"carried only {carried} blocks");
+        int spent = 0, last = carried;
+        _player.Bag.OnUpdateBag += count =>
+        {
+            if (count < last) spent += last - count;
+            last = count;
+        };
 
         var laid = new List<Brick>();
         _test.StepUntil(() =>
@@ -68,7 +74,7 @@ public class FirstLevelRunTests : IDisposable
             {
                 laid.Add(newest);
                 // The laid brick is ground from now on: the navigation knows the point at its centre.
-                Assert.True(_test.World.Navigation.SamplePosition(newest.Transform.Position, 0.3f, out _));
+                Assert.True(_test.World.Navigation.IsOnSurface(newest.Transform.Position), $"laid brick {laid.Count} at {newest.Transform.Position} is not ground");
             }
             if (Vector3.Distance(Flat(_player.Transform.Position), far.Position) < far.Radius * 0.5f) return true;
             Steer(joystick, AlongBridge(bridge));
@@ -78,10 +84,18 @@ public class FirstLevelRunTests : IDisposable
         _test.StepSeconds(1f);
 
         Assert.NotEmpty(laid);
-        Assert.Equal(carried - laid.Count, _player.Bag.CurrentCount);
+        Assert.Equal(spent, laid.Count);
         Assert.All(laid, b => Assert.Equal(_player.Color, b._meshRenderer!.Material.Color));
         Assert.True(target._isDelight);
-        Assert.Equal(_player.Color, target._meshRenderer!.Material.Color);
+        AssertSameColour(_player.Color, target._meshRenderer!.Material.Color);
+    }
+
+    // The claim colour arrives through a tween, whose last step may land a rounding step off.
+    private static void AssertSameColour(Color4 expected, Color4 actual)
+    {
+        const float tolerance = 1e-4f;
+        Assert.True(MathF.Abs(expected.R - actual.R) < tolerance && MathF.Abs(expected.G - actual.G) < tolerance
+            && MathF.Abs(expected.B - actual.B) < tolerance && MathF.Abs(expected.A - actual.A) < tolerance, $"expected {expected}, got {actual}");
     }
 
     private FreeIsland IslandObject(string id) =>

@@ -62,7 +62,7 @@ public class GameSceneTests : IDisposable
         Assert.Empty(store.Values);
     }
 
-    [Fact(Skip = "The level starts by baking the navigation, which the engine cannot do yet")]
+    [Fact]
     public void Every_island_with_a_spawner_has_its_first_items_after_the_first_frame()
     {
         TestWorld test = Load(new MemoryStore());
