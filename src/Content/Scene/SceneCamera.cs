@@ -9,7 +9,7 @@ namespace Content.Scene;
 /// </summary>
 public static class SceneCamera
 {
-    public static readonly Vector3 Offset = new(0f, 14f, -10f);
+    public static readonly Vector3 Offset = new(0f, 21f, -15f);
     public const float FieldOfView = 50f;
     public const float Damping = 0.18f;
 
