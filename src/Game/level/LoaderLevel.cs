@@ -92,7 +92,7 @@ public class LoaderLevel : Component
         if (_completed) return;
         _completed = true;
         CurrentPlayer.BehaviourSystem.SetDanceState();
-        if (CurrentEnemy.Exists()) CurrentEnemy.BehaviourSystem.SetCryingState();
+        if (HasBehaviour(CurrentEnemy)) CurrentEnemy.BehaviourSystem.SetCryingState();
         Completed();
         _numberLevel++;
         World.Services.Require<IIntStore>().SetInt(_key, _numberLevel);
@@ -104,9 +104,12 @@ public class LoaderLevel : Component
         if (_completed) return;
         _completed = true;
         CurrentPlayer.BehaviourSystem.SetCryingState();
-        if (CurrentEnemy.Exists()) CurrentEnemy.BehaviourSystem.SetDanceState();
+        if (HasBehaviour(CurrentEnemy)) CurrentEnemy.BehaviourSystem.SetDanceState();
         Completed();
     }
+
+    // A rival that is gone, or one built without a mind yet, has no closing pose to take.
+    private static bool HasBehaviour(Enemy? enemy) => enemy.Exists() && enemy.BehaviourSystem.Exists();
 
     private void Completed()
     {

@@ -78,6 +78,26 @@ public class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void Winning_every_level_in_turn_comes_back_to_the_first()
+    {
+        var store = new MemoryStore();
+        TestWorld test = Load(store);
+        var shown = new List<int>();
+        for (int i = 0; i <= Data.Levels.Count; i++)
+        {
+            test.Step();
+            shown.Add(LoaderLevel.Instance!.NumberLevel);
+            LoaderLevel.Instance.WinCompleted();
+            LoaderLevel.Instance.ReloadScene();
+            test.Step();
+        }
+
+        var expected = Enumerable.Range(0, Data.Levels.Count).Append(0).ToList();
+        Assert.Equal(expected, shown);
+        Assert.Equal(1, store.GetInt("Level"));
+    }
+
+    [Fact]
     public void A_level_out_of_range_on_the_command_line_is_refused_with_the_levels_there_are()
     {
         var e = Assert.Throws<ContentException>(() => new GameScene(Data).ForceLevel(Data.Levels.Count + 1));
