@@ -1,4 +1,3 @@
-using System.Numerics;
 using Content.Data;
 using Content.Models;
 using Core.Environment._ItemSpawn.Block;
@@ -15,16 +14,9 @@ public static class BlockItemRecipe
     {
         using (world.BeginBuild())
         {
-            SceneObject root = world.CreateObject("BlockItem");
-            root.Tag = "block-item";
-            var item = root.AddComponent<BlockItem>();
-            var volume = root.AddComponent<SphereVolume>();
-            volume.Radius = PickRadius;
-            volume.Center = new Vector3(0f, PickRadius, 0f);
-            item._collider = volume;
-            item._rotationY = new Vector2(items.RotationY.Min, items.RotationY.Max);
-            BlockModel.Build(root.Transform);
-            return root;
+            var item = ItemRecipe.Root<BlockItem>(world, "BlockItem", "block-item", PickRadius, items);
+            BlockModel.Build(item.Transform);
+            return item.SceneObject;
         }
     }
 }

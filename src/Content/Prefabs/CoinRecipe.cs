@@ -1,7 +1,5 @@
-using System.Numerics;
 using Content.Data;
 using Content.Models;
-using Core.Components._Spawners;
 using Core.Components.Wallet;
 using Engine;
 
@@ -17,22 +15,10 @@ public static class CoinRecipe
     {
         using (world.BeginBuild())
         {
-            SceneObject root = world.CreateObject("Coin");
-            root.Tag = "coin";
-            var coin = root.AddComponent<Coin>();
-            var volume = root.AddComponent<SphereVolume>();
-            volume.Radius = PickRadius;
-            volume.Center = new Vector3(0f, PickRadius, 0f);
-            coin._collider = volume;
+            var coin = ItemRecipe.Root<Coin>(world, "Coin", "coin", PickRadius, items);
             coin._count = (items.CoinCount.Min, items.CoinCount.Max);
-            coin._rotationY = new Vector2(items.RotationY.Min, items.RotationY.Max);
-
-            SceneObject spin = world.CreateObject("Spin", root.Transform);
-            CoinModel.Build(spin.Transform);
-            var rotator = root.AddComponent<RotatorItemSpawn>();
-            rotator._model = spin.Transform;
-            rotator._speed = SpinSeconds;
-            return root;
+            CoinModel.Build(ItemRecipe.Spin(world, coin.SceneObject, SpinSeconds));
+            return coin.SceneObject;
         }
     }
 }

@@ -27,7 +27,7 @@ public static class LeaderRecipe
 
     public static LeaderParts Build<TCharacter>(
         World world,
-        Transform parent,
+        Transform? parent,
         Catalog catalog,
         CharacterSettings settings,
         Vector3 start,

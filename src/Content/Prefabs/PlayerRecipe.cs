@@ -10,7 +10,7 @@ namespace Content.Prefabs;
 /// <summary>The player: the shared leader parts plus its behaviour, joystick movement and shop list.</summary>
 public static class PlayerRecipe
 {
-    public static LeaderParts Build(World world, Transform parent, Catalog catalog, StartDef start, Joystick? joystick)
+    public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start, Joystick? joystick)
     {
         using (world.BeginBuild())
         {

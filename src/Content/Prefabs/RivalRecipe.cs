@@ -11,7 +11,7 @@ namespace Content.Prefabs;
 /// </summary>
 public static class RivalRecipe
 {
-    public static LeaderParts Build(World world, Transform parent, Catalog catalog, StartDef start)
+    public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start)
     {
         using (world.BeginBuild())
         {

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Content.Data;
 using Content.Models;
 using Core.Components;
-using Core.Components._Spawners;
 using Engine;
 using WeaponItem = Core.Environment.WeaponItem.WeaponItem;
 
@@ -21,23 +19,11 @@ public static class WeaponItemRecipe
     {
         using (world.BeginBuild())
         {
-            SceneObject root = world.CreateObject("WeaponItem");
-            root.Tag = "weapon-item";
-            var item = root.AddComponent<WeaponItem>();
-            var volume = root.AddComponent<SphereVolume>();
-            volume.Radius = PickRadius;
-            volume.Center = new Vector3(0f, PickRadius, 0f);
-            item._collider = volume;
-            item._rotationY = new Vector2(items.RotationY.Min, items.RotationY.Max);
+            var item = ItemRecipe.Root<WeaponItem>(world, "WeaponItem", "weapon-item", PickRadius, items);
             foreach (string name in offers) item._weapons.Add(catalog.Weapon(name));
-
-            SceneObject spin = world.CreateObject("Spin", root.Transform);
-            SceneObject model = WeaponModel.BuildItem(spin.Transform, catalog.Data.Weapons[offers[0]].Look);
+            SceneObject model = WeaponModel.BuildItem(ItemRecipe.Spin(world, item.SceneObject, SpinSeconds), catalog.Data.Weapons[offers[0]].Look);
             item._meshFilter = StrikingPart(model);
-            var rotator = root.AddComponent<RotatorItemSpawn>();
-            rotator._model = spin.Transform;
-            rotator._speed = SpinSeconds;
-            return root;
+            return item.SceneObject;
         }
     }
 
