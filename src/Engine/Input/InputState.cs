@@ -1,8 +1,92 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>The input of the current frame, fed by the app (keyboard, pad, pointer) or by a test.</summary>
 public sealed class InputState
 {
+    public const int MaxTypedPerFrame = 64;
+
+    /// <summary>Stick readings below this are treated as a resting stick, so a worn pad does not drift the player.</summary>
+    public const float StickDeadZone = 0.15f;
+
+    private static readonly int KeyCount = Enum.GetValues<InputKey>().Length;
+
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _wasDown = new bool[KeyCount];
+    private readonly char[] _typed = new char[MaxTypedPerFrame];
+    private int _typedCount;
+    private bool _pointerWasDown;
+
+    /// <summary>Raised at the end of each <see cref="Feed"/>: the joystick, the UI and the console read the new frame here.</summary>
+    public event Action<InputState>? Fed;
+
+    public Vector2 LeftStick { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerPressedThisFrame => PointerDown && !_pointerWasDown;
+
+    public bool PointerReleasedThisFrame => !PointerDown && _pointerWasDown;
+
+    public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
+
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>While set (the debug console is open), the movement keys read as released.</summary>
+    public bool KeyboardCaptured { get; set; }
+
+    /// <summary>Takes this frame's input; the app calls it once per frame before stepping the world.</summary>
+    public void Feed(IInputSource source)
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _wasDown[i] = _down[i];
+            _down[i] = source.IsKeyDown((InputKey)i);
+        }
+        Vector2 stick = source.LeftStick;
+        LeftStick = new Vector2(Sanitize(stick.X), Sanitize(stick.Y));
+        _pointerWasDown = PointerDown;
+        PointerDown = source.PointerDown;
+        PointerPosition = source.PointerPosition;
+        Vector2 size = source.ScreenSize;
+        if (size.X >= 1f && size.Y >= 1f) ScreenSize = size;
+        ReadOnlySpan<char> typed = source.TypedText;
+        _typedCount = Math.Min(typed.Length, MaxTypedPerFrame);
+        typed[.._typedCount].CopyTo(_typed);
+        Fed?.Invoke(this);
+    }
+
+    public bool GetKey(InputKey key) => _down[(int)key];
+
+    /// <summary>True on the frame the key went down.</summary>
+    public bool GetKeyDown(InputKey key) => _down[(int)key] && !_wasDown[(int)key];
+
     /// <summary>The value of a named axis ("Horizontal", "Vertical") in [-1, 1]; 0 for an unknown name.</summary>
-    public float GetAxis(string name) => 0f;
+    public float GetAxis(string name)
+    {
+        float keys, stick;
+        if (name == "Horizontal")
+        {
+            keys = Key(InputKey.D, InputKey.Right) - Key(InputKey.A, InputKey.Left);
+            stick = LeftStick.X;
+        }
+        else if (name == "Vertical")
+        {
+            keys = Key(InputKey.W, InputKey.Up) - Key(InputKey.S, InputKey.Down);
+            stick = LeftStick.Y;
+        }
+        else
+        {
+            return 0f;
+        }
+        if (Math.Abs(stick) < StickDeadZone) stick = 0f;
+        return Math.Clamp(keys + stick, -1f, 1f);
+    }
+
+    private float Key(InputKey a, InputKey b) => !KeyboardCaptured && (_down[(int)a] || _down[(int)b]) ? 1f : 0f;
+
+    private static float Sanitize(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
 }

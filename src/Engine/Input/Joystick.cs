@@ -1,9 +1,92 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>The floating on-screen joystick: press anywhere and drag; a deflection in [-1, 1] per axis.</summary>
+/// <summary>
+/// The floating on-screen joystick: press anywhere that is not a UI control and drag; the deflection
+/// from the press point, over the radius, is the value in [-1, 1] per axis (y up). While nobody holds
+/// it, it reads the keyboard and pad axes instead, so the game plays the same without a touch screen.
+/// </summary>
 public sealed class Joystick : Component
 {
+    /// <summary>How far the knob can travel, in units of the 1280x720 reference canvas.</summary>
+    internal float _radius = 90f;
+
+    private readonly Action<InputState> _onFed;
+    private readonly List<UICanvas> _canvases = new(4);
+    private InputState? _input;
+
+    public Joystick() => _onFed = Apply;
+
     public float Horizontal { get; internal set; }
 
     public float Vertical { get; internal set; }
+
+    /// <summary>True while a press that started on free screen is being dragged.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>Where the press started, in screen pixels; drawn as the joystick's base.</summary>
+    public Vector2 Center { get; private set; }
+
+    /// <summary>The knob, in screen pixels: the pointer, held within the radius of the centre.</summary>
+    public Vector2 Knob { get; private set; }
+
+    public float Radius { get => _radius; set => _radius = Math.Max(1f, value); }
+
+    /// <summary>The radius in screen pixels at the current window size.</summary>
+    public float RadiusPixels(Vector2 screenSize) => _radius * UICanvas.ScaleFor(screenSize, UICanvas.DefaultReferenceResolution, UICanvas.DefaultMatch);
+
+    protected override void OnEnabled()
+    {
+        _input = World.Input;
+        _input.Fed += _onFed;
+        Apply(_input);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_input is not null) _input.Fed -= _onFed;
+        _input = null;
+        IsHeld = false;
+        Horizontal = 0f;
+        Vertical = 0f;
+    }
+
+    /// <summary>Reads one frame of input; called right after the world's input is fed.</summary>
+    internal void Apply(InputState input)
+    {
+        if (input.PointerPressedThisFrame && !IsOverControl(input.PointerPosition))
+        {
+            IsHeld = true;
+            Center = input.PointerPosition;
+        }
+        if (IsHeld && !input.PointerDown) IsHeld = false;
+
+        if (IsHeld)
+        {
+            float radius = RadiusPixels(input.ScreenSize);
+            Vector2 delta = input.PointerPosition - Center;
+            float length = delta.Length();
+            if (length > radius) delta *= radius / length;
+            Knob = Center + delta;
+            Horizontal = Math.Clamp(delta.X / radius, -1f, 1f);
+            Vertical = Math.Clamp(-delta.Y / radius, -1f, 1f); // screen y grows downwards
+        }
+        else
+        {
+            Knob = Center;
+            Horizontal = input.GetAxis("Horizontal");
+            Vertical = input.GetAxis("Vertical");
+        }
+    }
+
+    private bool IsOverControl(Vector2 point)
+    {
+        if (SceneObject is null) return false;
+        _canvases.Clear();
+        World.FindObjectsOfType(_canvases);
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].IsLive && _canvases[i].HitTest(point) is not null) return true;
+        return false;
+    }
 }

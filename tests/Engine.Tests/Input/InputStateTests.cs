@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Input;
+
+public sealed class InputStateTests
+{
+    [Theory]
+    [InlineData("Horizontal", "", 0f, 0f)]
+    [InlineData("Horizontal", "D", 0f, 1f)]
+    [InlineData("Horizontal", "Left", 0f, -1f)]
+    [InlineData("Horizontal", "A,D", 0f, 0f)]
+    [InlineData("Horizontal", "A,Left", 0f, -1f)]
+    [InlineData("Horizontal", "Right", 0.5f, 1f)]
+    [InlineData("Horizontal", "A", 0.4f, -0.6f)]
+    [InlineData("Horizontal", "", -0.6f, -0.6f)]
+    [InlineData("Horizontal", "", 0.1f, 0f)]
+    [InlineData("Horizontal", "", 3f, 1f)]
+    [InlineData("Horizontal", "", float.NaN, 0f)]
+    [InlineData("Horizontal", "W", 0f, 0f)]
+    [InlineData("Vertical", "W", 0f, 1f)]
+    [InlineData("Vertical", "Down", 0f, -1f)]
+    [InlineData("Vertical", "", 0.7f, 0.7f)]
+    [InlineData("Jump", "W,D", 1f, 0f)]
+    public void Axes_combine_keys_and_stick_within_minus_one_to_one(string axis, string keys, float stick, float expected)
+    {
+        var source = new FakeInputSource();
+        foreach (string k in keys.Split(',', StringSplitOptions.RemoveEmptyEntries)) source.Keys.Add(Enum.Parse<InputKey>(k));
+        source.LeftStick = axis == "Vertical" ? new Vector2(0f, stick) : new Vector2(stick, 0f);
+        var input = new InputState();
+
+        input.Feed(source);
+
+        Assert.Equal(expected, input.GetAxis(axis), 4);
+    }
+
+    [Fact]
+    public void A_captured_keyboard_leaves_only_the_stick()
+    {
+        var source = new FakeInputSource { LeftStick = new Vector2(0.5f, 0f) };
+        source.Keys.Add(InputKey.D);
+        var input = new InputState { KeyboardCaptured = true };
+        input.Feed(source);
+        Assert.Equal(0.5f, input.GetAxis("Horizontal"), 4);
+    }
+
+    [Fact]
+    public void Key_and_pointer_edges_last_one_frame()
+    {
+        var source = new FakeInputSource();
+        var input = new InputState();
+        source.Keys.Add(InputKey.Backquote);
+        source.PointerDown = true;
+        input.Feed(source);
+        Assert.True(input.GetKeyDown(InputKey.Backquote));
+        Assert.True(input.PointerPressedThisFrame);
+
+        input.Feed(source);
+        Assert.True(input.GetKey(InputKey.Backquote));
+        Assert.False(input.GetKeyDown(InputKey.Backquote));
+        Assert.False(input.PointerPressedThisFrame);
+
+        source.PointerDown = false;
+        input.Feed(source);
+        Assert.True(input.PointerReleasedThisFrame);
+    }
+
+    [Fact]
+    public void Typed_text_is_kept_for_one_frame_and_capped()
+    {
+        var source = new FakeInputSource { Typed = new string('x', 100) };
+        var input = new InputState();
+        input.Feed(source);
+        Assert.Equal(InputState.MaxTypedPerFrame, input.TypedText.Length);
+        source.Typed = "";
+        input.Feed(source);
+        Assert.Equal(0, input.TypedText.Length);
+    }
+}
