@@ -68,6 +68,22 @@ public sealed class TweenRunner
         return Handle(slot);
     }
 
+    /// <summary>The same, with a state argument so that neither the getter nor the setter captures anything.</summary>
+    public Tween Color<TState>(EngineObject target, TState state, Func<TState, Color4> get, Action<TState, Color4> set, Color4 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        int slot = Create(TweenKind.ColorWithState, target, duration);
+        ref TweenSlot s = ref _slots[slot];
+        s.SetterState = state;
+        s.StateGetter = get;
+        s.StateSetter = set;
+        s.StateColorGetInvoke = StateInvoker<TState>.GetColor;
+        s.StateColorSetInvoke = StateInvoker<TState>.SetColor;
+        s.To = ToVector(to);
+        return Handle(slot);
+    }
+
     public TweenSequence Sequence()
     {
         int slot = Create(TweenKind.Sequence, null, 0f);
@@ -455,6 +471,13 @@ public sealed class TweenRunner
                 s.From = ToVector(current);
                 break;
             }
+            case TweenKind.ColorWithState:
+            {
+                Color4 current = s.StateColorGetInvoke!(s.StateGetter!, s.SetterState);
+                s = ref _slots[slot];
+                s.From = ToVector(current);
+                break;
+            }
             case TweenKind.MaterialColor:
                 s.From = ToVector(s.Material!.Color);
                 break;
@@ -562,6 +585,9 @@ public sealed class TweenRunner
                 break;
             case TweenKind.Color:
                 s.ColorSet!(ToColor(v));
+                break;
+            case TweenKind.ColorWithState:
+                s.StateColorSetInvoke!(s.StateSetter!, s.SetterState, ToColor(v));
                 break;
             case TweenKind.MaterialColor:
                 s.Material!.Color = ToColor(v);
