@@ -33,11 +33,8 @@ public sealed class TweenRunner
     public Tween Float(EngineObject target, float from, float to, float duration, Action<float> setter)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        int slot = Create(TweenKind.Float, target, duration);
-        ref TweenSlot s = ref _slots[slot];
-        s.From = new Vector4(from, 0f, 0f, 0f);
-        s.To = new Vector4(to, 0f, 0f, 0f);
-        s.FloatSetter = setter;
+        int slot = CreateFloat(TweenKind.Float, target, from, to, duration);
+        _slots[slot].FloatSetter = setter;
         return Handle(slot);
     }
 
@@ -45,10 +42,8 @@ public sealed class TweenRunner
     public Tween Float<TState>(EngineObject target, TState state, float from, float to, float duration, Action<TState, float> setter)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        int slot = Create(TweenKind.FloatWithState, target, duration);
+        int slot = CreateFloat(TweenKind.FloatWithState, target, from, to, duration);
         ref TweenSlot s = ref _slots[slot];
-        s.From = new Vector4(from, 0f, 0f, 0f);
-        s.To = new Vector4(to, 0f, 0f, 0f);
         s.StateSetter = setter;
         s.SetterState = state;
         s.StateSetterInvoke = StateInvoker<TState>.Float;
@@ -130,6 +125,14 @@ public sealed class TweenRunner
     internal Tween Handle(int slot) => new(this, slot, _slots[slot].Generation);
 
     internal uint NextShakeSeed() => Mix(++_shakeSeeds * 0x9E3779B9u);
+
+    private int CreateFloat(TweenKind kind, EngineObject? target, float from, float to, float duration)
+    {
+        int slot = Create(kind, target, duration);
+        _slots[slot].From = new Vector4(from, 0f, 0f, 0f);
+        _slots[slot].To = new Vector4(to, 0f, 0f, 0f);
+        return slot;
+    }
 
     private int Create(TweenKind kind, EngineObject? target, float duration)
     {
