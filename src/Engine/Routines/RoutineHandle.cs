@@ -14,7 +14,7 @@ public readonly struct RoutineHandle
         Generation = generation;
     }
 
-    public bool IsRunning => throw new NotImplementedException();
+    public bool IsRunning => Runner is not null && Runner.IsRunning(Slot, Generation);
 
-    public void Stop() => throw new NotImplementedException();
+    public void Stop() => Runner?.Stop(Slot, Generation);
 }

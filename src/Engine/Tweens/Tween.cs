@@ -17,21 +17,46 @@ public readonly struct Tween
         Generation = generation;
     }
 
-    public bool IsActive => throw new NotImplementedException();
+    public bool IsActive => Runner is not null && Runner.IsAlive(Slot, Generation);
 
-    public Tween SetEase(Ease ease) => throw new NotImplementedException();
+    public Tween SetEase(Ease ease)
+    {
+        Runner?.SetEase(Slot, Generation, ease);
+        return this;
+    }
 
     /// <summary>Loops the tween; -1 loops forever.</summary>
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) => throw new NotImplementedException();
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Runner?.SetLoops(Slot, Generation, loops, type);
+        return this;
+    }
 
     /// <summary>Reads the duration as a speed in units per second.</summary>
-    public Tween SetSpeedBased() => throw new NotImplementedException();
+    public Tween SetSpeedBased()
+    {
+        Runner?.SetSpeedBased(Slot, Generation);
+        return this;
+    }
 
-    public Tween SetDelay(float seconds) => throw new NotImplementedException();
+    public Tween SetDelay(float seconds)
+    {
+        Runner?.SetDelay(Slot, Generation, seconds);
+        return this;
+    }
 
-    public Tween OnComplete(Action callback) => throw new NotImplementedException();
+    public Tween OnComplete(Action callback)
+    {
+        Runner?.OnComplete(Slot, Generation, callback);
+        return this;
+    }
 
-    public Tween OnComplete<TState>(TState state, Action<TState> callback) => throw new NotImplementedException();
+    public Tween OnComplete<TState>(TState state, Action<TState> callback)
+    {
+        Runner?.OnComplete(Slot, Generation, state, callback);
+        return this;
+    }
 
-    public void Kill(bool complete = false) => throw new NotImplementedException();
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion.</summary>
+    public void Kill(bool complete = false) => Runner?.Kill(Slot, Generation, complete);
 }

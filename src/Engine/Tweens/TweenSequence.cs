@@ -7,17 +7,53 @@ public readonly struct TweenSequence
 
     internal TweenSequence(Tween handle) => Handle = handle;
 
-    public TweenSequence Append(Tween tween) => throw new NotImplementedException();
+    public TweenSequence Append(Tween tween)
+    {
+        Handle.Runner?.Append(Handle.Slot, Handle.Generation, tween, join: false);
+        return this;
+    }
 
-    public TweenSequence Join(Tween tween) => throw new NotImplementedException();
+    public TweenSequence Join(Tween tween)
+    {
+        Handle.Runner?.Append(Handle.Slot, Handle.Generation, tween, join: true);
+        return this;
+    }
 
-    public TweenSequence AppendInterval(float seconds) => throw new NotImplementedException();
+    public TweenSequence AppendInterval(float seconds)
+    {
+        Handle.Runner?.AppendInterval(Handle.Slot, Handle.Generation, seconds);
+        return this;
+    }
 
-    public TweenSequence AppendCallback(Action callback) => throw new NotImplementedException();
+    public TweenSequence AppendCallback(Action callback)
+    {
+        Handle.Runner?.AppendCallback(Handle.Slot, Handle.Generation, callback);
+        return this;
+    }
 
-    public TweenSequence OnComplete(Action callback) => throw new NotImplementedException();
+    public TweenSequence OnComplete(Action callback)
+    {
+        Handle.OnComplete(callback);
+        return this;
+    }
 
-    public TweenSequence SetLoops(int loops, LoopType type = LoopType.Restart) => throw new NotImplementedException();
+    public TweenSequence OnComplete<TState>(TState state, Action<TState> callback)
+    {
+        Handle.OnComplete(state, callback);
+        return this;
+    }
+
+    public TweenSequence SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Handle.SetLoops(loops, type);
+        return this;
+    }
+
+    public TweenSequence SetDelay(float seconds)
+    {
+        Handle.SetDelay(seconds);
+        return this;
+    }
 
     public void Kill(bool complete = false) => Handle.Kill(complete);
 

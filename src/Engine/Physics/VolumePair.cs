@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>Two overlapping volumes, the one with the lower id first; the key orders the reports.</summary>
+internal struct VolumePair
+{
+    public long Key;
+    public Volume A;
+    public Volume B;
+
+    /// <summary>Set when either volume went away: the pair is forgotten without a leave.</summary>
+    public bool Dropped;
+
+    public static long MakeKey(Volume a, Volume b) => ((long)a.Id << 32) | (uint)b.Id;
+}

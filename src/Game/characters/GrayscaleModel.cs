@@ -1,0 +1,28 @@
+using Engine;
+
+/// <summary>Turns a model gray and back by tweening one float property of all its own materials.</summary>
+public class GrayscaleModel : Component
+{
+    internal List<MeshRenderer> _renderers = new();
+    private readonly string _nameID = "_AmbientCol";
+
+    public Tween FadeGray(float time) => Fade(0f, 1f, time);
+
+    public Tween FadeToDefault(float time) => Fade(1f, 0f, time);
+
+    private Tween Fade(float from, float to, float time)
+    {
+        // A zero-length fade must show its end value within the call, not a frame later.
+        if (time <= 0f) SetFade(to);
+        return World.Tweens.Float(this, this, from, to, time, static (model, value) => model.SetFade(value));
+    }
+
+    private void SetFade(float value)
+    {
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            Material[] materials = _renderers[i].Materials;
+            for (int m = 0; m < materials.Length; m++) materials[m].SetFloat(_nameID, value);
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine.Tests.Fixtures;
+
+namespace Engine.Tests.Physics;
+
+public class VolumeReportTests
+{
+    private const float Step = 0.02f; // one physics step per frame
+    private readonly List<string> _log = new();
+    private readonly TestWorld _w = new();
+
+    private (SceneObject obj, SphereVolume volume) Sphere(string name, Vector3 at, float radius = 0.5f, bool trigger = true)
+    {
+        var v = new SphereVolume { Radius = radius, IsTrigger = trigger };
+        SceneObject obj = _w.Spawn(name, at, null, v, new VolumeLog(_log, name));
+        return (obj, v);
+    }
+
+    private void Frame(int n = 1) => _w.Step(n, Step);
+
+    private List<string> Take()
+    {
+        var copy = new List<string>(_log);
+        _log.Clear();
+        return copy;
+    }
+
+    [Fact]
+    public void Enter_stay_and_leave_reach_both_objects_in_step_order()
+    {
+        Sphere("zone", Vector3.Zero, 1f);
+        var (walker, _) = Sphere("walker", new Vector3(5, 0, 0));
+        Frame();
+        Assert.Empty(Take());
+
+        walker.Transform.Position = new Vector3(1, 0, 0);
+        Frame();
+        Assert.Equal(new[] { "zone:Enter:walker", "walker:Enter:zone", "zone:Stay:walker", "walker:Stay:zone" }, Take());
+
+        Frame();
+        Assert.Equal(new[] { "zone:Stay:walker", "walker:Stay:zone" }, Take());
+
+        walker.Transform.Position = new Vector3(3, 0, 0);
+        Frame(2);
+        Assert.Equal(new[] { "zone:Leave:walker", "walker:Leave:zone" }, Take());
+    }
+
+    public enum Drop { DisableVolume, DeactivateObject, DeactivateParent }
+
+    [Theory]
+    [InlineData(Drop.DisableVolume)]
+    [InlineData(Drop.DeactivateObject)]
+    [InlineData(Drop.DeactivateParent)]
+    public void A_volume_that_goes_away_drops_its_pairs_silently_and_enters_again_on_return(Drop how)
+    {
+        SceneObject parent = _w.Spawn("parent");
+        var zoneVolume = new SphereVolume { Radius = 1f };
+        SceneObject zone = _w.Spawn("zone", Vector3.Zero, parent.Transform, zoneVolume, new VolumeLog(_log, "zone"));
+        Sphere("walker", new Vector3(1, 0, 0));
+        Frame(2);
+        Take();
+
+        Action<bool> set = how switch
+        {
+            Drop.DisableVolume => on => zoneVolume.Enabled = on,
+            Drop.DeactivateObject => on => zone.SetActive(on),
+            _ => on => parent.SetActive(on),
+        };
+
+        set(false);
+        Frame(3);
+        Assert.Empty(Take());
+
+        set(true);
+        Frame();
+        Assert.Equal(new[] { "zone:Enter:walker", "walker:Enter:zone", "zone:Stay:walker", "walker:Stay:zone" }, Take());
+    }
+
+    [Fact]
+    public void A_volume_switched_off_and_on_between_steps_still_enters_again()
+    {
+        var (zone, zoneVolume) = Sphere("zone", Vector3.Zero, 1f);
+        Sphere("walker", new Vector3(1, 0, 0));
+        Frame();
+        Take();
+
+        zoneVolume.Enabled = false;
+        zoneVolume.Enabled = true;
+        Frame();
+        Assert.Equal(new[] { "zone:Enter:walker", "walker:Enter:zone", "zone:Stay:walker", "walker:Stay:zone" }, Take());
+    }
+
+    [Fact]
+    public void A_destroyed_object_leaves_without_a_report_on_either_side()
+    {
+        Sphere("zone", Vector3.Zero, 1f);
+        var (walker, _) = Sphere("walker", new Vector3(1, 0, 0));
+        Frame();
+        Take();
+
+        walker.Destroy();
+        Frame(3);
+        Assert.Empty(Take());
+        Assert.Equal(1, _w.World.Physics.VolumeCount);
+    }
+
+    [Fact]
+    public void A_volume_disabled_by_its_own_enter_hears_nothing_more_of_the_pair()
+    {
+        var (slot, slotVolume) = Sphere("slot", Vector3.Zero, 1f);
+        slot.GetComponent<VolumeLog>()!.OnEnter = _ => slotVolume.Enabled = false;
+        var (walker, _) = Sphere("walker", new Vector3(5, 0, 0));
+        Frame();
+
+        walker.Transform.Position = new Vector3(1, 0, 0);
+        Frame();
+        Assert.Equal(new[] { "slot:Enter:walker" }, Take());
+
+        walker.Transform.Position = new Vector3(5, 0, 0);
+        Frame(2);
+        Assert.Empty(Take());
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void A_pair_is_reported_when_at_least_one_side_is_a_trigger(bool firstTrigger, bool secondTrigger, bool reported)
+    {
+        Sphere("a", Vector3.Zero, 1f, firstTrigger);
+        Sphere("b", new Vector3(1, 0, 0), 0.5f, secondTrigger);
+        Frame();
+        Assert.Equal(reported, Take().Contains("a:Enter:b"));
+    }
+
+    [Fact]
+    public void A_radius_changed_at_run_time_counts_from_the_next_step()
+    {
+        var (_, detector) = Sphere("detector", Vector3.Zero, 0.5f);
+        Sphere("enemy", new Vector3(3, 0, 0));
+        Frame();
+        Assert.Empty(Take());
+
+        detector.Radius = 4f;
+        Frame();
+        Assert.Contains("detector:Enter:enemy", Take());
+
+        detector.Radius = 1f;
+        Frame();
+        Assert.Equal(new[] { "detector:Leave:enemy", "enemy:Leave:detector" }, Take());
+    }
+
+    [Fact]
+    public void A_box_depth_changed_at_run_time_counts_from_the_next_step()
+    {
+        var zone = new BoxVolume { Size = new Vector3(2, 2, 2.35f) };
+        _w.Spawn("zone", Vector3.Zero, null, zone, new VolumeLog(_log, "zone"));
+        Sphere("rival", new Vector3(0, 0, 1.3f), 0.3f);
+        Frame();
+        Assert.Contains("zone:Enter:rival", Take());
+
+        zone.Size = new Vector3(2, 2, 0.35f);
+        Frame();
+        Assert.Equal(new[] { "zone:Leave:rival", "rival:Leave:zone" }, Take());
+    }
+
+    [Fact]
+    public void A_moving_parent_carries_its_child_volume_into_a_trigger()
+    {
+        Sphere("zone", new Vector3(10, 0, 0), 1f);
+        SceneObject body = _w.Spawn("body");
+        _w.Spawn("feet", Vector3.Zero, body.Transform, new SphereVolume { Radius = 0.5f }, new VolumeLog(_log, "feet"));
+        Frame();
+        Assert.Empty(Take());
+
+        body.Transform.Position = new Vector3(9, 0, 0);
+        Frame();
+        Assert.Contains("feet:Enter:zone", Take());
+    }
+
+    [Fact]
+    public void Volumes_of_one_object_never_report_each_other()
+    {
+        var obj = _w.Spawn("body", Vector3.Zero, null, new SphereVolume { Radius = 1f }, new BoxVolume(), new VolumeLog(_log, "body"));
+        Frame(2);
+        Assert.Empty(Take());
+        Assert.Equal(2, _w.World.Physics.VolumeCount);
+        Assert.NotNull(obj);
+    }
+
+    [Fact]
+    public void A_level_wide_volume_sees_movers_anywhere()
+    {
+        var (_, sea) = Sphere("sea", Vector3.Zero, 400f);
+        var (walker, _) = Sphere("walker", new Vector3(1000, 0, 0));
+        Frame();
+        Assert.Empty(Take());
+
+        walker.Transform.Position = new Vector3(-350, 0, 120);
+        Frame();
+        Assert.Contains("sea:Enter:walker", Take());
+        Assert.Equal(400f, sea.WorldRadius);
+    }
+
+    [Fact]
+    public void A_scene_reload_forgets_every_pair()
+    {
+        _w.Load(world =>
+        {
+            var a = world.CreateObject("a");
+            a.AddComponent(new SphereVolume { Radius = 1f });
+            a.AddComponent(new VolumeLog(_log, "a"));
+            var b = world.CreateObject("b", new Vector3(1, 0, 0));
+            b.AddComponent(new SphereVolume());
+        });
+        Frame(2);
+        Assert.Contains("a:Enter:b", Take());
+
+        _w.World.RequestReload();
+        Frame();
+        Take();
+        Frame();
+        Assert.Equal(new[] { "a:Enter:b", "a:Stay:b" }, Take());
+        Assert.Equal(2, _w.World.Physics.VolumeCount);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Collections;
+using Engine.Tests.Fixtures;
+
+namespace Engine.Tests.Routines;
+
+public class RoutineTests
+{
+    private sealed class Host : Component
+    {
+    }
+
+    private readonly List<string> _log = new();
+
+    private IEnumerator Steps(float seconds)
+    {
+        _log.Add("first");
+        yield return Wait.Seconds(seconds);
+        _log.Add("after wait");
+        yield return null;
+        _log.Add("after frame");
+    }
+
+    private IEnumerator Forever()
+    {
+        while (true)
+        {
+            _log.Add("tick");
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void First_step_runs_inside_the_start_call_and_waits_count_game_seconds()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        RoutineHandle handle = host.StartRoutine(Steps(0.5f));
+        Assert.Equal(new[] { "first" }, _log);
+        Assert.True(handle.IsRunning);
+
+        w.Step(29); // 29/60 s: just short of the wait
+        Assert.Equal(new[] { "first" }, _log);
+        w.Step();
+        Assert.Equal(new[] { "first", "after wait" }, _log);
+        w.Step();
+        Assert.Equal(new[] { "first", "after wait", "after frame" }, _log);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Waits_follow_the_time_scale()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        w.Time.TimeScale = 0.5f;
+        host.StartRoutine(Steps(1f));
+        w.Step(100, 0.01f); // one real second is half a game second
+        Assert.Equal(new[] { "first" }, _log);
+        w.Step(101, 0.01f);
+        Assert.Contains("after wait", _log);
+    }
+
+    [Fact]
+    public void Yielding_null_waits_for_the_next_frame_even_when_started_during_a_frame()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn("h", default, null, new HookLog(new List<string>(), "h")).GetComponent<HookLog>()!;
+        host.OnFrameAction = h =>
+        {
+            if (_log.Count == 0) h.StartRoutine(Forever());
+        };
+        w.Step();
+        Assert.Equal(new[] { "tick" }, _log);
+        w.Step();
+        Assert.Equal(new[] { "tick", "tick" }, _log);
+    }
+
+    [Fact]
+    public void A_stopped_routine_never_resumes_and_a_stale_handle_leaves_the_reused_slot_alone()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        RoutineHandle first = host.StartRoutine(Forever());
+        first.Stop();
+        Assert.False(first.IsRunning);
+        w.Step();
+        _log.Clear();
+
+        RoutineHandle second = host.StartRoutine(Forever());
+        Assert.Equal(first.Slot, second.Slot);
+        first.Stop();
+        Assert.True(second.IsRunning);
+        w.Step();
+        Assert.Equal(new[] { "tick", "tick" }, _log);
+    }
+
+    [Fact]
+    public void Deactivating_or_destroying_the_object_ends_its_routines_but_disabling_a_component_does_not()
+    {
+        var w = new TestWorld();
+        var parent = w.Spawn<Host>("parent");
+        var child = w.Spawn("child", default, parent.Transform, new Host()).GetComponent<Host>()!;
+        var other = w.Spawn<Host>("other");
+
+        RoutineHandle onDisabled = other.StartRoutine(Forever());
+        other.Enabled = false;
+        w.Step();
+        Assert.True(onDisabled.IsRunning);
+
+        RoutineHandle onChild = child.StartRoutine(Forever());
+        parent.SceneObject.SetActive(false);
+        Assert.False(onChild.IsRunning);
+
+        parent.SceneObject.SetActive(true);
+        RoutineHandle again = child.StartRoutine(Forever());
+        w.World.Destroy(parent.SceneObject);
+        Assert.False(again.IsRunning);
+        Assert.True(onDisabled.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        host.SceneObject.SetActive(false);
+        RoutineHandle handle = host.StartRoutine(Forever());
+        Assert.False(handle.IsRunning);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void StopAllRoutines_ends_only_the_routines_of_that_component()
+    {
+        var w = new TestWorld();
+        var obj = w.Spawn("o", default, null, new Host(), new Host());
+        Host a = obj.GetComponents<Host>()[0], b = obj.GetComponents<Host>()[1];
+        RoutineHandle ra = a.StartRoutine(Forever());
+        RoutineHandle rb = b.StartRoutine(Forever());
+        a.StopAllRoutines();
+        Assert.False(ra.IsRunning);
+        Assert.True(rb.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_that_deactivates_its_own_object_stops_there()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        IEnumerator SelfDisabling()
+        {
+            yield return null;
+            host.SceneObject.SetActive(false);
+            _log.Add("went on");
+            yield return null;
+            _log.Add("resumed");
+        }
+        RoutineHandle h = host.StartRoutine(SelfDisabling());
+        w.Step(3);
+        Assert.Equal(new[] { "went on" }, _log);
+        Assert.False(h.IsRunning);
+    }
+
+    [Fact]
+    public void Reused_waits_are_one_shared_instance()
+    {
+        Assert.Same(Wait.Seconds(0.25f), Wait.Seconds(0.25f));
+        Assert.Equal(0.25f, Wait.Seconds(0.25f).Duration);
+    }
+}
