@@ -19,6 +19,9 @@ public static class UITweenShortcuts
     public static Tween DoFillAmount(this Image image, float fillAmount, float duration) =>
         image.World.Tweens.Float(image, image, image.FillAmount, fillAmount, duration, static (i, f) => i.FillAmount = f);
 
+    public static Tween DoFade(this Slider slider, float alpha, float duration) =>
+        slider.World.Tweens.Float(slider, slider, slider.Alpha, alpha, duration, static (s, a) => s.Alpha = a);
+
     /// <summary>From the slider's value now; listeners are not told of each step.</summary>
     public static Tween DoValue(this Slider slider, float value, float duration) =>
         slider.World.Tweens.Float(slider, slider, slider.Value, value, duration, static (s, v) => s.SetValueWithoutNotify(v));
