@@ -195,10 +195,13 @@ public sealed class NavAgent : Component
             }
         }
 
+        // Arrived in this step: stand still from now on rather than one step later.
+        bool arrived = _speed * dt >= toGo - 1e-4f;
         var next = new Vector3(p.X, y, p.Y);
         if (World.Navigation.TryGetHeight(next, out float h)) next.Y = h;
         Transform.Position = next;
         var dir3 = new Vector3(dir.X, 0f, dir.Y);
+        if (arrived) _speed = 0f;
         Velocity = dir3 * _speed;
         if (UpdateRotation && dir3 != Vector3.Zero)
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(dir3), MathF.Max(0f, AngularSpeed) * dt);

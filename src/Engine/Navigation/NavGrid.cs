@@ -330,10 +330,10 @@ internal sealed class NavGrid
         float nextZ = MinZ + (z + (sz > 0 ? 1 : 0)) * CellSize;
         float tmx = dx == 0 ? float.PositiveInfinity : (nextX - ax) / dx;
         float tmz = dz == 0 ? float.PositiveInfinity : (nextZ - az) / dz;
+        // Crossings at t >= 1 lie beyond the end point (whose own cell was checked above).
         int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 4;
-        while (x != ex || z != ez)
+        while (MathF.Min(tmx, tmz) < 1f - 1e-6f)
         {
-            // Rounding can step past the end cell; give up rather than walk on.
             if (guard-- <= 0) return false;
             float diff = tmx - tmz;
             if (MathF.Abs(diff) < 1e-6f)
