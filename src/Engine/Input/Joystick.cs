@@ -87,13 +87,5 @@ public sealed class Joystick : Component
         }
     }
 
-    private bool IsOverControl(Vector2 point)
-    {
-        if (SceneObject is null) return false;
-        _canvases.Clear();
-        World.FindObjectsOfType(_canvases);
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsLive && _canvases[i].HitTest(point) is not null) return true;
-        return false;
-    }
+    private bool IsOverControl(Vector2 point) => UICanvas.HitTestAll(World, point, _canvases) is not null;
 }
