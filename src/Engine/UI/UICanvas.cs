@@ -99,7 +99,7 @@ public sealed class UICanvas : Component
         RootRect = root;
         IsShown = true;
         Transform t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), root, null, camera);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), root, null, camera, 1f);
     }
 
     public void Layout() => Layout(World.Input.ScreenSize);
@@ -239,7 +239,7 @@ public sealed class UICanvas : Component
         return _foundCamera;
     }
 
-    private void Walk(Transform t, UIRect parent, UIElement? parentElement, Camera? camera)
+    private void Walk(Transform t, UIRect parent, UIElement? parentElement, Camera? camera, float alpha)
     {
         SceneObject obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
@@ -260,11 +260,13 @@ public sealed class UICanvas : Component
             e.ScreenRect = rect.Scaled(Scale);
             e.ParentElement = parentElement;
             e.Canvas = this;
+            alpha *= e._alpha;
+            e.EffectiveAlpha = alpha;
             e.IsShown = true;
             e.DrawIndex = _elements.Count;
             _elements.Add(e);
             parentElement = e;
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), rect, parentElement, camera);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), rect, parentElement, camera, alpha);
     }
 }
