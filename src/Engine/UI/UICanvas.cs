@@ -123,6 +123,17 @@ public sealed class UICanvas : Component
         }
     }
 
+    /// <summary>The topmost control of all canvases under this frame's pointer, worked out once per frame.</summary>
+    internal static UIElement? PressTargetOf(World world, InputState input, List<UICanvas> scratch)
+    {
+        if (input.PressTargetFeed != input.FeedCount)
+        {
+            input.PressTarget = HitTestAll(world, input.PointerPosition, scratch);
+            input.PressTargetFeed = input.FeedCount;
+        }
+        return input.PressTarget;
+    }
+
     /// <summary>The topmost control of all the world's canvases under a screen point, or null.</summary>
     public static UIElement? HitTestAll(World world, Vector2 screenPoint, List<UICanvas> scratch)
     {
@@ -187,7 +198,7 @@ public sealed class UICanvas : Component
         {
             ReleasePress();
             // Every canvas sees the press; only the one holding the topmost control takes it.
-            UIElement? top = HitTestAll(World, p, _scratch);
+            UIElement? top = PressTargetOf(World, input, _scratch);
             UIGraphic? control = top is not null && ReferenceEquals(top.Canvas, this) ? top.Control : null;
             _pressed = control;
             if (control is Button b) b.IsPressed = true;
