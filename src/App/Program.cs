@@ -1,10 +1,39 @@
+using Render;
+
 namespace App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Islands & Towers: the playable level is not built yet.");
-        return 0;
+        if (!CommandLine.TryParse(args, out AppOptions options, out string error))
+        {
+            Console.Error.WriteLine($"IslandTowers: {error}");
+            return ExitCodes.BadArguments;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Ok;
+        }
+        try
+        {
+            if (options.Headless) return HeadlessHost.Run(options, Console.Out);
+            string? noDisplay = GameWindow.MissingDisplayReason();
+            if (noDisplay is not null)
+            {
+                Console.Error.WriteLine($"IslandTowers: {noDisplay}");
+                return ExitCodes.NoDisplay;
+            }
+            return WindowHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            // One readable line for the player; the stack trace helps nobody who just started the game.
+            Console.Error.WriteLine($"IslandTowers: {OneLine(e.Message)}");
+            return ExitCodes.Failed;
+        }
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

@@ -1,0 +1,28 @@
+namespace App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record AppOptions
+{
+    /// <summary>Level to play, counted from 1; null plays the stored one.</summary>
+    public int? Level { get; init; }
+
+    public ulong Seed { get; init; } = 1;
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>How long to run before exiting; null runs until the window is closed.</summary>
+    public float? Seconds { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to draw before exiting (and taking the screenshot, if one was asked for).</summary>
+    public int? Frames { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>Reads the command line into <see cref="AppOptions"/>, or says in one line what is wrong with it.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Islands & Towers
+
+        usage: IslandTowers [options]
+          --level N            play level N (1 = the first) instead of the stored one
+          --seed N             seed of the random source (default 1), so a run can be repeated
+          --data-dir PATH      keep the saved progress in PATH instead of the user's data folder
+          --size WxH           window size in pixels (default 1280x720)
+          --headless           run the game without a window, at a fixed frame time (needs --seconds)
+          --seconds S          stop after S seconds of play
+          --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
+          --frames N           stop after N frames
+          --help               show this text
+        """;
+
+    /// <summary>The fixed frame time of a headless run, so that such a run is reproducible.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
+    {
+        options = new AppOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--level":
+                    if (!TakeInt(args, ref i, a, 1, out int level, out error)) return false;
+                    options = options with { Level = level };
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, a, 1, out int frames, out error)) return false;
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, a, out string seedText, out error)) return false;
+                    if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
+                    {
+                        error = $"--seed needs a whole number of 0 or more, not '{seedText}'";
+                        return false;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--seconds":
+                    if (!TakeValue(args, ref i, a, out string secText, out error)) return false;
+                    if (!float.TryParse(secText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) ||
+                        !float.IsFinite(seconds) || seconds <= 0f || seconds > 86400f)
+                    {
+                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{secText}'";
+                        return false;
+                    }
+                    options = options with { Seconds = seconds };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, a, out string dir, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder path";
+                        return false;
+                    }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, a, out string shot, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot needs a path ending in .png, not '{shot}'";
+                        return false;
+                    }
+                    options = options with { Screenshot = shot };
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, a, out string size, out error)) return false;
+                    if (!TryParseSize(size, out int w, out int h))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{size}'";
+                        return false;
+                    }
+                    options = options with { Width = w, Height = h };
+                    break;
+                default:
+                    error = $"unknown argument '{a}' (see --help)";
+                    return false;
+            }
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error = "--screenshot draws a window and cannot be combined with --headless";
+            return false;
+        }
+        if (options.Headless && options.Seconds is null && options.Frames is null)
+        {
+            error = "--headless needs --seconds S (or --frames N) to know when to stop";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{name} needs a value (see --help)";
+            return false;
+        }
+        value = args[++i];
+        error = "";
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, name, out string text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = $"{name} needs a whole number of {min} or more, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryParseSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        int x = text.IndexOf('x');
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out w) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out h) &&
+               w is >= 320 and <= 7680 && h is >= 200 and <= 4320;
+    }
+}

@@ -1,0 +1,16 @@
+namespace App;
+
+/// <summary>Runs the game without a window at a fixed frame time, for scripted and reproducible runs.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(AppOptions options, TextWriter output)
+    {
+        var setup = new GameSetup(options);
+        Engine.World world = setup.CreateWorld();
+        float dt = CommandLine.HeadlessFrameSeconds;
+        long frames = options.Frames ?? (long)MathF.Ceiling((options.Seconds ?? 0f) / dt);
+        for (long i = 0; i < frames; i++) world.Step(dt);
+        output.WriteLine($"ran {frames} frames ({world.Time.Time:0.00} s of game time) headless; {world.Objects.Count} objects; {world.HookErrors.Count} hook errors");
+        return world.HookErrors.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,31 @@
+using Render;
+
+namespace App;
+
+/// <summary>The windowed game: plays frames with the real frame time until the window closes or the asked-for run is over.</summary>
+internal static class WindowHost
+{
+    /// <summary>A screenshot run without --frames draws this many first, so the scene has settled.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public static int Run(AppOptions options)
+    {
+        var setup = new GameSetup(options);
+        using var window = new GameWindow(options.Width, options.Height, "Islands & Towers");
+        using var session = new GameSession(setup, window);
+        long frame = 0;
+        float played = 0f;
+        int frameLimit = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : int.MaxValue);
+
+        while (!window.CloseRequested)
+        {
+            float dt = window.FrameSeconds;
+            played += dt;
+            frame++;
+            bool last = frame >= frameLimit || (options.Seconds is float s && played >= s);
+            session.Frame(dt, last ? options.Screenshot : null);
+            if (last) break;
+        }
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Content.Models;
+using Engine;
+
+namespace Content;
+
+/// <summary>
+/// A small hand-made scene with every model in it: islands joined by a half-built bridge, blocks,
+/// coins, towers and figures in each pose. It stands in for a level wherever one is not at hand.
+/// </summary>
+public static class DemoScene
+{
+    public const string PlayerName = "Player";
+
+    public static void Build(World world)
+    {
+        Island(world, "Home", new Vector3(0f, 0f, 0f), 6f, ModelPalette.Player);
+        Island(world, "Free", new Vector3(16f, 0f, 6f), 5f, ModelPalette.Unclaimed);
+        Island(world, "Rival", new Vector3(4f, 0f, 18f), 6f, ModelPalette.Rival);
+        Island(world, "Far", new Vector3(-14f, 0f, 10f), 4f, ModelPalette.Unclaimed);
+
+        Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, ModelPalette.Player);
+        Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, ModelPalette.Rival);
+
+        Tower(world, new Vector3(-2.5f, 0f, -1.5f), TowerLook.Main, 1, ModelPalette.Player);
+        SceneObject spawner = Tower(world, new Vector3(2.6f, 0f, -2.6f), TowerLook.Spawner, 0, ModelPalette.Player);
+        Tower(world, new Vector3(5f, 0f, 20f), TowerLook.Main, 2, ModelPalette.Rival);
+        Tower(world, new Vector3(1f, 0f, 16f), TowerLook.Defence, 1, ModelPalette.Rival);
+        SceneObject site = world.CreateObject("Site", new Vector3(17f, 0f, 7f));
+        TowerModel.BuildSite(site.Transform, 3f);
+
+        var rng = new GameRandom(7);
+        for (int i = 0; i < 14; i++)
+        {
+            Vector2 d = rng.InsideUnitCircle() * 4f;
+            SceneObject block = world.CreateObject("Block", new Vector3(16f + d.X, 0f, 6f + d.Y - 1f));
+            block.Transform.LocalRotation = MathX.Euler(0f, rng.Range(0f, 90f), 0f);
+            BlockModel.Build(block.Transform);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            SceneObject coin = world.CreateObject("Coin", new Vector3(-15f + i * 0.9f, 0f, 9f + (i % 2) * 1.2f));
+            coin.Transform.LocalRotation = MathX.Euler(0f, i * 25f, 0f);
+            CoinModel.Build(coin.Transform);
+        }
+        SceneObject item = world.CreateObject("WeaponItem", new Vector3(-12.5f, 0f, 11.5f));
+        WeaponModel.BuildItem(item.Transform, WeaponLook.Axe);
+
+        SceneObject player = world.CreateObject(PlayerName);
+        CharacterPose pose = CharacterModel.Build(player.Transform, ModelPalette.Player);
+        var walker = player.AddComponent<DemoWalker>();
+        walker._center = new Vector3(0.5f, 0f, 1.5f);
+        walker._radius = 3f;
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject carried = world.CreateObject("Carried", pose.Back);
+            carried.Transform.LocalPosition = new Vector3(0f, i * BlockModel.Size * 0.72f, 0f);
+            BlockModel.Build(carried.Transform).CastsShadow = false;
+        }
+
+        DemoHud.Build(world, player.Transform, spawner.Transform);
+
+        Figure(world, "Rival", new Vector3(3f, 0f, 17.5f), 200f, ModelPalette.Rival, PoseState.Crying, WeaponLook.Hammer);
+        Figure(world, "Recruit", new Vector3(-1.5f, 0f, 3f), 20f, ModelPalette.Player, PoseState.Dance, WeaponLook.Club);
+        Figure(world, "Fighter", new Vector3(15f, 0f, 3.5f), -60f, ModelPalette.Rival, PoseState.Attack, WeaponLook.Sword);
+        SceneObject fallen = Figure(world, "Fallen", new Vector3(14f, 0f, 8.5f), 90f, ModelPalette.Player, PoseState.Death, WeaponLook.Sword);
+        foreach (MeshRenderer r in fallen.GetComponentsInChildren<MeshRenderer>())
+            r.Material.SetFloat("_AmbientCol", 1f);
+    }
+
+    private static void Island(World world, string name, Vector3 at, float radius, Color4 top)
+    {
+        SceneObject island = world.CreateObject(name, at);
+        IslandModel.Build(island.Transform, radius, top);
+    }
+
+    private static void Bridge(World world, Vector3 from, Vector3 to, int slots, Color4 color)
+    {
+        Vector3 dir = to - from;
+        float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
+        for (int i = 0; i < slots; i++)
+        {
+            Vector3 p = Vector3.Lerp(from, to, (i + 0.5f) / slots);
+            SceneObject brick = world.CreateObject("Brick", p);
+            brick.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
+            if (i < slots * 2 / 3) BrickModel.Build(brick.Transform, color, new Vector3(1.6f, 0.22f, dir.Length() / slots * 0.92f));
+            else BrickModel.BuildSlot(brick.Transform, new Vector3(1.6f, 0.22f, dir.Length() / slots));
+        }
+    }
+
+    private static SceneObject Tower(World world, Vector3 at, TowerLook look, int level, Color4 side)
+    {
+        SceneObject tower = world.CreateObject("Tower", at);
+        TowerModel.Build(tower.Transform, look, level, side);
+        return tower;
+    }
+
+    private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color4 side, PoseState state, WeaponLook weapon)
+    {
+        SceneObject figure = world.CreateObject(name, at);
+        figure.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
+        CharacterModel.Build(figure.Transform, side, weapon).State = state;
+        return figure;
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.Models;
+
+/// <summary>A building block: a warm yellow cube resting on the object's origin (also used in the carried stack).</summary>
+public static class BlockModel
+{
+    public const float Size = 0.42f;
+
+    public static MeshRenderer Build(Transform parent) => Build(parent, ModelPalette.Block);
+
+    public static MeshRenderer Build(Transform parent, Color4 color) =>
+        ModelKit.Part(parent, "BlockModel", MeshShape.Box, new Vector3(Size, Size * 0.7f, Size),
+            new Vector3(0f, Size * 0.35f, 0f), color, castsShadow: true);
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+
+namespace Content.Models;
+
+/// <summary>
+/// A chunky figure about 1.7 units tall standing on the origin and facing +z: legs, body in the side's
+/// colour, head with eyes, arms, a weapon in the right hand and an anchor on the back for the carried stack.
+/// </summary>
+public static class CharacterModel
+{
+    public const float HipHeight = 0.62f;
+
+    public static CharacterPose Build(Transform parent, Color4 side) => Build(parent, side, WeaponLook.Sword);
+
+    public static CharacterPose Build(Transform parent, Color4 side, WeaponLook weapon)
+    {
+        SceneObject root = ModelKit.Node(parent, "CharacterModel", Vector3.Zero);
+        SceneObject hips = ModelKit.Node(root.Transform, "Hips", new Vector3(0f, HipHeight, 0f));
+        Transform h = hips.Transform;
+
+        SceneObject body = ModelKit.Node(h, "Body", Vector3.Zero);
+        ModelKit.AddShape(body, MeshShape.Box, new Vector3(0.62f, 0.62f, 0.4f), new Vector3(0f, 0.31f, 0f), side, castsShadow: true);
+        ModelKit.Part(body.Transform, "Belt", MeshShape.Box, new Vector3(0.64f, 0.1f, 0.42f), new Vector3(0f, 0.06f, 0f),
+            ModelPalette.Shade(side, 0.55f));
+
+        SceneObject head = ModelKit.Node(body.Transform, "Head", new Vector3(0f, 0.62f, 0f));
+        ModelKit.AddShape(head, MeshShape.Sphere, new Vector3(0.5f), new Vector3(0f, 0.24f, 0f), ModelPalette.Skin);
+        ModelKit.Part(head.Transform, "EyeL", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(-0.1f, 0.28f, 0.23f), ModelPalette.Eye);
+        ModelKit.Part(head.Transform, "EyeR", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(0.1f, 0.28f, 0.23f), ModelPalette.Eye);
+        ModelKit.Part(head.Transform, "Cap", MeshShape.Sphere, new Vector3(0.52f, 0.24f, 0.52f), new Vector3(0f, 0.42f, -0.02f), side);
+
+        Color4 limb = ModelPalette.Shade(side, 0.8f);
+        SceneObject armL = ModelKit.Node(body.Transform, "ArmL", new Vector3(-0.41f, 0.56f, 0f));
+        ModelKit.AddShape(armL, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), limb);
+        SceneObject armR = ModelKit.Node(body.Transform, "ArmR", new Vector3(0.41f, 0.56f, 0f));
+        ModelKit.AddShape(armR, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), limb);
+        SceneObject hand = ModelKit.Node(armR.Transform, "Hand", new Vector3(0f, -0.5f, 0.02f));
+        hand.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
+        WeaponModel.Build(hand.Transform, weapon);
+
+        SceneObject legL = ModelKit.Node(h, "LegL", new Vector3(-0.16f, 0.02f, 0f));
+        ModelKit.AddShape(legL, MeshShape.Box, new Vector3(0.24f, HipHeight, 0.26f), new Vector3(0f, -HipHeight * 0.5f, 0f), ModelPalette.Trousers);
+        SceneObject legR = ModelKit.Node(h, "LegR", new Vector3(0.16f, 0.02f, 0f));
+        ModelKit.AddShape(legR, MeshShape.Box, new Vector3(0.24f, HipHeight, 0.26f), new Vector3(0f, -HipHeight * 0.5f, 0f), ModelPalette.Trousers);
+
+        SceneObject back = ModelKit.Node(body.Transform, "Back", new Vector3(0f, 0.1f, -0.22f - BlockModel.Size * 0.5f));
+
+        var pose = root.AddComponent<CharacterPose>();
+        pose._hips = h;
+        pose._body = body.Transform;
+        pose._head = head.Transform;
+        pose._armLeft = armL.Transform;
+        pose._armRight = armR.Transform;
+        pose._legLeft = legL.Transform;
+        pose._legRight = legR.Transform;
+        pose._hand = hand.Transform;
+        pose._back = back.Transform;
+        return pose;
+    }
+}

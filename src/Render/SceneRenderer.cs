@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Render;
+
+/// <summary>
+/// Draws every active mesh renderer of a world: one instanced draw per shape (opaque, then see-through),
+/// the sea with its lagoons around the shores, and a soft blob shadow under whatever casts one.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    public const float SeaLevel = -0.35f;
+    public const int MaxShores = 64;
+    private const string GrayProperty = "_AmbientCol";
+    private const string ShoreProperty = "_Shore";
+
+    // From the upper left and behind the camera, so the faces the player sees are the lit ones.
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.55f));
+
+    private readonly ShapeMeshes _meshes;
+    private readonly Shader _litShader;
+    private readonly Shader _seaShader;
+    private readonly Shader _shadowShader;
+    private readonly Material _litMaterial;
+    private readonly Material _seaMaterial;
+    private readonly Material _shadowMaterial;
+    private readonly Mesh _seaMesh;
+    private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Count];
+    private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Count];
+    private readonly InstanceBatch _shadows = new();
+    private readonly List<MeshRenderer> _renderers = new(2048);
+    private readonly Vector4[] _shores = new Vector4[MaxShores];
+    private int _shoreCount;
+    private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShoreCount, _seaShores;
+
+    public SceneRenderer()
+    {
+        _meshes = new ShapeMeshes();
+        _litShader = LoadInstanced(ShaderSource.LitVertex, ShaderSource.LitFragment);
+        _shadowShader = LoadInstanced(ShaderSource.ShadowVertex, ShaderSource.ShadowFragment);
+        _seaShader = Load(ShaderSource.SeaVertex, ShaderSource.SeaFragment);
+        _litMaterial = WithShader(_litShader);
+        _shadowMaterial = WithShader(_shadowShader);
+        _seaMaterial = WithShader(_seaShader);
+        _seaMesh = Raylib.GenMeshPlane(260f, 260f, 130, 130);
+        for (int i = 0; i < ShapeMeshes.Count; i++)
+        {
+            _opaque[i] = new InstanceBatch();
+            _clear[i] = new InstanceBatch(32);
+        }
+        _litViewPos = Raylib.GetShaderLocation(_litShader, "viewPos");
+        _litSun = Raylib.GetShaderLocation(_litShader, "sunDir");
+        _seaViewPos = Raylib.GetShaderLocation(_seaShader, "viewPos");
+        _seaSun = Raylib.GetShaderLocation(_seaShader, "sunDir");
+        _seaTime = Raylib.GetShaderLocation(_seaShader, "time");
+        _seaShoreCount = Raylib.GetShaderLocation(_seaShader, "shoreCount");
+        _seaShores = Raylib.GetShaderLocation(_seaShader, "shores");
+        Vector3 sun = Space.ToScreenSpace(SunDirection);
+        Raylib.SetShaderValue(_litShader, _litSun, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_seaShader, _seaSun, sun, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Instances drawn in the last frame, shadows included.</summary>
+    public int InstanceCount { get; private set; }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The shorelines seen in the last frame (x, z, radius), for framing a scene without a player.</summary>
+    public ReadOnlySpan<Vector4> Shores => _shores.AsSpan(0, _shoreCount);
+
+    public void Draw(World world, in ViewCamera view, float seconds)
+    {
+        Collect(world);
+        Camera3D cam = view.ToRaylib();
+        Raylib.BeginMode3D(cam);
+        Vector3 eye = cam.Position;
+        Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
+        DrawSea(view, eye, seconds);
+        DrawCalls = 1;
+
+        for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _opaque[s]);
+
+        // Shadows and see-through shapes test depth but do not write it: they never hide each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatch(_meshes.Quad, _shadowMaterial, _shadows);
+        for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _clear[s]);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawBatch(Mesh mesh, Material material, InstanceBatch batch)
+    {
+        if (batch.Count == 0) return;
+        fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, material, p, batch.Count);
+        DrawCalls++;
+    }
+
+    private void DrawSea(in ViewCamera view, Vector3 eye, float seconds)
+    {
+        Raylib.SetShaderValue(_seaShader, _seaViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_seaShader, _seaTime, seconds, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_seaShader, _seaShoreCount, _shoreCount, ShaderUniformDataType.Int);
+        if (_shoreCount > 0)
+        {
+            fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
+        }
+        // The sheet moves with the view in whole grid cells, so its waves never swim.
+        const float cell = 2f;
+        float x = MathF.Round(view.Target.X / cell) * cell;
+        float z = MathF.Round(view.Target.Z / cell) * cell;
+        Matrix4x4 at = Space.ToRaylib(Matrix4x4.CreateTranslation(x, SeaLevel, z));
+        Raylib.DrawMesh(_seaMesh, _seaMaterial, at);
+    }
+
+    private void Collect(World world)
+    {
+        for (int s = 0; s < ShapeMeshes.Count; s++)
+        {
+            _opaque[s].Clear();
+            _clear[s].Clear();
+        }
+        _shadows.Clear();
+        _shoreCount = 0;
+        _renderers.Clear();
+        world.FindObjectsOfType(_renderers);
+        int drawn = 0;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer r = _renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            int shape = (int)r.Shape;
+            if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
+            Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
+            Color4 c = mat?.Color ?? Color4.White;
+            float gray = mat?.GetFloat(GrayProperty) ?? 0f;
+
+            Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
+            local.Translation = r.Offset;
+            Matrix4x4 world4 = _meshes.Base(shape) * local * r.Transform.LocalToWorld;
+
+            if (r.CastsShadow) AddShadow(world4, c.A);
+            if (shape == (int)MeshShape.Cylinder && mat is not null && _shoreCount < MaxShores && mat.GetFloat(ShoreProperty) > 0f)
+            {
+                Vector3 p = world4.Translation;
+                float radius = 0.5f * new Vector3(world4.M11, world4.M12, world4.M13).Length();
+                _shores[_shoreCount++] = new Vector4(p.X, -p.Z, radius, 0f);
+            }
+            if (c.A < 0.002f) continue;
+
+            InstanceBatch batch = c.A < 0.995f ? _clear[shape] : _opaque[shape];
+            ref Matrix4x4 m = ref batch.Add();
+            m = Space.ToRaylib(world4);
+            m.M41 = c.R;
+            m.M42 = c.G;
+            m.M43 = c.B;
+            m.M44 = MathF.Round(Math.Clamp(c.A, 0f, 1f) * 1000f) + Math.Clamp(gray, 0f, 1f) * 0.999f;
+            drawn++;
+        }
+        InstanceCount = drawn + _shadows.Count;
+    }
+
+    private void AddShadow(in Matrix4x4 world4, float alpha)
+    {
+        Vector3 p = world4.Translation;
+        if (p.Y < -0.2f) return;
+        float fade = Math.Clamp(1f - p.Y / 7f, 0f, 1f) * Math.Clamp(alpha <= 0.002f ? 1f : alpha, 0f, 1f);
+        if (fade <= 0.01f) return;
+        float sx = new Vector3(world4.M11, world4.M12, world4.M13).Length();
+        float sz = new Vector3(world4.M31, world4.M32, world4.M33).Length();
+        float d = Math.Max(0.3f, Math.Max(sx, sz) * 1.6f);
+        Matrix4x4 blob = Matrix4x4.CreateScale(d, 1f, d);
+        blob.Translation = new Vector3(p.X, 0.03f, p.Z);
+        ref Matrix4x4 m = ref _shadows.Add();
+        m = Space.ToRaylib(blob);
+        m.M44 = fade;
+    }
+
+    private static Shader LoadInstanced(string vs, string fs)
+    {
+        Shader shader = Load(vs, fs);
+        // raylib feeds instance matrices to the attribute its model-matrix slot names: point it at ours.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
+    private static Shader Load(string vs, string fs)
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(vs, fs);
+        // raylib falls back to its default shader when ours does not compile; drawing with that would look broken.
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the scene shaders did not compile on this OpenGL driver");
+        return shader;
+    }
+
+    private static Material WithShader(Shader shader)
+    {
+        Material m = Raylib.LoadMaterialDefault();
+        m.Shader = shader;
+        return m;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadMesh(_seaMesh);
+        Raylib.UnloadShader(_litShader);
+        Raylib.UnloadShader(_seaShader);
+        Raylib.UnloadShader(_shadowShader);
+    }
+}

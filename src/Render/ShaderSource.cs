@@ -1,0 +1,143 @@
+namespace Render;
+
+/// <summary>The GLSL of the scene: lit instanced shapes, the sea and the blob shadows.</summary>
+internal static class ShaderSource
+{
+    // Each instance matrix carries its colour in the bottom row, which a model matrix never uses:
+    // rgb in the first three slots and alpha * 1000 + gray mix in the last. One draw per shape then
+    // paints every instance in its own colour.
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec4 fragColor;
+        out float fragGray;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 pk = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            float alpha = floor(pk.w) / 1000.0;
+            fragGray = fract(pk.w) / 0.999;
+            fragColor = vec4(pk.rgb, alpha);
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragColor;
+        in float fragGray;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        out vec4 finalColor;
+        void main()
+        {
+            // Facet normals from the surface itself: flat, low-poly shading with no normals in the meshes.
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            vec3 toEye = normalize(viewPos - fragWorld);
+            if (dot(n, toEye) < 0.0) n = -n;
+            vec3 base = mix(fragColor.rgb, vec3(0.5), clamp(fragGray, 0.0, 1.0));
+            float sun = max(dot(n, sunDir), 0.0);
+            vec3 sky = mix(vec3(0.42, 0.40, 0.42), vec3(0.62, 0.72, 0.88), n.y * 0.5 + 0.5);
+            vec3 light = sky * 0.62 + vec3(1.0, 0.92, 0.78) * sun * 0.62;
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+            finalColor = vec4(base * light + rim, fragColor.a);
+        }
+        """;
+
+    public const string SeaVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform float time;
+        out vec3 fragWorld;
+        float wave(vec2 p)
+        {
+            return sin(p.x * 0.35 + time * 1.1) * 0.09
+                 + sin(p.y * 0.47 - time * 0.9) * 0.07
+                 + sin((p.x + p.y) * 0.9 + time * 1.7) * 0.03;
+        }
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            float h = wave(world.xz);
+            fragWorld = world.xyz + vec3(0.0, h, 0.0);
+            gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
+        }
+        """;
+
+    public const string SeaFragment = """
+        #version 330
+        in vec3 fragWorld;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform float time;
+        uniform int shoreCount;
+        uniform vec4 shores[64];
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
+            vec3 toEye = normalize(viewPos - fragWorld);
+            if (dot(n, toEye) < 0.0) n = -n;
+            float shallow = 0.0;
+            float edge = 1e6;
+            for (int i = 0; i < shoreCount; i++)
+            {
+                float d = length(fragWorld.xz - shores[i].xy) - shores[i].z;
+                edge = min(edge, d);
+                shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
+            }
+            vec3 deep = vec3(0.05, 0.24, 0.52);
+            vec3 lagoon = vec3(0.20, 0.78, 0.80);
+            float swell = sin(fragWorld.x * 0.21 + time * 0.4) * sin(fragWorld.z * 0.17 - time * 0.3);
+            deep += vec3(0.0, 0.03, 0.05) * swell;
+            vec3 col = mix(deep, lagoon, shallow);
+            float foam = (1.0 - smoothstep(0.0, 0.55, edge)) * (0.6 + 0.4 * sin(time * 2.0 + edge * 6.0));
+            col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
+            float sun = max(dot(n, sunDir), 0.0);
+            vec3 h = normalize(sunDir + toEye);
+            float spec = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
+            col = col * (0.78 + 0.3 * sun) + spec;
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragUv;
+        out float fragAlpha;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragAlpha = m[3][3];
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        in vec2 fragUv;
+        in float fragAlpha;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = length(fragUv - vec2(0.5)) * 2.0;
+            float a = (1.0 - smoothstep(0.35, 1.0, d)) * fragAlpha;
+            finalColor = vec4(0.05, 0.08, 0.12, a * 0.45);
+        }
+        """;
+}
