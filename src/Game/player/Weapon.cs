@@ -1,5 +1,6 @@
 using Core.Components._ProgressComponents.Health;
 using Engine;
+using Toolkit.Extensions;
 
 namespace Core.Components;
 
@@ -17,8 +18,7 @@ public class Weapon : Component, IWeapon
     public void TakeDamage(Transform target, IHealthComponent health)
     {
         Transform.DoLookAt(target.Position, 0.5f);
-        (int min, int max) = _currentData!._damage;
-        health.Hit(World.Random.Range(min, max));
+        health.Hit(_currentData!._damage.RandomRange());
         OnTakeDamage?.Invoke();
     }
 
