@@ -23,7 +23,7 @@ public static class DemoScene
         Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, ModelPalette.Rival);
 
         Tower(world, new Vector3(-2.5f, 0f, -1.5f), TowerLook.Main, 1, ModelPalette.Player);
-        Tower(world, new Vector3(2.6f, 0f, -2.6f), TowerLook.Spawner, 0, ModelPalette.Player);
+        SceneObject spawner = Tower(world, new Vector3(2.6f, 0f, -2.6f), TowerLook.Spawner, 0, ModelPalette.Player);
         Tower(world, new Vector3(5f, 0f, 20f), TowerLook.Main, 2, ModelPalette.Rival);
         Tower(world, new Vector3(1f, 0f, 16f), TowerLook.Defence, 1, ModelPalette.Rival);
         SceneObject site = world.CreateObject("Site", new Vector3(17f, 0f, 7f));
@@ -58,6 +58,8 @@ public static class DemoScene
             BlockModel.Build(carried.Transform).CastsShadow = false;
         }
 
+        DemoHud.Build(world, player.Transform, spawner.Transform);
+
         Figure(world, "Rival", new Vector3(3f, 0f, 17.5f), 200f, ModelPalette.Rival, PoseState.Crying, WeaponLook.Hammer);
         Figure(world, "Recruit", new Vector3(-1.5f, 0f, 3f), 20f, ModelPalette.Player, PoseState.Dance, WeaponLook.Club);
         Figure(world, "Fighter", new Vector3(15f, 0f, 3.5f), -60f, ModelPalette.Rival, PoseState.Attack, WeaponLook.Sword);
@@ -86,10 +88,11 @@ public static class DemoScene
         }
     }
 
-    private static void Tower(World world, Vector3 at, TowerLook look, int level, Color4 side)
+    private static SceneObject Tower(World world, Vector3 at, TowerLook look, int level, Color4 side)
     {
         SceneObject tower = world.CreateObject("Tower", at);
         TowerModel.Build(tower.Transform, look, level, side);
+        return tower;
     }
 
     private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color4 side, PoseState state, WeaponLook weapon)

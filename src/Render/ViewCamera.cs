@@ -6,11 +6,21 @@ namespace Render;
 /// <summary>Where the scene is seen from, in game space.</summary>
 public readonly record struct ViewCamera(Vector3 Position, Vector3 Target, float FovYDegrees)
 {
+    /// <summary>The view of a scene camera; its up is kept so a tilted camera draws tilted.</summary>
+    public static ViewCamera From(Engine.Camera camera)
+    {
+        Engine.Transform t = camera.Transform;
+        Vector3 p = t.Position;
+        return new ViewCamera(p, p + t.Forward, camera.FieldOfView) { Up = t.Up };
+    }
+
+    public Vector3 Up { get; init; } = Vector3.UnitY;
+
     internal Camera3D ToRaylib() => new()
     {
         Position = Space.ToScreenSpace(Position),
         Target = Space.ToScreenSpace(Target),
-        Up = Vector3.UnitY,
+        Up = Space.ToScreenSpace(Up),
         FovY = FovYDegrees,
         Projection = CameraProjection.Perspective,
     };

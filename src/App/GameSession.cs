@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Render;
+using Transform = Engine.Transform;
+
+namespace App;
+
+/// <summary>
+/// One running game in a window: each frame it feeds the input, steps the world, moves the view and
+/// draws scene, UI and overlays. The window loop and the frame-rate benchmark both drive it.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly GameSetup _setup;
+    private readonly GameWindow _window;
+    private readonly SceneRenderer _renderer = new();
+    private readonly TextDrawer _text = new();
+    private readonly UiRenderer _ui = new();
+    private readonly FrameTimeOverlay _overlay = new();
+    private readonly RaylibInputSource _input = new();
+    private readonly SceneView _view = new();
+    private Transform? _focus;
+
+    public GameSession(GameSetup setup, GameWindow window)
+    {
+        _setup = setup;
+        _window = window;
+        World = setup.CreateWorld();
+    }
+
+    public World World { get; }
+
+    public SceneRenderer Renderer => _renderer;
+
+    /// <summary>Plays and draws one frame of <paramref name="seconds"/>; a screenshot, if wanted, is taken before the frame is shown.</summary>
+    public void Frame(float seconds, string? screenshotPath = null)
+    {
+        _input.Poll();
+        World.Input.Feed(_input);
+        if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
+
+        World.Step(seconds);
+        if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
+        var screen = new Vector2(_window.Width, _window.Height);
+        ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
+
+        _window.BeginFrame();
+        _renderer.Draw(World, camera, World.Time.UnscaledTime);
+        _ui.Draw(World, _text, screen);
+        _overlay.Record(seconds);
+        _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
+        if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
+        _window.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _renderer.Dispose();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Render;
+
+namespace App;
+
+/// <summary>
+/// Picks the camera the scene is seen through. A scene camera is used as it is, with its field of view
+/// widened or narrowed so the view keeps the width it has at 16:9; without one, the app adds its own,
+/// moved by the board-game follow rig (so UI anchored in the world projects through the same camera).
+/// </summary>
+internal sealed class SceneView
+{
+    private const float DesignAspect = 16f / 9f;
+    private readonly FollowRig _rig = new();
+    private Camera? _camera;
+    private bool _ownCamera;
+    private float _designHorizontalFov;
+
+    public FollowRig Rig => _rig;
+
+    public ViewCamera Update(World world, Transform? focus, float unscaledSeconds, Vector2 screen, ReadOnlySpan<Vector4> shores)
+    {
+        if (!_camera.Exists() || !_camera.IsActiveAndEnabled) Attach(world);
+        Camera camera = _camera!;
+        float aspect = screen.Y > 0f ? screen.X / screen.Y : DesignAspect;
+        if (_ownCamera)
+        {
+            _rig.Target = focus;
+            FrameShores(shores);
+            ViewCamera v = _rig.Update(unscaledSeconds, aspect);
+            camera.Transform.Position = v.Position;
+            camera.Transform.LookAt(v.Target);
+            camera.FieldOfView = v.FovYDegrees;
+        }
+        else
+        {
+            camera.FieldOfView = ViewCamera.VerticalFov(_designHorizontalFov, aspect);
+        }
+        return ViewCamera.From(camera);
+    }
+
+    private void Attach(World world)
+    {
+        _camera = Camera.Main(world);
+        _ownCamera = _camera is null;
+        if (_camera is null)
+        {
+            SceneObject obj = world.CreateObject("View Camera");
+            _camera = obj.AddComponent<Camera>();
+            _rig.Snap();
+        }
+        float v = _camera.FieldOfView * MathF.PI / 180f;
+        _designHorizontalFov = 2f * MathF.Atan(MathF.Tan(v * 0.5f) * DesignAspect) * 180f / MathF.PI;
+    }
+
+    /// <summary>Without a player to follow, shows every island at once.</summary>
+    private void FrameShores(ReadOnlySpan<Vector4> shores)
+    {
+        if (shores.Length == 0) return;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector4 s in shores)
+        {
+            // Shores are kept in screen space (z mirrored); back to game space here.
+            min = Vector2.Min(min, new Vector2(s.X - s.Z, -s.Y - s.Z));
+            max = Vector2.Max(max, new Vector2(s.X + s.Z, -s.Y + s.Z));
+        }
+        Vector2 c = (min + max) * 0.5f;
+        _rig.FrameCenter = new Vector3(c.X, 0f, c.Y);
+        _rig.FrameHalfWidth = Math.Max(max.X - min.X, max.Y - min.Y) * 0.55f;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+
+namespace Content;
+
+/// <summary>The demo scene's HUD: counters at the top, a health bar over the player, a countdown ring and the joystick.</summary>
+public static class DemoHud
+{
+    public static void Build(World world, Transform player, Transform tower)
+    {
+        SceneObject canvasObj = world.CreateObject("Canvas");
+        canvasObj.AddComponent<UICanvas>();
+        canvasObj.AddComponent<Joystick>();
+        Transform canvas = canvasObj.Transform;
+
+        Counter(world, canvas, "Blocks", new Vector2(-230f, 20f), "3 / 10", new Color4(1f, 0.78f, 0.22f));
+        Counter(world, canvas, "Coins", new Vector2(0f, 20f), "12", new Color4(1f, 0.82f, 0.1f));
+        Counter(world, canvas, "Recruits", new Vector2(230f, 20f), "2 / 5", new Color4(0.4f, 0.75f, 1f));
+
+        SceneObject bar = world.CreateObject("Health", canvas);
+        var barRect = bar.AddComponent<UIElement>();
+        barRect.Size = new Vector2(90f, 14f);
+        barRect.WorldAnchor = player;
+        barRect.WorldOffset = new Vector3(0f, 2.3f, 0f);
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.Value = 0.7f;
+
+        SceneObject ring = world.CreateObject("Countdown", canvas);
+        var ringRect = ring.AddComponent<UIElement>();
+        ringRect.Size = new Vector2(54f, 54f);
+        ringRect.WorldAnchor = tower;
+        ringRect.WorldOffset = new Vector3(0f, 4.2f, 0f);
+        var ringImage = ring.AddComponent<Image>();
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.FillAmount = 0.65f;
+        ringImage.Color = new Color4(1f, 1f, 1f, 0.9f);
+        ringImage.Picture = "ring";
+
+        SceneObject price = world.CreateObject("Price", canvas);
+        var priceRect = price.AddComponent<UIElement>();
+        priceRect.Size = new Vector2(120f, 30f);
+        priceRect.WorldAnchor = tower;
+        priceRect.WorldOffset = new Vector3(0f, 3.4f, 0f);
+        var priceLabel = price.AddComponent<Label>();
+        priceLabel.Text = "4 / 15";
+        priceLabel.FontSize = 26f;
+    }
+
+    private static void Counter(World world, Transform canvas, string name, Vector2 at, string text, Color4 accent)
+    {
+        SceneObject card = world.CreateObject(name, canvas);
+        var rect = card.AddComponent<UIElement>();
+        rect.Anchor = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = at;
+        rect.Size = new Vector2(200f, 56f);
+        var back = card.AddComponent<Image>();
+        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.55f);
+        back.RoundedCorners = true;
+
+        SceneObject icon = world.CreateObject("Icon", card.Transform);
+        var iconRect = icon.AddComponent<UIElement>();
+        iconRect.Anchor = new Vector2(0f, 0.5f);
+        iconRect.Pivot = new Vector2(0f, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(10f, 0f);
+        iconRect.Size = new Vector2(38f, 38f);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Color = accent;
+        iconImage.RoundedCorners = true;
+
+        SceneObject value = world.CreateObject("Value", card.Transform);
+        var valueRect = value.AddComponent<UIElement>();
+        valueRect.Stretch();
+        valueRect.AnchoredPosition = new Vector2(22f, 0f);
+        var label = value.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = 32f;
+    }
+}

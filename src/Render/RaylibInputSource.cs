@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Render;
+
+/// <summary>
+/// This frame's keyboard, first gamepad, and mouse or first touch, as the engine reads input.
+/// Poll once per frame, then feed the world's input with it.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private readonly bool[] _down = new bool[KeyMap.Length];
+    private readonly char[] _typed = new char[InputState.MaxTypedPerFrame];
+    private int _typedCount;
+
+    public Vector2 LeftStick { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
+    public Vector2 ScreenSize { get; private set; }
+
+    public bool IsKeyDown(InputKey key) => (uint)key < (uint)_down.Length && _down[(int)key];
+
+    public void Poll()
+    {
+        for (int i = 0; i < KeyMap.Length; i++) _down[i] = Raylib.IsKeyDown(KeyMap[i]);
+
+        LeftStick = Vector2.Zero;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            // The pad's y axis points down; the game's "Vertical" points up.
+            LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        }
+
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            PointerPosition = Raylib.GetTouchPosition(0);
+            PointerDown = true;
+        }
+        else
+        {
+            PointerPosition = Raylib.GetMousePosition();
+            PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+
+        _typedCount = 0;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (_typedCount < _typed.Length && c < 0x10000) _typed[_typedCount++] = (char)c;
+        }
+        ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[Enum.GetValues<InputKey>().Length];
+        map[(int)InputKey.A] = KeyboardKey.A;
+        map[(int)InputKey.D] = KeyboardKey.D;
+        map[(int)InputKey.W] = KeyboardKey.W;
+        map[(int)InputKey.S] = KeyboardKey.S;
+        map[(int)InputKey.Left] = KeyboardKey.Left;
+        map[(int)InputKey.Right] = KeyboardKey.Right;
+        map[(int)InputKey.Up] = KeyboardKey.Up;
+        map[(int)InputKey.Down] = KeyboardKey.Down;
+        map[(int)InputKey.Backquote] = KeyboardKey.Grave;
+        map[(int)InputKey.F3] = KeyboardKey.F3;
+        map[(int)InputKey.Enter] = KeyboardKey.Enter;
+        map[(int)InputKey.Backspace] = KeyboardKey.Backspace;
+        map[(int)InputKey.Escape] = KeyboardKey.Escape;
+        return map;
+    }
+}

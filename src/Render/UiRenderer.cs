@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Image = Engine.Image;
+
+namespace Render;
+
+/// <summary>
+/// Draws the UI model over the scene: every live canvas in sort order, its elements back to front
+/// (images with their fills, sliders, buttons with a pressed look, outlined labels), then the floating
+/// joystick while it is held.
+/// </summary>
+public sealed class UiRenderer
+{
+    private static readonly Color DefaultOutline = new(20, 24, 40, 200);
+    private readonly List<UICanvas> _canvases = new(8);
+
+    public void Draw(World world, TextDrawer text, Vector2 screen)
+    {
+        _canvases.Clear();
+        world.FindObjectsOfType(_canvases);
+        SortByOrder(_canvases);
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            UICanvas canvas = _canvases[c];
+            if (!canvas.IsActiveAndEnabled) continue;
+            // Again now that the camera has moved for this frame, so world-anchored labels sit on their targets.
+            canvas.Layout(screen);
+            IReadOnlyList<UIElement> elements = canvas.Elements;
+            for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], canvas.Scale, text);
+        }
+        Joystick? stick = world.FindObjectOfType<Joystick>();
+        if (stick is not null && stick.IsActiveAndEnabled && stick.IsHeld) DrawJoystick(stick, screen);
+    }
+
+    private static void DrawElement(UIElement e, float scale, TextDrawer text)
+    {
+        UIRect rect = e.ScreenRect;
+        Button? button = e.Button;
+        bool pressed = button is not null && button.IsActiveAndEnabled && button.IsPressed;
+        if (pressed)
+        {
+            // Pressed: a touch smaller and darker, so the press is felt before the release acts.
+            float sx = rect.Width * 0.04f, sy = rect.Height * 0.04f;
+            rect = new UIRect(rect.X + sx, rect.Y + sy, rect.Width - 2f * sx, rect.Height - 2f * sy);
+        }
+
+        Image? image = e.Image;
+        if (image is not null && image.IsActiveAndEnabled) DrawImage(image, rect, pressed, button is not null && !button.Interactable);
+
+        Slider? slider = e.Slider;
+        if (slider is not null && slider.IsActiveAndEnabled) DrawSlider(slider, rect);
+
+        Label? label = e.Label;
+        if (label is not null && label.IsActiveAndEnabled && label.Text.Length > 0) DrawLabel(label, rect, scale, text);
+    }
+
+    private static void DrawImage(Image image, UIRect rect, bool pressed, bool disabled)
+    {
+        Color4 c4 = image.Color;
+        if (pressed) c4 = new Color4(c4.R * 0.75f, c4.G * 0.75f, c4.B * 0.75f, c4.A);
+        if (disabled) c4 = new Color4(c4.R * 0.6f + 0.2f, c4.G * 0.6f + 0.2f, c4.B * 0.6f + 0.2f, c4.A * 0.7f);
+        Color color = ToColor(c4);
+        if (color.A == 0) return;
+        Vector2 center = rect.Center;
+        float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            float sweep = image.RadialSweepDegrees;
+            if (sweep <= 0f) return;
+            float start = image.FillReversed ? -90f - sweep : -90f;
+            if (IsRing(image.Picture))
+                Raylib.DrawRing(center, radius * 0.72f, radius, start, start + sweep, 48, color);
+            else
+                Raylib.DrawCircleSector(center, radius, start, start + sweep, 48, color);
+            return;
+        }
+
+        UIRect r = image.FilledRect(rect);
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        if (IsRing(image.Picture))
+        {
+            Raylib.DrawRing(center, radius * 0.72f, radius, 0f, 360f, 48, color);
+        }
+        else if (IsCircle(image.Picture))
+        {
+            Raylib.DrawCircleV(center, radius, color);
+        }
+        else if (image.RoundedCorners)
+        {
+            // Roundness is relative to the shorter side; keep the corner radius the same for bars and cards.
+            Raylib.DrawRectangleRounded(ToRect(r), 0.45f, 8, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(ToRect(r), color);
+        }
+    }
+
+    private static void DrawSlider(Slider slider, UIRect rect)
+    {
+        Color4 bg = slider.BackgroundColor, fill = slider.FillColor;
+        float a = slider.Alpha;
+        Rectangle back = ToRect(rect);
+        Raylib.DrawRectangleRounded(back, 0.5f, 8, ToColor(bg.WithAlpha(bg.A * a)));
+        float f = slider.NormalizedValue;
+        if (f <= 0f) return;
+        float inset = MathF.Min(rect.Height * 0.12f, 3f);
+        var inner = new Rectangle(rect.X + inset, rect.Y + inset, (rect.Width - 2f * inset) * f, rect.Height - 2f * inset);
+        Raylib.DrawRectangleRounded(inner, 0.5f, 8, ToColor(fill.WithAlpha(fill.A * a)));
+    }
+
+    private static void DrawLabel(Label label, UIRect rect, float scale, TextDrawer text)
+    {
+        Color4 c = label.Color;
+        if (c.A <= 0.004f) return;
+        float size = label.FontSize * scale;
+        ReadOnlySpan<char> s = label.Text;
+        Vector2 m = text.Measure(s, size);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.X + rect.Width - m.X,
+            _ => rect.X + (rect.Width - m.X) * 0.5f,
+        };
+        float y = rect.Y + (rect.Height - m.Y) * 0.5f;
+        Color outline = label.Outline ? ToColor(label.OutlineColor) : DefaultOutline;
+        outline.A = (byte)(outline.A * Math.Clamp(c.A, 0f, 1f));
+        text.Draw(s, new Vector2(MathF.Round(x), MathF.Round(y)), size, ToColor(c), outline);
+    }
+
+    private static void DrawJoystick(Joystick stick, Vector2 screen)
+    {
+        float r = stick.RadiusPixels(screen);
+        Raylib.DrawCircleV(stick.Center, r, new Color(255, 255, 255, 40));
+        Raylib.DrawRing(stick.Center, r - MathF.Max(3f, r * 0.06f), r, 0f, 360f, 48, new Color(255, 255, 255, 150));
+        Raylib.DrawCircleV(stick.Knob, r * 0.42f, new Color(255, 255, 255, 200));
+        Raylib.DrawRing(stick.Knob, r * 0.38f, r * 0.42f, 0f, 360f, 32, new Color(40, 60, 90, 160));
+    }
+
+    private static bool IsRing(string? picture) => picture is not null && picture.Contains("ring", StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsCircle(string? picture) => picture is not null &&
+        (picture.Contains("circle", StringComparison.OrdinalIgnoreCase) || picture.Contains("dot", StringComparison.OrdinalIgnoreCase) ||
+         picture.Contains("knob", StringComparison.OrdinalIgnoreCase));
+
+    private static void SortByOrder(List<UICanvas> list)
+    {
+        // Insertion sort: a handful of canvases, already in order almost every frame, and no allocation.
+        for (int i = 1; i < list.Count; i++)
+        {
+            UICanvas x = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortOrder > x.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = x;
+        }
+    }
+
+    internal static Color ToColor(Color4 c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    private static Rectangle ToRect(UIRect r) => new(r.X, r.Y, r.Width, r.Height);
+}

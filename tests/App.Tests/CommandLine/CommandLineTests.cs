@@ -1,0 +1,54 @@
+namespace App.Tests.CommandLine;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level", "--level")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level -3", "--level")]
+    [InlineData("--level two", "--level")]
+    [InlineData("--seed -1", "--seed")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seconds Infinity", "--seconds")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames --headless", "--frames")]
+    [InlineData("--screenshot shot.jpg", "--screenshot")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--size 100x100", "--size")]
+    [InlineData("--size big", "--size")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--headless --seconds 3 --screenshot a.png", "--screenshot")]
+    [InlineData("--fly", "--fly")]
+    [InlineData("level 2", "level")]
+    public void Bad_arguments_are_refused_with_a_line_that_names_them(string line, string named)
+    {
+        bool ok = App.CommandLine.TryParse(line.Split(' '), out _, out string error);
+
+        Assert.False(ok);
+        Assert.Contains(named, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Every_option_is_read_into_its_setting()
+    {
+        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --size 1024x768 --screenshot out/a.png --frames 9 --seconds 2.5".Split(' ');
+
+        Assert.True(App.CommandLine.TryParse(args, out AppOptions o, out string error), error);
+        Assert.Equal(new AppOptions
+        {
+            Level = 3, Seed = 42, DataDir = "/tmp/it", Width = 1024, Height = 768, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f,
+        }, o);
+    }
+
+    [Fact]
+    public void No_arguments_play_the_stored_level_in_a_default_window()
+    {
+        Assert.True(App.CommandLine.TryParse(Array.Empty<string>(), out AppOptions o, out _));
+        Assert.Equal(new AppOptions(), o);
+        Assert.Equal((1280, 720, false), (o.Width, o.Height, o.Headless));
+    }
+}

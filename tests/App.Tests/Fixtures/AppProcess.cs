@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace App.Tests.Fixtures;
+
+/// <summary>Starts the built game as its own process, the way a player or a script would.</summary>
+public static class AppProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>The game's dll from its own build output (same configuration as these tests).</summary>
+    public static string AppDll
+    {
+        get
+        {
+            string here = AppContext.BaseDirectory;
+            string config = new DirectoryInfo(here).Parent!.Name; // .../bin/<Config>/net10.0/
+            for (DirectoryInfo? d = new(here); d is not null; d = d.Parent)
+            {
+                string candidate = Path.Combine(d.FullName, "src", "App", "bin", config, "net10.0", "IslandTowers.dll");
+                if (File.Exists(candidate)) return candidate;
+            }
+            // Fall back to the copy next to the tests.
+            return Path.Combine(here, "IslandTowers.dll");
+        }
+    }
+
+    public static string? XvfbRun
+    {
+        get
+        {
+            foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            {
+                string p = Path.Combine(dir, "xvfb-run");
+                if (File.Exists(p)) return p;
+            }
+            return null;
+        }
+    }
+
+    public static Result Run(IEnumerable<string> appArgs, bool underXvfb = false, string screen = "1280x720x24",
+        bool withoutDisplay = false, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (underXvfb)
+        {
+            psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing");
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add($"-screen 0 {screen}");
+            psi.ArgumentList.Add("dotnet");
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+        }
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(AppDll);
+        foreach (string a in appArgs) psi.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using Process p = Process.Start(psi)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,43 @@
+using App.Tests.Fixtures;
+
+namespace App.Tests.Window;
+
+/// <summary>Whatever goes wrong at start, the player gets one clear line and a non-zero exit, never a stack trace.</summary>
+public class StartupFailureTests
+{
+    [Fact]
+    public void Without_a_display_the_game_says_so_instead_of_crashing()
+    {
+        AppProcess.Result r = AppProcess.Run(new[] { "--frames", "1" }, withoutDisplay: true);
+
+        Assert.Equal(ExitCodes.NoDisplay, r.ExitCode);
+        Assert.Contains("no display", r.Stderr);
+        AssertOneLine(r.Stderr);
+    }
+
+    [Fact]
+    public void A_bad_argument_gets_one_line_and_the_bad_arguments_exit_code()
+    {
+        AppProcess.Result r = AppProcess.Run(new[] { "--level", "zero" }, withoutDisplay: true);
+
+        Assert.Equal(ExitCodes.BadArguments, r.ExitCode);
+        Assert.Contains("--level", r.Stderr);
+        AssertOneLine(r.Stderr);
+    }
+
+    [Fact]
+    public void A_headless_run_plays_the_scene_for_the_time_asked_and_exits_cleanly()
+    {
+        AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--seconds", "2", "--seed", "5" }, withoutDisplay: true);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Contains("ran 120 frames", r.Stdout);
+    }
+
+    private static void AssertOneLine(string stderr)
+    {
+        string[] lines = stderr.Trim().Split('\n');
+        Assert.Single(lines);
+        Assert.DoesNotContain("   at ", stderr);
+    }
+}
