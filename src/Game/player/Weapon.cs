@@ -25,10 +25,7 @@ public class Weapon : Component, IWeapon
     /// <summary>Shows another weapon's look; the damage stays that of the weapon set in the scene.</summary>
     public void Load(WeaponData weaponData)
     {
-        if (_meshFilter is null) return;
-        _meshFilter.Shape = weaponData.Mesh.Shape;
-        _meshFilter.Size = weaponData.Mesh.Size;
-        _meshFilter.Offset = weaponData.Mesh.Offset;
+        if (_meshFilter is not null) weaponData.Mesh.ShowOn(_meshFilter);
     }
 
     protected override void OnFirstFrame()

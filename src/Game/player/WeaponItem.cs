@@ -20,9 +20,6 @@ public class WeaponItem : ItemSpawn
     protected override void OnFirstFrame()
     {
         _currentData = _weapons.RandomItem();
-        if (_meshFilter is null) return;
-        _meshFilter.Shape = _currentData.Mesh.Shape;
-        _meshFilter.Size = _currentData.Mesh.Size;
-        _meshFilter.Offset = _currentData.Mesh.Offset;
+        if (_meshFilter is not null) _currentData.Mesh.ShowOn(_meshFilter);
     }
 }
