@@ -1,5 +1,6 @@
 using Core.Components._ProgressComponents.Health;
 using Engine;
+using Toolkit.Extensions;
 
 namespace Core.Components;
 
@@ -17,18 +18,14 @@ public class Weapon : Component, IWeapon
     public void TakeDamage(Transform target, IHealthComponent health)
     {
         Transform.DoLookAt(target.Position, 0.5f);
-        (int min, int max) = _currentData!._damage;
-        health.Hit(World.Random.Range(min, max));
+        health.Hit(_currentData!._damage.RandomRange());
         OnTakeDamage?.Invoke();
     }
 
     /// <summary>Shows another weapon's look; the damage stays that of the weapon set in the scene.</summary>
     public void Load(WeaponData weaponData)
     {
-        if (_meshFilter is null) return;
-        _meshFilter.Shape = weaponData.Mesh.Shape;
-        _meshFilter.Size = weaponData.Mesh.Size;
-        _meshFilter.Offset = weaponData.Mesh.Offset;
+        if (_meshFilter is not null) weaponData.Mesh.ShowOn(_meshFilter);
     }
 
     protected override void OnFirstFrame()

@@ -1,6 +1,7 @@
 using Core.Components;
 using Core.Components._Spawners;
 using Engine;
+using Toolkit.Extensions;
 
 namespace Core.Environment.WeaponItem;
 
@@ -18,11 +19,7 @@ public class WeaponItem : ItemSpawn
 
     protected override void OnFirstFrame()
     {
-        if (_weapons.Count == 0) throw new IndexOutOfRangeException("Cannot select a random item from an empty list");
-        _currentData = _weapons[World.Random.Range(0, _weapons.Count)];
-        if (_meshFilter is null) return;
-        _meshFilter.Shape = _currentData.Mesh.Shape;
-        _meshFilter.Size = _currentData.Mesh.Size;
-        _meshFilter.Offset = _currentData.Mesh.Offset;
+        _currentData = _weapons.RandomItem();
+        if (_meshFilter is not null) _currentData.Mesh.ShowOn(_meshFilter);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Kiv.Global.Pool;
+using Toolkit.Extensions;
 
 namespace Core.Components._Spawners;
 
@@ -26,7 +27,7 @@ public class ItemSpawn : Component
         _spawner = spawner;
         SetPosition(position);
         if (_collider is not null) _collider.Enabled = true;
-        Transform.LocalRotation = MathX.Euler(0f, World.Random.Range(_rotationY.X, _rotationY.Y), 0f);
+        Transform.LocalRotation = MathX.Euler(0f, _rotationY.RandomRange(), 0f);
         Transform.LocalScale = Vector3.One;
     }
 
@@ -60,7 +61,7 @@ public class ItemSpawn : Component
         if (_collider is not null) _collider.Enabled = false;
         Transform.LocalScale = new Vector3(0.5f);
         Transform.DoScale(Vector3.One, timeGravity);
-        LocalMoveArc(Transform, position, timeInUp, timeGravity)
+        Transform.LocalMoveArc(position, timeInUp, timeGravity)
             .OnComplete(this, static item => { if (item._collider is not null) item._collider.Enabled = true; });
     }
 
@@ -80,13 +81,5 @@ public class ItemSpawn : Component
     {
         if (position.LengthSquared() < ZeroTolerance) return;
         Transform.LocalPosition = position;
-    }
-
-    // Horizontal parts decelerate while the fall accelerates, so the item travels an arc and lands last on y.
-    private static Tween LocalMoveArc(Transform transform, Vector3 position, float timeInUp, float timeGravity)
-    {
-        transform.DoLocalMoveX(position.X, timeInUp).SetEase(Ease.OutQuad);
-        transform.DoLocalMoveZ(position.Z, timeGravity).SetEase(Ease.OutQuad);
-        return transform.DoLocalMoveY(position.Y, timeGravity).SetEase(Ease.InQuart);
     }
 }

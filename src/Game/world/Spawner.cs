@@ -3,6 +3,7 @@ using System.Numerics;
 using Core.Components._Spawners.RandomSpawner;
 using Engine;
 using Kiv.Global.Pool;
+using Toolkit.Extensions;
 
 namespace Core.Components._Spawners;
 
@@ -30,8 +31,8 @@ public class Spawner : Component
     /// <summary>One batch spread over <paramref name="island"/>, in all four quadrants around the spawner.</summary>
     protected void Spawn(RandomData randomData, Core.Environment.Island.Island island)
     {
-        TemplateSpawn entry = PickEntry(randomData);
-        int n = World.Random.Range(entry.CountSpawn.x, entry.CountSpawn.y);
+        TemplateSpawn entry = randomData.Templates.RandomItem();
+        int n = entry.CountSpawn.RandomRange();
         for (int i = 0; i < n; i++)
         {
             ItemSpawn item = SpawnItem(entry);
@@ -44,13 +45,13 @@ public class Spawner : Component
     /// <summary>One batch within <paramref name="radius"/> [x, y] of the spawner on each horizontal axis.</summary>
     protected void Spawn(RandomData randomData, Vector2 radius)
     {
-        TemplateSpawn entry = PickEntry(randomData);
-        int n = World.Random.Range(entry.CountSpawn.x, entry.CountSpawn.y);
+        TemplateSpawn entry = randomData.Templates.RandomItem();
+        int n = entry.CountSpawn.RandomRange();
         for (int i = 0; i < n; i++)
         {
             ItemSpawn item = SpawnItem(entry);
-            float x = RandomSign() * World.Random.Range(radius.X, radius.Y);
-            float z = RandomSign() * World.Random.Range(radius.X, radius.Y);
+            float x = RandomSign() * radius.RandomRange();
+            float z = RandomSign() * radius.RandomRange();
             item.SetSpawner(this, new Vector3(x, 0f, z));
         }
     }
@@ -73,13 +74,6 @@ public class Spawner : Component
         }
     }
 
-    private TemplateSpawn PickEntry(RandomData randomData)
-    {
-        List<TemplateSpawn> templates = randomData.Templates;
-        if (templates.Count == 0) throw new IndexOutOfRangeException("Cannot select a random item from an empty list");
-        return templates[World.Random.Range(0, templates.Count)];
-    }
-
     private ItemSpawn SpawnItem(TemplateSpawn entry)
     {
         _currentMaxCount += 1;
@@ -90,8 +84,8 @@ public class Spawner : Component
     private float GetRandomPos(Core.Environment.Island.Island island)
     {
         float r = island.Radius;
-        return RandomSign() * World.Random.Range(0.45f * r, r) / _coefficientToIsland;
+        return RandomSign() * new Vector2(0.45f * r, r).RandomRange() / _coefficientToIsland;
     }
 
-    private float RandomSign() => World.Random.Range(-1f, 1f) > 0f ? 1f : -1f;
+    private static float RandomSign() => new Vector2(-1f, 1f).RandomRange() > 0f ? 1f : -1f;
 }

@@ -1,4 +1,5 @@
 using Core.Components._Spawners;
+using Toolkit;
 
 namespace Core.Components._Spawners.RandomSpawner;
 
@@ -7,5 +8,5 @@ public sealed class TemplateSpawn
 {
     public ItemSpawn? ItemSpawn { get; set; }
 
-    public (int x, int y) CountSpawn { get; set; }
+    public Vector2Int CountSpawn { get; set; }
 }

@@ -6,6 +6,7 @@ using Core.Environment.WeaponItem;
 using Engine;
 using Engine.Tests.Fixtures;
 using Kiv.Global.Pool;
+using Toolkit;
 
 namespace Game.Tests.weapon;
 
@@ -18,7 +19,7 @@ public class WeaponTests
 
     private Weapon Armed(int min, int max, WeaponMesh look)
     {
-        var weapon = new Weapon { _currentData = new WeaponData { _damage = (min, max), Mesh = look }, _meshFilter = new MeshRenderer() };
+        var weapon = new Weapon { _currentData = new WeaponData { _damage = new Vector2Int(min, max), Mesh = look }, _meshFilter = new MeshRenderer() };
         _world.Spawn("hand", default, null, weapon, weapon._meshFilter);
         _world.Step();
         return weapon;
@@ -82,7 +83,7 @@ public class WeaponTests
         Weapon weapon = Armed(1, 2, Sword);
         var (target, health) = Target(new Vector3(0f, 0f, 1f));
 
-        weapon.Load(new WeaponData { _damage = (10, 20), Mesh = Axe });
+        weapon.Load(new WeaponData { _damage = new Vector2Int(10, 20), Mesh = Axe });
         weapon.TakeDamage(target, health);
 
         Assert.Equal(MeshShape.Cylinder, weapon._meshFilter!.Shape);
@@ -110,7 +111,7 @@ public class WeaponTests
         Weapon weapon = Armed(1, 2, Sword);
         var detector = new DetectorWeaponItem { _weapon = weapon };
         _world.Spawn("collector", default, null, detector, new SphereVolume());
-        WeaponItem item = LumoPool.Spawn(ItemTemplate(new WeaponData { _damage = (5, 6), Mesh = Axe }), new Vector3(1f, 0f, 0f), default);
+        WeaponItem item = LumoPool.Spawn(ItemTemplate(new WeaponData { _damage = new Vector2Int(5, 6), Mesh = Axe }), new Vector3(1f, 0f, 0f), default);
         _world.Step();
         Assert.Equal(MeshShape.Cylinder, item._meshFilter!.Shape);
 
@@ -125,8 +126,8 @@ public class WeaponTests
     [Fact]
     public void A_weapon_item_offers_one_of_its_weapons_and_keeps_it_when_reused()
     {
-        var sword = new WeaponData { _damage = (1, 2), Mesh = Sword };
-        var axe = new WeaponData { _damage = (1, 2), Mesh = Axe };
+        var sword = new WeaponData { _damage = new Vector2Int(1, 2), Mesh = Sword };
+        var axe = new WeaponData { _damage = new Vector2Int(1, 2), Mesh = Axe };
         WeaponItem template = ItemTemplate(sword, axe);
         var items = Enumerable.Range(0, 20).Select(_ => LumoPool.Spawn(template, default, default)).ToList();
         _world.Step();

@@ -25,6 +25,7 @@ public class BridgeTests
             SceneObject slot = w.CreateObject("brick");
             SceneObject model = w.CreateObject("model", slot.Transform);
             var renderer = model.AddComponent<MeshRenderer>();
+            model.AddComponent(new NavWalkableBox { Size = new Vector3(2f, 0.2f, 1.1f) });
             slot.AddComponent(new BoxVolume());
             slot.AddComponent(new BrickSlot { _brick = model, _meshRenderer = renderer });
             return slot;
@@ -39,8 +40,11 @@ public class BridgeTests
         _display = new DisplayBridge { _bridge = bridge, _brickTemplate = template };
         _world.Load(w =>
         {
+            // Two islands whose shores the bridge joins: the first ends at z 1, the second begins at z 1 + count x offset.
+            w.CreateObject("near island", new Vector3(3f, 0f, -1f)).AddComponent(new NavWalkableDisc { Radius = 2f });
+            w.CreateObject("far island", new Vector3(3f, 0f, 3f + count * offset)).AddComponent(new NavWalkableDisc { Radius = 2f });
             SceneObject obj = w.CreateObject("bridge");
-            obj.Transform.Position = new Vector3(3f, 0f, 1f);
+            obj.Transform.Position = new Vector3(3f, 0f, 0.5f);
             obj.AddComponent(bridge);
             obj.AddComponent(_display);
         });
@@ -92,6 +96,26 @@ public class BridgeTests
         Assert.False(slots[2]._brick!.ActiveSelf);
         Assert.False(slots[0].Enabled);
         Assert.True(slots[2].Enabled);
+    }
+
+    [Fact]
+    public void Every_laid_brick_rebuilds_the_ground_once_and_a_finished_bridge_joins_the_islands()
+    {
+        IReadOnlyList<BrickSlot> slots = LayOut(5, 1f);
+        NavigationWorld navigation = _world.World.Navigation;
+        navigation.Rebuild();
+        Assert.Equal(2, navigation.RegionCount);
+        int before = navigation.Version;
+        var (detector, _) = Carrier(5, PlayerBlue);
+
+        for (int i = 0; i < slots.Count; i++)
+        {
+            detector.InvokeVolumeEnter(slots[i].GetComponent<Volume>()!);
+            Assert.Equal(before + i + 1, navigation.Version);
+            if (i < slots.Count - 1) Assert.Equal(2, navigation.RegionCount);
+        }
+
+        Assert.Equal(1, navigation.RegionCount);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Core.Components.Wallet;
 using Engine;
 using Engine.Tests.Fixtures;
 using Kiv.Global.Pool;
+using Toolkit;
 using static Game.Tests.world.WorldFixtures;
 
 namespace Game.Tests.world;
@@ -20,7 +21,8 @@ public class CoinCollectionTests
     {
         _detector = new DetectorCoin { _wallet = _wallet };
         _world.Spawn("spawner", default, null, _spawner);
-        _world.Spawn("leader", new Vector3(0f, 0f, 1f), null, _wallet, _detector, new SphereVolume());
+        // Far from where the coins land, so that only the test decides which coins the collector meets.
+        _world.Spawn("leader", new Vector3(0f, 0f, 20f), null, _wallet, _detector, new SphereVolume());
         _world.Step();
         _wallet.OnUpdateCount += _events.Add;
     }
@@ -38,7 +40,7 @@ public class CoinCollectionTests
     [InlineData(5, 5, 5, 5)]
     public void A_collected_coin_adds_its_drawn_amount_when_its_flight_ends(int min, int max, int fewest, int most)
     {
-        Coin template = Template(_world.World, "coin", () => new Coin { _count = (min, max) });
+        Coin template = Template(_world.World, "coin", () => new Coin { _count = new Vector2Int(min, max) });
         var amounts = new HashSet<int>();
         for (int i = 0; i < 30; i++)
         {
@@ -57,7 +59,7 @@ public class CoinCollectionTests
     [Fact]
     public void A_coin_worth_nothing_adds_nothing_and_raises_no_event()
     {
-        Coin coin = Landed(Template(_world.World, "coin", () => new Coin { _count = (0, 1) }));
+        Coin coin = Landed(Template(_world.World, "coin", () => new Coin { _count = new Vector2Int(0, 1) }));
 
         _detector.InvokeVolumeEnter(coin._collider!);
         _world.StepSeconds(0.5f);
@@ -70,7 +72,7 @@ public class CoinCollectionTests
     [Fact]
     public void Two_coins_met_in_one_step_each_add_their_own_amount()
     {
-        Coin template = Template(_world.World, "coin", () => new Coin { _count = (2, 3) });
+        Coin template = Template(_world.World, "coin", () => new Coin { _count = new Vector2Int(2, 3) });
         Coin first = Landed(template);
         Coin second = Landed(template);
 

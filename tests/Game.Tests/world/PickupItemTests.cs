@@ -13,7 +13,7 @@ namespace Game.Tests.world;
 public class PickupItemTests
 {
     private readonly TestWorld _world = new(seed: 11);
-    private readonly Spawner _spawner = new();
+    private readonly TestSpawner _spawner = new();
 
     public PickupItemTests() => _world.Spawn("spawner", new Vector3(5f, 0f, 5f), null, _spawner);
 
@@ -100,10 +100,10 @@ public class PickupItemTests
     public void The_magnet_move_hands_the_item_over_when_it_has_shrunk_before_it_arrives()
     {
         ItemSpawn template = Template(_world.World, "item", () => new ItemSpawn());
-        ItemSpawn item = Drop(template, new Vector3(3f, 0f, 0f));
+        ItemSpawn item = _spawner.One(template, 1f);
         Assert.Equal(1, _spawner.CurrentCount);
         Transform collector = _world.World.CreateObject("collector").Transform;
-        collector.Position = _spawner.Transform.Position;
+        collector.Position = item.Transform.Position + new Vector3(3f, 0f, 0f);
         int handedOver = 0;
 
         item.MoveToCharacter(collector, () => handedOver++);

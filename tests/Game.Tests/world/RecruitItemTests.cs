@@ -4,18 +4,17 @@ using Core.Environment._ItemSpawn;
 using Engine;
 using Engine.Tests.Fixtures;
 using Kiv.Global.Pool;
-using static Game.Tests.world.WorldFixtures;
 
 namespace Game.Tests.world;
 
 public class RecruitItemTests
 {
     private readonly TestWorld _world = new(seed: 2);
-    private readonly Spawner _spawner = new();
+    private readonly TestSpawner _spawner = new();
 
     public RecruitItemTests() => _world.Spawn("spawner tower", new Vector3(2f, 0f, 2f), null, _spawner);
 
-    private RecruitItem Recruit()
+    private RecruitItem Template()
     {
         var prefab = new Prefab("recruit item", w =>
         {
@@ -29,8 +28,7 @@ public class RecruitItemTests
             obj.AddComponent(new RecruitItem { _collider = volume, _animator = animator, _speed = 2, _grayscaleModel = obj.GetComponent<GrayscaleModel>() });
             return obj;
         });
-        RecruitItem item = LumoPool.Spawn(prefab.Template(_world.World).GetComponent<RecruitItem>()!, _spawner.Transform, default, false);
-        return item;
+        return prefab.Template(_world.World).GetComponent<RecruitItem>()!;
     }
 
     private static float Grey(RecruitItem item) => item.GetComponent<MeshRenderer>()!.Material.GetFloat("_AmbientCol");
@@ -38,7 +36,7 @@ public class RecruitItemTests
     [Fact]
     public void A_spawned_recruit_starts_behind_its_spawner_in_its_own_colours_and_walks_to_its_spot()
     {
-        RecruitItem item = Recruit();
+        RecruitItem item = LumoPool.Spawn(Template(), _spawner.Transform, default, false);
         item.GetComponent<MeshRenderer>()!.Material.SetFloat("_AmbientCol", 1f);
         Animator animator = item.GetComponent<Animator>()!;
 
@@ -59,8 +57,7 @@ public class RecruitItemTests
     [Fact]
     public void A_recruit_taken_by_a_full_detachment_greys_shakes_shrinks_and_only_then_gives_its_reward()
     {
-        RecruitItem item = Recruit();
-        item.SetSpawner(_spawner, new Vector3(1f, 0f, 0f));
+        RecruitItem item = _spawner.One(Template(), 1f);
         _world.StepSeconds(1f);
         int rewarded = 0;
 

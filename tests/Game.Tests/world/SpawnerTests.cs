@@ -10,22 +10,14 @@ namespace Game.Tests.world;
 
 public class SpawnerTests
 {
-    private sealed class OpenSpawner : Spawner
-    {
-        public void Batch(RandomData data, Island island) => Spawn(data, island);
-
-        public RoutineHandle Run(RandomData data, Island island, int seconds, Action<int>? callback) =>
-            this.StartRoutine(SpawnRoutine(data, island, seconds, callback));
-    }
-
     private readonly TestWorld _world = new(seed: 7);
-    private readonly OpenSpawner _spawner;
+    private readonly TestSpawner _spawner;
     private readonly Island _island = new() { _radius = 10f };
     private readonly ItemSpawn _template;
 
     public SpawnerTests()
     {
-        _spawner = new OpenSpawner();
+        _spawner = new TestSpawner();
         _world.Spawn("island", new Vector3(4f, 0f, -2f), null, _island, _spawner);
         _template = Template(_world.World, "item", () => new ItemSpawn());
     }

@@ -3,6 +3,7 @@ using Core.Components._ProgressComponents.Detachment;
 using Core.Components._Spawners;
 using Core.Components._Spawners.RandomSpawner;
 using Engine;
+using Toolkit;
 
 namespace Game.Tests.world;
 
@@ -28,7 +29,7 @@ internal static class WorldFixtures
     public static RandomData Table(params (ItemSpawn item, int min, int max)[] entries)
     {
         var data = new RandomData();
-        foreach (var (item, min, max) in entries) data.Templates.Add(new TemplateSpawn { ItemSpawn = item, CountSpawn = (min, max) });
+        foreach (var (item, min, max) in entries) data.Templates.Add(new TemplateSpawn { ItemSpawn = item, CountSpawn = new Vector2Int(min, max) });
         return data;
     }
 
