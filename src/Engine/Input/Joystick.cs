@@ -5,12 +5,17 @@ namespace Engine;
 /// <summary>
 /// The floating on-screen joystick: press anywhere that is not a UI control and drag; the deflection
 /// from the press point, over the radius, is the value in [-1, 1] per axis (y up). While nobody holds
-/// it, it reads the keyboard and pad axes instead, so the game plays the same without a touch screen.
+/// it, it reads 0 — or, if asked to, the keyboard and pad axes, for a reader that looks at the joystick
+/// alone. The player's movement adds the axes to the joystick itself, so there the fallback stays off
+/// (it would count a held key twice and run at double speed).
 /// </summary>
 public sealed class Joystick : Component
 {
     /// <summary>How far the knob can travel, in units of the 1280x720 reference canvas.</summary>
     internal float _radius = 90f;
+
+    /// <summary>While not held, report the "Horizontal"/"Vertical" axes instead of 0.</summary>
+    internal bool _axesWhenIdle;
 
     private readonly Action<InputState> _onFed;
     private readonly List<UICanvas> _canvases = new(4);
@@ -32,6 +37,8 @@ public sealed class Joystick : Component
     public Vector2 Knob { get; private set; }
 
     public float Radius { get => _radius; set => _radius = Math.Max(1f, value); }
+
+    public bool AxesWhenIdle { get => _axesWhenIdle; set => _axesWhenIdle = value; }
 
     /// <summary>The radius in screen pixels at the current window size.</summary>
     public float RadiusPixels(Vector2 screenSize) => _radius * UICanvas.ScaleFor(screenSize, UICanvas.DefaultReferenceResolution, UICanvas.DefaultMatch);
@@ -75,18 +82,10 @@ public sealed class Joystick : Component
         else
         {
             Knob = Center;
-            Horizontal = input.GetAxis("Horizontal");
-            Vertical = input.GetAxis("Vertical");
+            Horizontal = _axesWhenIdle ? input.GetAxis("Horizontal") : 0f;
+            Vertical = _axesWhenIdle ? input.GetAxis("Vertical") : 0f;
         }
     }
 
-    private bool IsOverControl(Vector2 point)
-    {
-        if (SceneObject is null) return false;
-        _canvases.Clear();
-        World.FindObjectsOfType(_canvases);
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsLive && _canvases[i].HitTest(point) is not null) return true;
-        return false;
-    }
+    private bool IsOverControl(Vector2 point) => UICanvas.HitTestAll(World, point, _canvases) is not null;
 }

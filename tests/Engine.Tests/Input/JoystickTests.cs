@@ -49,13 +49,16 @@ public sealed class JoystickTests
         Assert.True(Vector2.Distance(stick.Knob, stick.Center) <= stick.RadiusPixels(source.ScreenSize) + 1e-3f);
     }
 
-    [Fact]
-    public void Without_a_press_it_reads_the_keyboard_and_after_release_again()
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void Without_a_press_it_reads_the_keys_only_when_asked_to(bool axesWhenIdle, float idle)
     {
         var (tw, stick, source) = Make();
+        stick.AxesWhenIdle = axesWhenIdle;
         source.Keys.Add(InputKey.D);
         source.FeedTo(tw.World);
-        Assert.Equal(1f, stick.Horizontal);
+        Assert.Equal(idle, stick.Horizontal);
         Assert.False(stick.IsHeld);
 
         Drag(source, tw.World, Start, Start + new Vector2(-45f, 0f));
@@ -64,7 +67,7 @@ public sealed class JoystickTests
         source.PointerDown = false;
         source.FeedTo(tw.World);
         Assert.False(stick.IsHeld);
-        Assert.Equal(1f, stick.Horizontal);
+        Assert.Equal(idle, stick.Horizontal);
     }
 
     [Fact]

@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum DebugLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The ad-mediation service, as far as the game uses it: its debugger.</summary>
+public interface IAdMediation
+{
+    void ShowMediationDebugger();
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+using Engine.Tests.Fixtures;
+using Engine.Tests.Input;
+
+namespace Engine.Tests.Cameras;
+
+public sealed class CameraTests
+{
+    private static readonly Vector2 Screen = new(1280f, 720f);
+
+    private static Camera Make(bool ortho, Vector3 position = default, Vector3 euler = default)
+    {
+        var tw = new TestWorld();
+        var camera = new Camera { Orthographic = ortho, FieldOfView = 60f, OrthographicSize = 5f };
+        tw.Spawn("camera", position, null, camera);
+        camera.Transform.Rotation = MathX.Euler(euler.X, euler.Y, euler.Z);
+        return camera;
+    }
+
+    // tan(30 deg) = 0.57735: at 10 m a 60-degree view spans 5.7735 m up and 10.264 m right (16:9).
+    [Theory]
+    [InlineData(false, 0f, 0f, 10f, true, 640f, 360f)]
+    [InlineData(false, 0f, 5.7735f, 10f, true, 640f, 0f)]
+    [InlineData(false, 10.2640f, 0f, 10f, true, 1280f, 360f)]
+    [InlineData(false, -5.132f, -2.88675f, 10f, true, 320f, 540f)]
+    [InlineData(false, 0f, 0f, -10f, false, 0f, 0f)]
+    [InlineData(false, 3f, 0f, 0f, false, 0f, 0f)]
+    [InlineData(true, 0f, 5f, 3f, true, 640f, 0f)]
+    [InlineData(true, -8.8889f, 0f, 50f, true, 0f, 360f)]
+    [InlineData(true, 0f, 0f, -1f, false, 0f, 0f)]
+    public void World_points_land_on_the_screen_and_points_behind_are_refused(bool ortho, float x, float y, float z, bool visible, float sx, float sy)
+    {
+        Camera camera = Make(ortho);
+
+        bool seen = camera.WorldToScreen(new Vector3(x, y, z), Screen, out Vector2 screen);
+
+        Assert.Equal(visible, seen);
+        if (!visible) return;
+        Assert.Equal(sx, screen.X, 0);
+        Assert.Equal(sy, screen.Y, 0);
+    }
+
+    [Fact]
+    public void A_turned_camera_sees_along_its_own_forward()
+    {
+        Camera camera = Make(false, new Vector3(0f, 10f, 0f), new Vector3(90f, 0f, 0f)); // looking straight down
+        Assert.True(camera.WorldToScreen(new Vector3(0f, 0f, 0f), Screen, out Vector2 below));
+        Assert.Equal(new Vector2(640f, 360f), below);
+        Assert.False(camera.WorldToScreen(new Vector3(0f, 20f, 0f), Screen, out _));
+        Assert.True(camera.WorldToScreen(new Vector3(0f, 0f, 2f), Screen, out Vector2 ahead));
+        Assert.True(ahead.Y < 360f, "ground further along +z is higher on the screen");
+    }
+
+    [Theory]
+    [InlineData(false, 3f, -2f, 15f)]
+    [InlineData(false, -7f, 4f, 40f)]
+    [InlineData(true, 3f, -2f, 15f)]
+    public void The_matrices_agree_with_the_screen_projection(bool ortho, float x, float y, float z)
+    {
+        Camera camera = Make(ortho, new Vector3(1f, 2f, -3f), new Vector3(10f, 20f, 0f));
+        camera.Aspect = Screen.X / Screen.Y;
+        var p = new Vector3(x, y, z);
+        Assert.True(camera.WorldToScreen(p, Screen, out Vector2 screen));
+
+        Vector4 clip = Vector4.Transform(new Vector4(p, 1f), camera.ViewMatrix * camera.ProjectionMatrix);
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        Assert.Equal((ndc.X + 1f) * 0.5f * Screen.X, screen.X, 1);
+        Assert.Equal((1f - ndc.Y) * 0.5f * Screen.Y, screen.Y, 1);
+    }
+
+    [Fact]
+    public void The_aspect_follows_the_window_unless_fixed()
+    {
+        var tw = new TestWorld();
+        var camera = new Camera();
+        tw.Spawn("camera", default, null, camera);
+        new FakeInputSource { ScreenSize = new Vector2(1000f, 500f) }.FeedTo(tw.World);
+        Assert.Equal(2f, camera.Aspect);
+        camera.Aspect = 0.5f;
+        Assert.Equal(0.5f, camera.Aspect);
+    }
+
+    [Fact]
+    public void A_screen_ray_through_a_projected_point_passes_through_it()
+    {
+        Camera camera = Make(false, new Vector3(0f, 8f, -6f), new Vector3(50f, 0f, 0f));
+        var p = new Vector3(2f, 0f, 3f);
+        Assert.True(camera.WorldToScreen(p, Screen, out Vector2 screen));
+        (Vector3 origin, Vector3 dir) = camera.ScreenPointToRay(screen, Screen);
+        Vector3 toP = Vector3.Normalize(p - origin);
+        Assert.True(Vector3.Dot(toP, dir) > 0.99999f);
+    }
+}
