@@ -3,8 +3,18 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A body that walks the navigation surface: to a destination along a path, or by offsets that slide along the edge.</summary>
+/// <remarks>
+/// A disabled agent neither plans nor moves, but can still be warped, which is how a fighter is put
+/// back at its start while it is switched off. Agents stand at the height of the surface under them.
+/// </remarks>
 public sealed class NavAgent : Component
 {
+    private readonly NavPath _path = new();
+    private int _corner;
+    private int _planVersion = -1;
+    private bool _hasDestination;
+    private float _speed;
+
     public float Speed { get; set; } = 3.5f;
 
     public float Acceleration { get; set; } = 8f;
@@ -24,19 +34,190 @@ public sealed class NavAgent : Component
 
     public Vector3 Velocity { get; internal set; }
 
-    public bool HasPath => throw new NotImplementedException();
+    public bool HasPath => _hasDestination && _path.Status != NavPathStatus.Invalid && _path.CornerCount > 0;
 
-    public float RemainingDistance => throw new NotImplementedException();
+    /// <summary>The status of the path being followed; invalid when there is none.</summary>
+    public NavPathStatus PathStatus => _hasDestination ? _path.Status : NavPathStatus.Invalid;
 
-    public bool IsOnNavMesh => throw new NotImplementedException();
+    /// <summary>Ground distance still to walk along the path; 0 without one.</summary>
+    public float RemainingDistance => HasPath ? RemainingFrom(Transform.Position) : 0f;
 
-    public bool SetDestination(Vector3 target) => throw new NotImplementedException();
+    public bool IsOnNavMesh => IsActiveAndEnabled && World.Navigation.IsOnSurface(Transform.Position);
 
-    public void ResetPath() => throw new NotImplementedException();
+    /// <summary>Plans a path to <paramref name="target"/> and follows it; false when the agent is disabled or off the surface.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!IsActiveAndEnabled) return false;
+        // Asked every frame for a target that stands still: the plan in hand is still good.
+        if (_hasDestination && target == Destination && _planVersion == World.Navigation.Version)
+            return _path.Status != NavPathStatus.Invalid;
+        Destination = target;
+        _hasDestination = true;
+        return Plan();
+    }
 
-    public void Move(Vector3 offset) => throw new NotImplementedException();
+    public void ResetPath()
+    {
+        _hasDestination = false;
+        _path.Clear();
+        _corner = 0;
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+    }
 
-    public bool Warp(Vector3 position) => throw new NotImplementedException();
+    /// <summary>
+    /// Moves by <paramref name="offset"/> on the ground: the whole step if it stays on the surface,
+    /// else its x part, else its z part (so the agent slides along an edge), else not at all.
+    /// </summary>
+    public void Move(Vector3 offset)
+    {
+        if (!IsActiveAndEnabled) return;
+        NavigationWorld nav = World.Navigation;
+        Vector3 pos = Transform.Position;
+        if (!nav.TryGetHeight(pos, out float y))
+        {
+            // Put on the surface first, as if it had been standing there.
+            if (!nav.SamplePosition(pos, nav.StartTolerance, out Vector3 snapped)) return;
+            pos = snapped;
+            y = snapped.Y;
+        }
+        Vector3 start = new(pos.X, y, pos.Z);
+        Vector3 end = start;
+        if (TryStep(nav, start, offset.X, offset.Z, ref end) || TryStep(nav, start, offset.X, 0f, ref end)) { }
+        else TryStep(nav, start, 0f, offset.Z, ref end);
+        Transform.Position = end;
+        float dt = Time.DeltaTime;
+        Velocity = dt > 0f ? (end - pos) / dt : Vector3.Zero;
+    }
 
-    public bool CalculatePath(Vector3 target, NavPath path) => throw new NotImplementedException();
+    private static bool TryStep(NavigationWorld nav, Vector3 start, float dx, float dz, ref Vector3 end)
+    {
+        if (dx == 0f && dz == 0f) return false;
+        var to = new Vector3(start.X + dx, start.Y, start.Z + dz);
+        if (!nav.Grid.LineWalkable(start.X, start.Z, to.X, to.Z)) return false;
+        nav.TryGetHeight(to, out float h);
+        end = new Vector3(to.X, h, to.Z);
+        return true;
+    }
+
+    /// <summary>Puts the agent at the surface point nearest <paramref name="position"/>, dropping its path; works while disabled.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        NavigationWorld nav = World.Navigation;
+        bool onSurface = nav.SamplePosition(position, nav.StartTolerance, out Vector3 hit);
+        Transform.Position = onSurface ? hit : position;
+        return onSurface;
+    }
+
+    public bool CalculatePath(Vector3 target, NavPath path)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            path.Clear();
+            return false;
+        }
+        return World.Navigation.CalculatePath(Transform.Position, target, path);
+    }
+
+    // ---- walking -------------------------------------------------------------------------------
+
+    private bool Plan()
+    {
+        NavigationWorld nav = World.Navigation;
+        _planVersion = nav.Version;
+        _corner = 1;
+        return nav.CalculatePath(Transform.Position, Destination, _path);
+    }
+
+    private float RemainingFrom(Vector3 pos)
+    {
+        float sum = 0f;
+        Vector3 p = pos;
+        for (int i = _corner; i < _path.CornerCount; i++)
+        {
+            Vector3 c = _path.GetCorner(i);
+            sum += Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(c.X, c.Z));
+            p = c;
+        }
+        return sum;
+    }
+
+    internal void StepAgent(float dt)
+    {
+        if (!_hasDestination) return;
+        // The ground changed under the plan (a brick laid, a tower placed): plan again from here.
+        if (_planVersion != World.Navigation.Version) Plan();
+        if (IsStopped || _path.Status == NavPathStatus.Invalid || _corner >= _path.CornerCount)
+        {
+            _speed = 0f;
+            Velocity = Vector3.Zero;
+            return;
+        }
+
+        Vector3 pos = Transform.Position;
+        float remaining = RemainingFrom(pos);
+        float toGo = remaining - MathF.Max(0f, StoppingDistance);
+        if (toGo <= 1e-4f)
+        {
+            _speed = 0f;
+            Velocity = Vector3.Zero;
+            return;
+        }
+
+        // Speed up toward Speed, and brake in time to stop at the end of the path.
+        float accel = Acceleration;
+        float cap = accel > 0f ? MathF.Min(Speed, MathF.Sqrt(2f * accel * toGo)) : Speed;
+        _speed = accel > 0f ? MathX.MoveTowards(_speed, cap, accel * dt) : cap;
+        float travel = MathF.Min(_speed * dt, toGo);
+
+        var p = new Vector2(pos.X, pos.Z);
+        Vector2 dir = Vector2.Zero;
+        float y = pos.Y;
+        while (travel > 0f && _corner < _path.CornerCount)
+        {
+            Vector3 c3 = _path.GetCorner(_corner);
+            var c = new Vector2(c3.X, c3.Z);
+            Vector2 d = c - p;
+            float len = d.Length();
+            if (len > 1e-6f) dir = d / len;
+            if (len <= travel)
+            {
+                p = c;
+                y = c3.Y;
+                travel -= len;
+                _corner++;
+            }
+            else
+            {
+                p += dir * travel;
+                travel = 0f;
+            }
+        }
+
+        // Arrived in this step: stand still from now on rather than one step later.
+        bool arrived = _speed * dt >= toGo - 1e-4f;
+        var next = new Vector3(p.X, y, p.Y);
+        if (World.Navigation.TryGetHeight(next, out float h)) next.Y = h;
+        Transform.Position = next;
+        var dir3 = new Vector3(dir.X, 0f, dir.Y);
+        if (arrived) _speed = 0f;
+        Velocity = dir3 * _speed;
+        if (UpdateRotation && dir3 != Vector3.Zero)
+            Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(dir3), MathF.Max(0f, AngularSpeed) * dt);
+    }
+
+    protected override void OnEnabled()
+    {
+        World.Navigation.Add(this);
+        // Whatever changed while it was off, a kept destination is planned afresh.
+        _planVersion = -1;
+    }
+
+    protected override void OnDisabled()
+    {
+        World.Navigation.Remove(this);
+        _speed = 0f;
+        Velocity = Vector3.Zero;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -6,8 +8,12 @@ namespace Engine;
 /// </summary>
 public sealed class Prefab
 {
+    // One template per world: two worlds (or a world before and after a reload) never share objects.
+    private readonly ConditionalWeakTable<World, SceneObject> _templates = new();
+
     public Prefab(string name, Func<World, SceneObject> recipe)
     {
+        ArgumentNullException.ThrowIfNull(recipe);
         Name = name;
         Recipe = recipe;
     }
@@ -17,8 +23,34 @@ public sealed class Prefab
     public Func<World, SceneObject> Recipe { get; }
 
     /// <summary>The inactive template of this prefab in <paramref name="world"/>, built on first use.</summary>
-    public SceneObject Template(World world) => throw new NotImplementedException();
+    public SceneObject Template(World world)
+    {
+        // A reload destroys the template with the rest of the scene; the next use builds a fresh one.
+        if (_templates.TryGetValue(world, out SceneObject? template) && template.Exists()) return template;
+        template = Instantiate(world, active: false);
+        _templates.AddOrUpdate(world, template);
+        return template;
+    }
 
     /// <summary>A new instance, active, at the root of the scene.</summary>
-    public SceneObject Instantiate(World world) => throw new NotImplementedException();
+    public SceneObject Instantiate(World world) => Instantiate(world, active: true);
+
+    /// <summary>
+    /// A new instance at the root of the scene. Built inactive, none of its components has run a hook yet:
+    /// they are created and enabled when it is first activated.
+    /// </summary>
+    public SceneObject Instantiate(World world, bool active)
+    {
+        SceneObject root;
+        using (world.BeginBuild())
+        {
+            root = Recipe(world) ?? throw new InvalidOperationException($"The recipe of prefab '{Name}' built nothing.");
+            if (root.Transform.Parent is not null) root.Transform.SetParent(null, true);
+            root.PrefabSource = this;
+            if (!active) root.SetActive(false);
+        }
+        return root;
+    }
+
+    public override string ToString() => $"Prefab({Name})";
 }

@@ -6,6 +6,7 @@ internal enum TweenKind
     Float,
     FloatWithState,
     Color,
+    ColorWithState,
     MaterialColor,
     MaterialAlpha,
     Move,

@@ -33,11 +33,8 @@ public sealed class TweenRunner
     public Tween Float(EngineObject target, float from, float to, float duration, Action<float> setter)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        int slot = Create(TweenKind.Float, target, duration);
-        ref TweenSlot s = ref _slots[slot];
-        s.From = new Vector4(from, 0f, 0f, 0f);
-        s.To = new Vector4(to, 0f, 0f, 0f);
-        s.FloatSetter = setter;
+        int slot = CreateFloat(TweenKind.Float, target, from, to, duration);
+        _slots[slot].FloatSetter = setter;
         return Handle(slot);
     }
 
@@ -45,10 +42,8 @@ public sealed class TweenRunner
     public Tween Float<TState>(EngineObject target, TState state, float from, float to, float duration, Action<TState, float> setter)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        int slot = Create(TweenKind.FloatWithState, target, duration);
+        int slot = CreateFloat(TweenKind.FloatWithState, target, from, to, duration);
         ref TweenSlot s = ref _slots[slot];
-        s.From = new Vector4(from, 0f, 0f, 0f);
-        s.To = new Vector4(to, 0f, 0f, 0f);
         s.StateSetter = setter;
         s.SetterState = state;
         s.StateSetterInvoke = StateInvoker<TState>.Float;
@@ -64,6 +59,22 @@ public sealed class TweenRunner
         ref TweenSlot s = ref _slots[slot];
         s.ColorGet = get;
         s.ColorSet = set;
+        s.To = ToVector(to);
+        return Handle(slot);
+    }
+
+    /// <summary>The same, with a state argument so that neither the getter nor the setter captures anything.</summary>
+    public Tween Color<TState>(EngineObject target, TState state, Func<TState, Color4> get, Action<TState, Color4> set, Color4 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(get);
+        ArgumentNullException.ThrowIfNull(set);
+        int slot = Create(TweenKind.ColorWithState, target, duration);
+        ref TweenSlot s = ref _slots[slot];
+        s.SetterState = state;
+        s.StateGetter = get;
+        s.StateSetter = set;
+        s.StateColorGetInvoke = StateInvoker<TState>.GetColor;
+        s.StateColorSetInvoke = StateInvoker<TState>.SetColor;
         s.To = ToVector(to);
         return Handle(slot);
     }
@@ -114,6 +125,14 @@ public sealed class TweenRunner
     internal Tween Handle(int slot) => new(this, slot, _slots[slot].Generation);
 
     internal uint NextShakeSeed() => Mix(++_shakeSeeds * 0x9E3779B9u);
+
+    private int CreateFloat(TweenKind kind, EngineObject? target, float from, float to, float duration)
+    {
+        int slot = Create(kind, target, duration);
+        _slots[slot].From = new Vector4(from, 0f, 0f, 0f);
+        _slots[slot].To = new Vector4(to, 0f, 0f, 0f);
+        return slot;
+    }
 
     private int Create(TweenKind kind, EngineObject? target, float duration)
     {
@@ -455,6 +474,13 @@ public sealed class TweenRunner
                 s.From = ToVector(current);
                 break;
             }
+            case TweenKind.ColorWithState:
+            {
+                Color4 current = s.StateColorGetInvoke!(s.StateGetter!, s.SetterState);
+                s = ref _slots[slot];
+                s.From = ToVector(current);
+                break;
+            }
             case TweenKind.MaterialColor:
                 s.From = ToVector(s.Material!.Color);
                 break;
@@ -562,6 +588,9 @@ public sealed class TweenRunner
                 break;
             case TweenKind.Color:
                 s.ColorSet!(ToColor(v));
+                break;
+            case TweenKind.ColorWithState:
+                s.StateColorSetInvoke!(s.StateSetter!, s.SetterState, ToColor(v));
                 break;
             case TweenKind.MaterialColor:
                 s.Material!.Color = ToColor(v);

@@ -40,6 +40,9 @@ internal struct TweenSlot
     public Delegate? StateSetter;
     public object? SetterState;
     public Action<Delegate, object?, float>? StateSetterInvoke;
+    public Delegate? StateGetter;
+    public Func<Delegate, object?, Color4>? StateColorGetInvoke;
+    public Action<Delegate, object?, Color4>? StateColorSetInvoke;
     public Func<Color4>? ColorGet;
     public Action<Color4>? ColorSet;
 

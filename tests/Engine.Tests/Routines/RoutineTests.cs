@@ -162,6 +162,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_throws_ends_there_and_the_others_go_on()
+    {
+        var world = new World { ErrorLog = null };
+        SceneObject obj = world.CreateObject("o");
+        var host = obj.AddComponent<Host>();
+        IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken");
+        }
+        RoutineHandle bad = host.StartRoutine(Failing());
+        RoutineHandle good = host.StartRoutine(Forever());
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.False(bad.IsRunning);
+        Assert.True(good.IsRunning);
+        Assert.Single(world.HookErrors);
+    }
+
+    [Fact]
     public void Reused_waits_are_one_shared_instance()
     {
         Assert.Same(Wait.Seconds(0.25f), Wait.Seconds(0.25f));

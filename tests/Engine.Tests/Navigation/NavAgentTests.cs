@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Engine.Tests.Navigation;
+
+public class NavAgentTests
+{
+    // Island of radius 5 at the origin; with the agent radius of 0.5 the walkable disc is 4.5.
+    [Theory]
+    // free ground: the whole step
+    [InlineData(0f, 0f, -1f, 0.5f, -1f, 0.5f)]
+    // into the east shore at a slant: the x part would leave, the z part slides along
+    [InlineData(4.4f, 0f, 0.5f, 0.5f, 4.4f, 0.5f)]
+    // into the north shore at a slant: the z part would leave, the x part slides along
+    [InlineData(0f, 4.4f, 0.5f, 0.5f, 0.5f, 4.4f)]
+    // straight into the shore: stays
+    [InlineData(4.4f, 0f, 1f, 0f, 4.4f, 0f)]
+    // a long step over the sea to the other island: stays, no jumping gaps
+    [InlineData(4.4f, 0f, 12f, 0f, 4.4f, 0f)]
+    public void Move_takes_the_whole_step_or_slides_or_stays(float x, float z, float dx, float dz, float endX, float endZ)
+    {
+        var level = new TwoIslands(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
+        NavAgent agent = level.Agent(new Vector3(x, 0, z));
+
+        agent.Move(new Vector3(dx, 0, dz));
+
+        Vector3 p = agent.Transform.Position;
+        Assert.Equal(endX, p.X, 1e-4f);
+        Assert.Equal(endZ, p.Z, 1e-4f);
+        Assert.Equal(0f, p.Y);
+    }
+
+    [Fact]
+    public void Pushing_along_the_shore_follows_the_edge_and_never_leaves_the_island()
+    {
+        var level = new TwoIslands(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
+        NavAgent agent = level.Agent(new Vector3(3, 0, 0));
+
+        float? zWhenBlocked = null;
+        for (int i = 0; i < 300; i++)
+        {
+            Vector3 before = agent.Transform.Position;
+            agent.Move(new Vector3(0.05f, 0, 0.02f));
+            Vector3 p = agent.Transform.Position;
+            Assert.True(level.Nav.IsOnSurface(p), $"left the surface at {p}");
+            Assert.True(new Vector2(p.X, p.Z).Length() <= 4.5f + 0.36f, $"beyond the shore at {p}");
+            if (zWhenBlocked is null && p.X == before.X) zWhenBlocked = p.Z;
+        }
+        // Stopped by the shore in x, it slid on north along the edge.
+        Assert.NotNull(zWhenBlocked);
+        Assert.True(agent.Transform.Position.Z > zWhenBlocked + 0.2f, $"did not slide: {agent.Transform.Position}");
+    }
+
+    [Fact]
+    public void Move_onto_a_brick_stands_at_the_brick_height()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(4, 0, 0));
+        agent.Move(new Vector3(2, 0, 0));
+        Assert.Equal(new Vector3(6, TwoIslands.BrickHeight, 0), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void An_agent_walks_its_path_across_the_bridge_facing_where_it_goes()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        Vector3 goal = new(22, 0, 1);
+
+        Assert.True(agent.SetDestination(goal));
+        Assert.True(agent.HasPath);
+        level.World.StepUntil(() => agent.Transform.Position.X > 10f, maxSeconds: 5f);
+        Assert.Equal(TwoIslands.BrickHeight, agent.Transform.Position.Y);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.95f);
+
+        level.World.StepUntil(() => agent.RemainingDistance < 1e-3f, maxSeconds: 10f);
+        Assert.Equal(goal, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void An_agent_held_at_a_gap_walks_on_when_the_bridge_is_finished()
+    {
+        var level = new TwoIslands(6);
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        agent.SetDestination(new Vector3(22, 0, 0));
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+
+        level.World.StepSeconds(6f);
+        float held = agent.Transform.Position.X;
+        Assert.InRange(held, 9f, 9.5f);
+
+        level.AddBrick(6);
+        level.Nav.Rebuild();
+        level.World.StepUntil(() => agent.Transform.Position.X > 21.9f, maxSeconds: 10f);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+    }
+
+    [Fact]
+    public void An_agent_stops_short_by_its_stopping_distance()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-3, 0, 0));
+        agent.StoppingDistance = 1.5f;
+        agent.SetDestination(new Vector3(3, 0, 0));
+        level.World.StepSeconds(4f);
+        Assert.Equal(1.5f, 3f - agent.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void The_turn_toward_the_motion_is_limited_by_the_angular_speed()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(2, 0, 0));
+        agent.AngularSpeed = 90f;
+        agent.SetDestination(new Vector3(-3, 0, 0)); // facing +z, walking toward -x
+
+        level.World.Step(1, 0.1f);
+
+        float turned = MathX.Angle(Vector3.UnitZ, agent.Transform.Forward);
+        Assert.Equal(9f, turned, 0.1f);
+    }
+
+    [Fact]
+    public void A_stopped_agent_keeps_its_path_but_does_not_walk()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        agent.SetDestination(new Vector3(3, 0, 0));
+        agent.IsStopped = true;
+        level.World.StepSeconds(1f);
+        Assert.Equal(-2f, agent.Transform.Position.X);
+        Assert.True(agent.HasPath);
+
+        agent.IsStopped = false;
+        level.World.StepSeconds(1f);
+        Assert.True(agent.Transform.Position.X > -2f);
+    }
+
+    [Fact]
+    public void A_disabled_agent_neither_plans_nor_moves_but_can_be_warped()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        agent.Enabled = false;
+
+        Assert.False(agent.SetDestination(new Vector3(3, 0, 0)));
+        agent.Move(new Vector3(1, 0, 0));
+        level.World.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(-2, 0, 0), agent.Transform.Position);
+        Assert.False(agent.IsOnNavMesh);
+
+        // A start point a little off the eroded shore lands on the nearest walkable point.
+        Assert.True(agent.Warp(new Vector3(20, 0, 4.8f)));
+        agent.Enabled = true;
+        Vector3 p = agent.Transform.Position;
+        Assert.Equal(20f, p.X, 0.01f);
+        Assert.InRange(p.Z, 4.2f, 4.5f);
+        Assert.True(agent.IsOnNavMesh);
+    }
+
+    [Fact]
+    public void A_warp_out_at_sea_still_puts_the_agent_there_and_says_so()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        Assert.False(agent.Warp(new Vector3(10, 0, 30)));
+        Assert.Equal(new Vector3(10, 0, 30), agent.Transform.Position);
+        Assert.False(agent.HasPath);
+    }
+}

@@ -1,0 +1,89 @@
+namespace Engine.Tests.Storage;
+
+public sealed class FileIntStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "it-store-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter _log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private string StoreFile => Path.Combine(_folder, FileIntStore.FileName);
+
+    [Fact]
+    public void Values_survive_into_a_new_store_on_the_same_folder()
+    {
+        var store = new FileIntStore(_folder, _log);
+        Assert.False(store.HasKey("Level"));
+        Assert.Equal(7, store.GetInt("Level", 7));
+        store.SetInt("Level", 3);
+        store.SetInt("Other", -5);
+
+        var again = new FileIntStore(_folder, _log);
+        Assert.True(again.HasKey("Level"));
+        Assert.Equal(3, again.GetInt("Level"));
+        Assert.Equal(-5, again.GetInt("Other"));
+        Assert.Empty(_log.ToString());
+        Assert.Equal(new[] { FileIntStore.FileName }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void DeleteAll_empties_the_store_and_the_file()
+    {
+        var store = new FileIntStore(_folder, _log);
+        store.SetInt("Level", 3);
+        store.DeleteAll();
+        Assert.False(store.HasKey("Level"));
+        Assert.False(new FileIntStore(_folder, _log).HasKey("Level"));
+    }
+
+    [Theory]
+    [InlineData("{\"Level\": 3")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Level\": \"three\"}")]
+    [InlineData("{\"Level\": 3.5}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty_with_one_warning(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StoreFile, content);
+
+        var store = new FileIntStore(_folder, _log);
+        Assert.False(store.HasKey("Level"));
+        Assert.NotNull(store.DamagedCopy);
+        Assert.Equal(content, File.ReadAllText(store.DamagedCopy!));
+        Assert.False(File.Exists(StoreFile));
+        Assert.Single(_log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(store.DamagedCopy!, _log.ToString());
+
+        store.SetInt("Level", 1);
+        Assert.Equal(1, new FileIntStore(_folder, _log).GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_once_and_the_values_stay_for_the_run()
+    {
+        Directory.CreateDirectory(_folder);
+        string blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = new FileIntStore(Path.Combine(blocker, "data"), _log);
+
+        store.SetInt("Level", 2);
+        store.SetInt("Level", 4);
+        Assert.Equal(4, store.GetInt("Level"));
+        string[] lines = _log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("cannot save", lines[0]);
+    }
+
+    [Fact]
+    public void No_temporary_file_is_left_behind_after_a_save()
+    {
+        var store = new FileIntStore(_folder, _log);
+        store.SetInt("Level", 1);
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Contains("\"Level\": 1", File.ReadAllText(StoreFile));
+    }
+}
