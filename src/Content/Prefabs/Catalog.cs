@@ -6,6 +6,7 @@ using Core.Components._Spawners.RandomSpawner;
 using Core.Environment.Block;
 using Core.Environment.Bridge.Brick;
 using Engine;
+using Toolkit;
 
 namespace Content.Prefabs;
 
@@ -63,7 +64,7 @@ public sealed class Catalog
         WeaponDef def = Data.Weapons[name];
         var weapon = new WeaponData
         {
-            _damage = (def.Damage.Min, def.Damage.Max),
+            _damage = new Vector2Int(def.Damage.Min, def.Damage.Max),
             Mesh = new WeaponMesh(def.Shape, def.Size, def.Offset),
         };
         _weapons[name] = weapon;
@@ -75,7 +76,7 @@ public sealed class Catalog
         if (_spawns.TryGetValue(name, out RandomData? hit)) return hit;
         var table = new RandomData();
         foreach (SpawnEntryDef entry in Data.Spawns[name].Entries)
-            table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world), CountSpawn = (entry.Count.Min, entry.Count.Max) });
+            table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world), CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
         _spawns[name] = table;
         return table;
     }

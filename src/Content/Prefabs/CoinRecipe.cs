@@ -2,6 +2,7 @@ using Content.Data;
 using Content.Models;
 using Core.Components.Wallet;
 using Engine;
+using Toolkit;
 
 namespace Content.Prefabs;
 
@@ -16,7 +17,7 @@ public static class CoinRecipe
         using (world.BeginBuild())
         {
             var coin = ItemRecipe.Root<Coin>(world, "Coin", "coin", PickRadius, items);
-            coin._count = (items.CoinCount.Min, items.CoinCount.Max);
+            coin._count = new Vector2Int(items.CoinCount.Min, items.CoinCount.Max);
             CoinModel.Build(ItemRecipe.Spin(world, coin.SceneObject, SpinSeconds));
             return coin.SceneObject;
         }
