@@ -13,8 +13,8 @@ public static class GameDataLoader
     public const string SpawnsFile = "assets/spawns.json";
     public const string WeaponsFile = "assets/weapons.json";
 
-    /// <summary>Finds the data folder (see <see cref="DataFolder"/>) and loads it.</summary>
-    public static GameData LoadDefault(string? explicitPath = null) => Load(DataFolder.Find(explicitPath));
+    /// <summary>Finds the data folder (see <see cref="ContentFolder"/>) and loads it.</summary>
+    public static GameData LoadDefault(string? explicitPath = null) => Load(ContentFolder.Find(explicitPath));
 
     public static GameData Load(string root)
     {

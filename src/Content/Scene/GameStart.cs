@@ -12,13 +12,13 @@ namespace Content.Scene;
 public static class GameStart
 {
     /// <param name="world">A world whose services already hold the persistent <see cref="IIntStore"/>.</param>
-    /// <param name="dataFolder">The data/ folder; null finds it above the executable or the working directory.</param>
+    /// <param name="contentFolder">The game's data/ folder (levels and assets, not the save folder); null finds it above the executable or the working directory.</param>
     /// <param name="level">A level to play (1 = the first) instead of the stored one; null plays the stored one.</param>
-    public static GameScene Load(World world, string? dataFolder = null, int? level = null)
+    public static GameScene Load(World world, string? contentFolder = null, int? level = null)
     {
         if (world.Services.Get<IIntStore>() is null)
             throw new InvalidOperationException("The world has no IIntStore service: register the level store before loading the game.");
-        GameData data = GameDataLoader.LoadDefault(dataFolder);
+        GameData data = GameDataLoader.LoadDefault(contentFolder);
         var scene = new GameScene(data);
         if (level is int n) world.Services.Set(scene.ForceLevel(n));
         world.Load(scene);

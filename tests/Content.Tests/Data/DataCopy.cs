@@ -11,7 +11,7 @@ public sealed class DataCopy : IDisposable
 
     public DataCopy()
     {
-        string source = DataFolder.Find();
+        string source = ContentFolder.Find();
         Root = Path.Combine(Path.GetTempPath(), "it-data-" + Guid.NewGuid().ToString("N"), "data");
         foreach (string file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
         {

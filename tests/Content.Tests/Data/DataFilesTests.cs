@@ -94,7 +94,7 @@ public class DataFilesTests
     [Fact]
     public void An_explicit_path_that_is_no_data_folder_is_refused()
     {
-        var e = Assert.Throws<ContentException>(() => DataFolder.Find(Path.GetTempPath()));
+        var e = Assert.Throws<ContentException>(() => ContentFolder.Find(Path.GetTempPath()));
         Assert.Contains("not a data folder", e.Message);
     }
 }

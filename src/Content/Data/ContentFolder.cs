@@ -4,7 +4,7 @@ namespace Content.Data;
 /// Finds the data/ folder: an explicit path when one is given, otherwise the nearest data/ above the
 /// executable (a build output sits inside the repository) or above the working directory.
 /// </summary>
-public static class DataFolder
+public static class ContentFolder
 {
     public static string Find(string? explicitPath = null)
     {
