@@ -6,4 +6,5 @@ public sealed record SettingsDef(
     BridgeSettings Bridge,
     CharacterSettings Player,
     CharacterSettings Rival,
-    ItemSettings Items);
+    ItemSettings Items,
+    CameraSettings Camera);

@@ -8,7 +8,7 @@ public static class SettingsReader
         IReadOnlyDictionary<string, ProgressTableDef> progress,
         IReadOnlyDictionary<string, WeaponDef> weapons)
     {
-        root.OnlyFields("island", "bridge", "player", "rival", "items");
+        root.OnlyFields("island", "bridge", "player", "rival", "items", "camera");
 
         DataNode i = root.Field("island");
         i.OnlyFields("coefficient", "coefficientCollider", "claimDuration", "despawnCoefficient");
@@ -24,10 +24,22 @@ public static class SettingsReader
         var bridge = new BridgeSettings(b.PositiveFloat("offset"), b.PositiveFloat("width"));
 
         DataNode it = root.Field("items");
-        it.OnlyFields("coinCount", "rotationY");
-        var items = new ItemSettings(DataValues.IntRange(it.Field("coinCount"), 0, 50), DataValues.FloatRange(it.Field("rotationY"), 0f, 360f));
+        it.OnlyFields("coinCount", "rotationY", "pickRadius", "spinSeconds");
+        var items = new ItemSettings(
+            DataValues.IntRange(it.Field("coinCount"), 0, 50),
+            DataValues.FloatRange(it.Field("rotationY"), 0f, 360f),
+            it.PositiveFloat("pickRadius"),
+            it.PositiveFloat("spinSeconds"));
 
-        return new SettingsDef(island, bridge, Character(root.Field("player"), progress, weapons), Character(root.Field("rival"), progress, weapons), items);
+        DataNode cam = root.Field("camera");
+        cam.OnlyFields("offset", "fieldOfView", "damping");
+        DataNode offsetNode = cam.Field("offset");
+        float[] o = offsetNode.Floats(3);
+        // The view looks down on the board from behind the player; from below or in front it shows nothing useful.
+        if (o[1] <= 0f || o[2] >= 0f) throw offsetNode.Fail($"must be above (y > 0) and behind (z < 0) the player, got {offsetNode.Raw()}");
+        var camera = new CameraSettings(new System.Numerics.Vector3(o[0], o[1], o[2]), cam.FloatIn("fieldOfView", 10f, 120f), cam.FloatAtLeast("damping", 0f));
+
+        return new SettingsDef(island, bridge, Character(root.Field("player"), progress, weapons), Character(root.Field("rival"), progress, weapons), items, camera);
     }
 
     private static CharacterSettings Character(

@@ -8,13 +8,11 @@ namespace Content.Prefabs;
 /// <summary>A block lying on an island, waiting for a block collector.</summary>
 public static class BlockItemRecipe
 {
-    public const float PickRadius = 0.35f;
-
     public static SceneObject Build(World world, ItemSettings items)
     {
         using (world.BeginBuild())
         {
-            var item = ItemRecipe.Root<BlockItem>(world, "BlockItem", "block-item", PickRadius, items);
+            var item = ItemRecipe.Root<BlockItem>(world, "BlockItem", "block-item", items);
             BlockModel.Build(item.Transform);
             return item.SceneObject;
         }

@@ -8,14 +8,14 @@ namespace Content.Prefabs;
 /// <summary>What every pickup item has: its root, the item component, and the volume collectors see.</summary>
 public static class ItemRecipe
 {
-    public static T Root<T>(World world, string name, string tag, float pickRadius, ItemSettings items) where T : ItemSpawn, new()
+    public static T Root<T>(World world, string name, string tag, ItemSettings items) where T : ItemSpawn, new()
     {
         SceneObject root = world.CreateObject(name);
         root.Tag = tag;
         var item = root.AddComponent<T>();
         var volume = root.AddComponent<SphereVolume>();
-        volume.Radius = pickRadius;
-        volume.Center = new Vector3(0f, pickRadius, 0f);
+        volume.Radius = items.PickRadius;
+        volume.Center = new Vector3(0f, items.PickRadius, 0f);
         item._collider = volume;
         item._rotationY = new Vector2(items.RotationY.Min, items.RotationY.Max);
         return item;

@@ -12,16 +12,13 @@ namespace Content.Prefabs;
 /// </summary>
 public static class WeaponItemRecipe
 {
-    public const float PickRadius = 0.5f;
-    public const float SpinSeconds = 3f;
-
     public static SceneObject Build(World world, Catalog catalog, IReadOnlyList<string> offers, ItemSettings items)
     {
         using (world.BeginBuild())
         {
-            var item = ItemRecipe.Root<WeaponItem>(world, "WeaponItem", "weapon-item", PickRadius, items);
+            var item = ItemRecipe.Root<WeaponItem>(world, "WeaponItem", "weapon-item", items);
             foreach (string name in offers) item._weapons.Add(catalog.Weapon(name));
-            SceneObject model = WeaponModel.BuildItem(ItemRecipe.Spin(world, item.SceneObject, SpinSeconds), catalog.Data.Weapons[offers[0]].Look);
+            SceneObject model = WeaponModel.BuildItem(ItemRecipe.Spin(world, item.SceneObject, items.SpinSeconds), catalog.Data.Weapons[offers[0]].Look);
             item._meshFilter = StrikingPart(model);
             return item.SceneObject;
         }

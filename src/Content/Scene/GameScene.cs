@@ -43,7 +43,7 @@ public sealed class GameScene : ISceneBuilder
         world.CreateObject("LumoCacheEntry").AddComponent<LumoCacheEntry>();
         Joystick = world.CreateObject("Joystick").AddComponent<Joystick>();
 
-        FollowCamera camera = SceneCamera.Build(world);
+        FollowCamera camera = SceneCamera.Build(world, Data.Settings.Camera);
         Label label = SceneCanvas.Build(world, camera.GetComponent<Camera>());
 
         SceneObject loaderObject = world.CreateObject("LoaderLevel");

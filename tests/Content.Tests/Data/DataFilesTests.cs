@@ -73,6 +73,8 @@ public class DataFilesTests
             "data/levels/level2.json: $.player.island: must be the player's island, got \"middle\""),
         ["gap in level numbers"] = (d => File.Move(d.PathOf("levels/level2.json"), d.PathOf("levels/level3.json")),
             "data/levels/level2.json: file not found (levels are numbered from 1 without gaps; level3.json exists)"),
+        ["camera in front of the player"] = (d => d.Edit("assets/settings.json", j => j["camera"]!["offset"] = new JsonArray(0, 20, 5)),
+            "data/assets/settings.json: $.camera.offset: must be above (y > 0) and behind (z < 0) the player, got [0,20,5]"),
         ["stray file among the levels"] = (d => File.WriteAllText(d.PathOf("levels/level-extra.json"), "{}"),
             "data/levels/level-extra.json: not a level file name"),
     };

@@ -41,6 +41,21 @@ public class LoaderLevelTests
     }
 
     [Fact]
+    public void A_level_nobody_prepared_starts_by_itself_and_the_prepared_one_waits()
+    {
+        var scene = new LevelScene(2);
+        scene.Loader.Load();
+        Base.Level.Level unprepared = scene.Levels[1];
+        unprepared.SceneObject.SetActive(true);
+        unprepared.Enemy.SceneObject.SetActive(false);
+
+        scene.Test.Step();
+
+        Assert.False(scene.Levels[0].Enemy.SceneObject.ActiveSelf);
+        Assert.True(unprepared.Enemy.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Winning_poses_both_leaders_and_stores_the_next_number_once()
     {
         var scene = new LevelScene(3);
