@@ -43,8 +43,10 @@ public class DataFilesTests
     {
         ["missing file"] = (d => File.Delete(d.PathOf("assets/spawns.json")),
             "data/assets/spawns.json: $: file not found"),
-        ["bad JSON"] = (d => File.WriteAllText(d.PathOf("levels/level1.json"), "{ \"islands\": [ { \"id\": \"home\", } "),
-            "data/levels/level1.json: $: not valid JSON at line 1"),
+        ["bad JSON"] = (d => File.WriteAllText(d.PathOf("levels/level1.json"), "{ \"islands\": [ { \"id\": \"home\" }, { \"id\": 'east' } ] }"),
+            "data/levels/level1.json: $.islands[1].id: not valid JSON at line 1"),
+        ["unfinished JSON"] = (d => File.WriteAllText(d.PathOf("assets/spawns.json"), "{ \"islandBlocks\": { \"templates\": [ "),
+            "data/assets/spawns.json: $.islandBlocks.templates: not valid JSON at line 1"),
         ["missing field"] = (d => d.Edit("levels/level1.json", j => j["islands"]![2]!.AsObject().Remove("radius")),
             "data/levels/level1.json: $.islands[2].radius: required field is missing"),
         ["value out of range"] = (d => d.Edit("levels/level1.json", j => j["islands"]![2]!["radius"] = -1),
