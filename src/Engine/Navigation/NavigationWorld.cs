@@ -22,7 +22,7 @@ public sealed class NavigationWorld
     internal World World => _world;
 
     /// <summary>Side of a surface cell; smaller follows edges closer and costs more to rebuild and search.</summary>
-    public float CellSize { get; set; } = 0.25f;
+    public float CellSize { get; set; } = 0.5f;
 
     /// <summary>How far the surface keeps agents from its edges and from obstacles.</summary>
     public float AgentRadius { get; set; } = 0.5f;
