@@ -90,6 +90,13 @@ public sealed class UIElement : Component
 
     public Slider? Slider => GetComponent<Slider>();
 
+    // What the renderer draws: a graphic switched off (a detector's ring hidden, say) is not drawn.
+    public Image? DrawnImage => Image is { IsActiveAndEnabled: true } i ? i : null;
+
+    public Label? DrawnLabel => Label is { IsActiveAndEnabled: true } l ? l : null;
+
+    public Slider? DrawnSlider => Slider is { IsActiveAndEnabled: true } s ? s : null;
+
     /// <summary>The live control on this element that takes presses, if any.</summary>
     internal UIGraphic? Control
     {
