@@ -113,7 +113,16 @@ public sealed class Camera : Component
     }
 
     /// <summary>The first live camera of the world, for code that has none set.</summary>
-    public static Camera? Main(World world) => world.FindObjectOfType<Camera>();
+    public static Camera? Main(World world)
+    {
+        IReadOnlyList<SceneObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            Camera? c = objects[i].GetComponent<Camera>();
+            if (c is not null && c.IsActiveAndEnabled) return c;
+        }
+        return null;
+    }
 
     // Known once the camera has been created; before that (a detached camera in a test) the aspect is 16:9.
     private Component? _world;
