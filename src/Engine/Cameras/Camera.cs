@@ -37,7 +37,7 @@ public sealed class Camera : Component
         get
         {
             if (_fixedAspect > 0f) return _fixedAspect;
-            Vector2 size = _world?.World.Input.ScreenSize ?? new Vector2(1280f, 720f);
+            Vector2 size = _world?.Input.ScreenSize ?? new Vector2(1280f, 720f);
             return size.X / size.Y;
         }
         set => _fixedAspect = value > 0f && float.IsFinite(value) ? value : 0f;
@@ -125,7 +125,7 @@ public sealed class Camera : Component
     }
 
     // Known once the camera has been created; before that (a detached camera in a test) the aspect is 16:9.
-    private Component? _world;
+    private World? _world;
 
-    protected override void OnCreated() => _world = this;
+    protected override void OnCreated() => _world = World;
 }
