@@ -1,5 +1,6 @@
 using Core.Components;
 using Core.Components._ProgressComponents.Health;
+using Core.Environment.Tower._Base;
 using Engine;
 
 namespace Core.Characters.Enemy;

@@ -1,4 +1,6 @@
 using Core.Components._Spawners;
+using Core.Environment.Building;
+using Core.Environment.Tower._Base;
 using Core.Environment._ItemSpawn.Block;
 using Engine;
 

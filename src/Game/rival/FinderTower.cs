@@ -1,3 +1,4 @@
+using Core.Environment.Tower._Base;
 using Engine;
 
 namespace Core.Characters.Enemy;

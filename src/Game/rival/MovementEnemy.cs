@@ -1,4 +1,5 @@
 using Core.Components;
+using Core.Environment.Tower._Base;
 using Engine;
 using Toolkit.Extensions;
 
