@@ -116,6 +116,7 @@ public class HealthTowerTests
         site.Site.BuildTower(owner.Color);
         _world.StepSeconds(1.05f);
         Assert.False(site.Site.SceneObject.ActiveSelf);
+        SameColor(owner.Color, site.Island._meshRenderer!.Material.Color);
 
         rig.Health.Hit(10);
         _world.StepSeconds(0.9f);
