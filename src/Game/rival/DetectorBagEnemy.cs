@@ -41,9 +41,7 @@ public class DetectorBagEnemy : BaseDetectorBag
         if (_towerLevel.IsMaxLevel || !TryRival(other, out BagCharacter bag)) return;
         _currentBag = bag;
         if (bag.IsZero) return;
-        bag.IsBlockAdd = false;
-        _routineSpend.Stop();
-        _routineAdd = this.StartRoutine(_tempBag.MovedCount(bag, _currenPumping, _whenUnloaded));
+        Unload(bag);
     }
 
     protected override void OnVolumeLeave(Volume other)
@@ -67,7 +65,20 @@ public class DetectorBagEnemy : BaseDetectorBag
         _routineSpend = this.StartRoutine(_towerLevel.ReplenishmentBrick(_tempBag, _afterPumping));
     }
 
-    private void AfterPumping() => _routineAdd.Stop();
+    // A rival that filled the zone and is still standing in it, with blocks left, is kept there by its
+    // wish to level the tower; without a second unloading it would wait forever with its pickup closed.
+    private void AfterPumping()
+    {
+        _routineAdd.Stop();
+        if (_currentBag is not null && !_currentBag.IsZero && !_towerLevel.IsMaxLevel) Unload(_currentBag);
+    }
+
+    private void Unload(BagCharacter bag)
+    {
+        bag.IsBlockAdd = false;
+        _routineSpend.Stop();
+        _routineAdd = this.StartRoutine(_tempBag.MovedCount(bag, _currenPumping, _whenUnloaded));
+    }
 
     private void SetDepth(float depth)
     {

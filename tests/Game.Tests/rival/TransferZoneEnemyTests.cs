@@ -104,6 +104,27 @@ public class TransferZoneEnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_rival_that_filled_the_zone_and_stays_in_it_unloads_again_once_the_zone_is_pumped_empty()
+    {
+        LumoCacheCore.Reset();
+        var test = new TestWorld();
+        RivalRig rig = RivalRig.Build(test, Outside);
+        rig.Behaviour.IsStop = true;
+        TestTower tower = TestTower.Build(test, new Vector3(0f, 0f, 10f), rig.Enemy, levels: 10, zone: true, zoneCapacity: 3, pumpingSpeed: 0.1f);
+        test.Step();
+        rig.Bag._currentCount = 8;
+        rig.Enemy.Transform.Position = InZone;
+        // The rival stands at the zone's centre, where even the shallow zone still holds it.
+        test.StepSeconds(0.6f, 0.01f);
+        Assert.True(rig.Bag.CurrentCount <= 5);
+
+        test.StepSeconds(5f, 0.01f);
+
+        Assert.Equal(0, rig.Bag.CurrentCount);
+        Assert.Equal(8, tower.Level.CurrentLevel * tower.Loader._price + tower.ShopBag.CurrentCount + tower.ZoneBag.CurrentCount);
+    }
+
+    [Fact]
     public void The_player_is_not_served()
     {
         var player = RivalRig.Player(_test, InZone);

@@ -1,0 +1,20 @@
+using Core.Environment.Tower._Base;
+using Engine;
+
+namespace Content.Tests;
+
+/// <summary>A plain tower kind for the rival's run: three levels, a few blocks each, one empty model.</summary>
+internal sealed class RivalRunLoader : LoaderTower
+{
+    public const int Price = 10;
+
+    private readonly Prefab _model = new("RivalRunModel", w => w.CreateObject("RivalRunModel"));
+
+    public override int MaxLevel => 5;
+
+    protected override Transform TowerModel(int index) => _model.Template(World).Transform;
+
+    public override int PriceNextLevel(int level) => Price;
+
+    public override int HealthLevel(int level) => 50;
+}
