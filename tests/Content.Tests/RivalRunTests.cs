@@ -17,7 +17,9 @@ namespace Content.Tests;
 
 /// <summary>
 /// The first level played headless with nobody at the joystick: the rival, guided only by its sensors and
-/// its state machine, gathers blocks on its island, feeds its tower and lays a bridge in its colour.
+/// its state machine, gathers blocks on its island, feeds its tower through the transfer zone until the
+/// tower is at its top, then sets out for the player and lays its bridge in its colour with the blocks it
+/// picks up on the way.
 /// </summary>
 public class RivalRunTests : IDisposable
 {
@@ -40,24 +42,26 @@ public class RivalRunTests : IDisposable
         Enemy rival = LoaderLevel.Instance!.CurrentEnemy;
         // The player stands still at home; only the rival plays.
         LoaderLevel.Instance.CurrentPlayer.BehaviourSystem.IsStop = true;
-        Tower tower = RivalTower(level.Island(level.Rival.Island).Position, rival);
+        // The level places no main towers yet: the rival gets one beside its start, two levels apart by a
+        // few blocks, so that one load tops it out and the rival, with nothing left to level, sets out.
+        Vector3 home = level.Island(level.Rival.Island).Position;
+        Tower tower = RivalTower(home, rival);
+        BridgeDef bridge = level.Bridges.First(b => b.To == level.Rival.Island || b.From == level.Rival.Island);
+        BlockTrail(data, level.Rival.Position, bridge.To == level.Rival.Island ? bridge.End : bridge.Start);
 
         int collected = 0;
         rival.Bag.OnUpdateBag += count => collected = Math.Max(collected, count);
         var laid = new List<Brick>();
-        var trace = new System.Text.StringBuilder();
-        float next = 0f;
-        try {
         _test.StepUntil(() =>
         {
-            if (_test.Time.Time >= next) { next += 2f; var st = ((BehaviourEnemy)rival.BehaviourSystem).State; trace.AppendLine($"{_test.Time.Time:F1} {st?.GetType().Name} pos {rival.Transform.Position} bag {rival.Bag.CurrentCount} tower {rival.FinderTower.IsTower} brick {rival.FinderOutside.IsBrick} block {rival.FinderOutside.IsBlockItem} dest {rival.MovementController._navigationAgent.Destination} target {rival.MovementController.CurrentTarget?.Name} active {rival.SceneObject.ActiveInHierarchy} add {rival.Bag.IsBlockAdd}"); }
             foreach (Brick b in _test.World.FindObjectsOfType<Brick>())
                 if (b.IsSet && !laid.Contains(b) && b._meshRenderer!.Material.Color == rival.Color) laid.Add(b);
             return laid.Count >= 3;
-        }, maxSeconds: 180f);
-        } catch (Exception) { Assert.Fail(trace.ToString()); }
+        }, maxSeconds: 60f);
 
         Assert.True(collected > 0, "the rival never carried a block");
+        // Its blocks went into its tower first, through the transfer zone, up to the tower's top level.
+        Assert.True(tower.Level.IsMaxLevel, "the rival's tower was never levelled");
         Assert.Contains(tower, rival.FinderTower.Towers);
         // The bricks were laid where the level's bridges run, not somewhere off the map.
         Assert.All(laid, b => Assert.True(_test.World.Navigation.IsOnSurface(b.Transform.Position)));
@@ -70,7 +74,7 @@ public class RivalRunTests : IDisposable
         Tower tower;
         using (w.BeginBuild())
         {
-            SceneObject root = w.CreateObject("RivalTower", island + new Vector3(0f, 0f, -3.5f));
+            SceneObject root = w.CreateObject("RivalTower", island + new Vector3(4f, 0f, 2f));
             tower = root.AddComponent<Tower>();
             var level = root.AddComponent<TowerLevel>();
             var health = root.AddComponent<HealthTower>();
@@ -93,9 +97,21 @@ public class RivalRunTests : IDisposable
             loader._tower = tower;
             loader._modelParent = root.Transform;
             loader._healthTower = health;
-            RivalZoneRecipe.Build(w, tower, new Vector3(0f, 0f, -1.8f), capacity: 3);
+            RivalZoneRecipe.Build(w, tower, new Vector3(0f, 0f, 1.5f));
         }
         return tower;
+    }
+
+    /// <summary>Blocks lying in a line from the rival's start to the head of its bridge, as a lucky spawn would leave them.</summary>
+    private void BlockTrail(GameData data, Vector3 from, Vector3 to)
+    {
+        const int count = 8;
+        for (int i = 1; i <= count; i++)
+        {
+            SceneObject item = BlockItemRecipe.Build(_test.World, data.Settings.Items);
+            Vector3 at = Vector3.Lerp(from, to, i / (float)(count + 1));
+            item.Transform.Position = new Vector3(at.X, 0f, at.Z);
+        }
     }
 
     private Island FindIsland(Vector3 centre)

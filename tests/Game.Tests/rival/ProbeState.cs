@@ -7,19 +7,15 @@ internal sealed class ProbeState : StateEnemy
 {
     public override void Update() { }
 
-    public bool Aggressive => IsAggressive;
+    public new bool IsAggressive => base.IsAggressive;
 
-    public bool Rush => IsRush;
+    public new bool IsRush => base.IsRush;
 
-    public bool TowerAttack => IsTowerAttack;
+    public new bool IsTowerAttack => base.IsTowerAttack;
 
-    public bool Collection => IsCollection;
+    public new bool IsCollection => base.IsCollection;
 
-    public bool CollectionItem => IsCollectionItem;
+    public new bool IsNonState => base.IsNonState;
 
-    public bool NonState => IsNonState;
-
-    public bool BuildTower => IsBuildTower;
-
-    public bool Build => IsBuild;
+    public new bool IsBuildTower => base.IsBuildTower;
 }

@@ -34,7 +34,7 @@ public class RivalPredicateTests : IDisposable
         rig.Look();
         rig.Bag._currentCount = blocks;
 
-        Assert.Equal(expected, Probe(rig).BuildTower);
+        Assert.Equal(expected, Probe(rig).IsBuildTower);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public class RivalPredicateTests : IDisposable
         rig.Bag._currentCount = blocks;
         rig.Bag.IsBlockAdd = open;
 
-        Assert.Equal(expected, Probe(rig).Collection);
+        Assert.Equal(expected, Probe(rig).IsCollection);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public class RivalPredicateTests : IDisposable
         rig.Look();
         rig.Bag._currentCount = blocks;
 
-        Assert.Equal(expected, Probe(rig).NonState);
+        Assert.Equal(expected, Probe(rig).IsNonState);
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public class RivalPredicateTests : IDisposable
         _test.Step();
         ProbeState probe = Probe(rig);
 
-        Assert.True(probe.Rush);
-        Assert.True(probe.Aggressive);
-        Assert.False(probe.TowerAttack);
+        Assert.True(probe.IsRush);
+        Assert.True(probe.IsAggressive);
+        Assert.False(probe.IsTowerAttack);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class RivalPredicateTests : IDisposable
         rig.Look();
 
         Assert.True(rig.FinderPlayer.IsPlayer);
-        Assert.False(Probe(rig).Aggressive);
+        Assert.False(Probe(rig).IsAggressive);
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public class RivalPredicateTests : IDisposable
         TestTower theirs = TestTower.Build(_test, new Vector3(4f, 0f, 0f), RivalRig.Player(_test, new Vector3(15f, 0f, 0f)));
         rig.Look();
         ProbeState probe = Probe(rig);
-        Assert.False(probe.Aggressive);
+        Assert.False(probe.IsAggressive);
 
         own.Level._level = 1;
 
-        Assert.True(probe.TowerAttack);
-        Assert.True(probe.Aggressive);
+        Assert.True(probe.IsTowerAttack);
+        Assert.True(probe.IsAggressive);
         rig.Behaviour.SetState(new IdleStateEnemy());
         _test.Step();
         Assert.IsType<AggressiveStateEnemy>(rig.State);
