@@ -7,6 +7,7 @@ namespace Engine;
 public sealed class AnimationClip
 {
     private readonly List<AnimationClipEvent> _events = new();
+    private bool _sealed;
 
     public AnimationClip(string name, float length, bool loop)
     {
@@ -30,10 +31,13 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(float time, string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_sealed) throw new InvalidOperationException($"Clip '{Name}' is already played by an animator; add its events first.");
         float t = Math.Clamp(time, 0f, Length);
         int at = _events.Count;
         while (at > 0 && _events[at - 1].Time > t) at--;
         _events.Insert(at, new AnimationClipEvent(t, name));
         return this;
     }
+
+    internal void Seal() => _sealed = true;
 }

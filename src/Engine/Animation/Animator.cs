@@ -40,7 +40,10 @@ public sealed class Animator : Component
 
     public string CurrentStateName => _state?.Name ?? "";
 
-    /// <summary>Time in the current state's clip, in clip lengths (1.5 = halfway through the second loop).</summary>
+    /// <summary>
+    /// Time in the current state's clip, in clip lengths (1.5 = halfway through the second loop). For a
+    /// clip that does not loop it goes on past 1; the pose holds the clip's end.
+    /// </summary>
     public float NormalizedTime => _state is null ? 0f : (float)(_time / _state.Clip.Length);
 
     /// <summary>Seconds played in the current state (scaled by <see cref="Speed"/>).</summary>

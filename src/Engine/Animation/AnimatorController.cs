@@ -60,7 +60,12 @@ public sealed class AnimatorController
     /// <summary>The index of the parameter with this id, or -1: unknown ids are ignored by the animator.</summary>
     public int IndexOf(int id) => _indexById.TryGetValue(id, out int index) ? index : -1;
 
-    internal void Seal() => IsSealed = true;
+    internal void Seal()
+    {
+        if (IsSealed) return;
+        IsSealed = true;
+        for (int i = 0; i < _states.Count; i++) _states[i].Clip.Seal();
+    }
 
     internal void ThrowIfSealed()
     {

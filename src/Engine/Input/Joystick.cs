@@ -62,7 +62,7 @@ public sealed class Joystick : Component
     /// <summary>Reads one frame of input; called right after the world's input is fed.</summary>
     internal void Apply(InputState input)
     {
-        if (input.PointerPressedThisFrame && !IsOverControl(input.PointerPosition))
+        if (input.PointerPressedThisFrame && UICanvas.PressTargetOf(World, input, _canvases) is null)
         {
             IsHeld = true;
             Center = input.PointerPosition;
@@ -85,15 +85,5 @@ public sealed class Joystick : Component
             Horizontal = _axesWhenIdle ? input.GetAxis("Horizontal") : 0f;
             Vertical = _axesWhenIdle ? input.GetAxis("Vertical") : 0f;
         }
-    }
-
-    private bool IsOverControl(Vector2 point)
-    {
-        if (SceneObject is null) return false;
-        _canvases.Clear();
-        World.FindObjectsOfType(_canvases);
-        for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsLive && _canvases[i].HitTest(point) is not null) return true;
-        return false;
     }
 }

@@ -17,6 +17,7 @@ public sealed class UIElement : Component
     internal Vector2 _position;
     internal Vector2 _size = new(100f, 100f);
     internal bool _visible = true;
+    internal float _alpha = 1f;
     internal bool _blocksPointer;
     internal Transform? _worldAnchor;
     internal Vector3 _worldOffset;
@@ -39,6 +40,9 @@ public sealed class UIElement : Component
     /// <summary>Drawn and hit; a hidden element hides its children too.</summary>
     public bool Visible { get => _visible; set => _visible = value; }
 
+    /// <summary>Multiplies the alpha of everything drawn on this element and below it (fading a whole panel).</summary>
+    public float Alpha { get => _alpha; set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
+
     /// <summary>Catches presses even without a control of its own (a modal panel over buttons).</summary>
     public bool BlocksPointer { get => _blocksPointer; set => _blocksPointer = value; }
 
@@ -50,6 +54,9 @@ public sealed class UIElement : Component
 
     /// <summary>Shown by the last layout: live, visible up the tree and, if world-anchored, in front of the camera.</summary>
     public bool IsShown { get; internal set; }
+
+    /// <summary>This element's alpha times its parents', from the last layout; the renderer multiplies graphics by it.</summary>
+    public float EffectiveAlpha { get; internal set; } = 1f;
 
     /// <summary>The rect in canvas units.</summary>
     public UIRect Rect { get; internal set; }

@@ -175,4 +175,36 @@ public sealed class AnimatorControllersTests
         tw.Step();
         Assert.Equal(S.Shown, animator.CurrentStateName);
     }
+
+    [Fact]
+    public void A_screen_fades_in_on_show_out_on_hide_and_is_out_of_sight_otherwise()
+    {
+        var tw = new TestWorld();
+        var animator = new Animator { Controller = AnimatorControllers.Screen() };
+        var element = new UIElement();
+        tw.Spawn("screen", default, null, animator, element, new ScreenPose());
+        tw.Step();
+        Assert.False(element.Visible);
+
+        animator.SetTrigger(Animator.StringToHash(P.Show));
+        tw.StepSeconds(AnimatorControllers.ScreenShowLength / 2f);
+        Assert.True(element.Visible);
+        Assert.InRange(element.Alpha, 0.3f, 0.7f);
+        tw.StepSeconds(AnimatorControllers.ScreenShowLength);
+        Assert.Equal(1f, element.Alpha);
+
+        animator.SetTrigger(Animator.StringToHash(P.Hide));
+        tw.StepSeconds(AnimatorControllers.ScreenHideLength / 2f);
+        Assert.True(element.Visible);
+        Assert.InRange(element.Alpha, 0.3f, 0.7f);
+        tw.StepSeconds(AnimatorControllers.ScreenHideLength);
+        Assert.False(element.Visible);
+
+        animator.SetTrigger(Animator.StringToHash(P.Show));
+        tw.StepSeconds(1f);
+        animator.SetTrigger(Animator.StringToHash(P.No));
+        tw.Step(2);
+        Assert.False(element.Visible);
+        Assert.Equal(0f, element.Alpha);
+    }
 }

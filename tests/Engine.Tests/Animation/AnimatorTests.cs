@@ -220,6 +220,7 @@ public sealed class AnimatorTests
         AnimatorController c = Looping(0.5f);
         Make(c);
         Assert.Throws<InvalidOperationException>(() => c.AddBool("Late"));
+        Assert.Throws<InvalidOperationException>(() => c.States[0].Clip.AddEvent(0.1f, "Late"));
     }
 
     [Fact]

@@ -97,6 +97,22 @@ public sealed class UILayoutTests
         Assert.Same(panel, b.ParentElement);
     }
 
+    [Fact]
+    public void Group_alpha_multiplies_down_the_tree()
+    {
+        var (tw, canvas) = Canvas();
+        UIElement panel = Element(tw, canvas.Transform, "panel");
+        UIElement row = Element(tw, panel.Transform, "row");
+        UIElement icon = Element(tw, row.Transform, "icon");
+        panel.Alpha = 0.5f;
+        row.Alpha = 0.5f;
+
+        tw.Step();
+
+        Assert.Equal(0.5f, panel.EffectiveAlpha);
+        Assert.Equal(0.25f, icon.EffectiveAlpha);
+    }
+
     [Theory]
     [InlineData("hidden")]
     [InlineData("inactive")]
