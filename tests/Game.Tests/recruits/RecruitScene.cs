@@ -85,7 +85,7 @@ internal sealed class RecruitScene : IDisposable
         SceneObject root = w.CreateObject("recruit");
         var character = new Character();
         var agent = new NavAgent { Acceleration = 100f, AngularSpeed = 720f };
-        var health = new HealthComponent { _maxCount = 5 };
+        var health = new HealthComponent { _maxCount = 5, _currentCount = 5 };
         var movement = new MovementRecruit { _speed = RecruitSpeed, _navigationAgent = agent, _healthComponent = health };
         var animator = new Animator { Controller = FighterAnimator.Controller() };
         var animation = new AnimationStateController { _animator = animator };
