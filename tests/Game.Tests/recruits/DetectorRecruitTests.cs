@@ -34,7 +34,7 @@ public class DetectorRecruitTests : IDisposable
         return LumoPool.Spawn(prefab.Template(_scene.Test.World).GetComponent<RecruitItem>()!, at, Quaternion.Identity);
     }
 
-    private List<int> WalletCounts(RecruitScene.Leader leader)
+    private List<int> WalletCounts(RecruitLeader leader)
     {
         var counts = new List<int>();
         leader.Wallet.OnUpdateCount += counts.Add;
