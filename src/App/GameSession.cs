@@ -19,13 +19,15 @@ internal sealed class GameSession : IDisposable
     private readonly FrameTimeOverlay _overlay = new();
     private readonly RaylibInputSource _input = new();
     private readonly SceneView _view = new();
+    private readonly ServicesOverlay _services = new();
+    private readonly SdlRumble _rumble = new();
     private Transform? _focus;
 
     public GameSession(GameSetup setup, GameWindow window)
     {
         _setup = setup;
         _window = window;
-        World = setup.CreateWorld();
+        World = setup.CreateWorld(_rumble);
     }
 
     public World World { get; }
@@ -47,6 +49,7 @@ internal sealed class GameSession : IDisposable
         _window.BeginFrame();
         _renderer.Draw(World, camera, World.Time.UnscaledTime);
         _ui.Draw(World, _text, screen);
+        _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
@@ -57,5 +60,6 @@ internal sealed class GameSession : IDisposable
     {
         _text.Dispose();
         _renderer.Dispose();
+        _rumble.Dispose();
     }
 }

@@ -3,16 +3,25 @@ using Engine;
 
 namespace App;
 
-/// <summary>Builds the world the app runs: the scene to load and the object the view follows.</summary>
+/// <summary>
+/// Builds the world the app runs: the store and outside services in the data folder, then the scene;
+/// and names the object the view follows.
+/// </summary>
 internal sealed class GameSetup
 {
     private readonly AppOptions _options;
 
     public GameSetup(AppOptions options) => _options = options;
 
-    public World CreateWorld()
+    public string DataFolderPath => Engine.DataFolder.Resolve(_options.DataDir);
+
+    public World CreateWorld(IRumble? rumble = null)
     {
         var world = new World(_options.Seed);
+        string folder = DataFolderPath;
+        Directory.CreateDirectory(folder);
+        world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
+        LocalServices.Install(world, folder, rumble: rumble);
         world.Load(DemoScene.Build);
         return world;
     }

@@ -22,8 +22,8 @@ public static class DemoScene
         Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, ModelPalette.Player);
         Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, ModelPalette.Rival);
 
-        Tower(world, new Vector3(-2.5f, 0f, -1.5f), TowerLook.Main, 1, ModelPalette.Player);
-        SceneObject spawner = Tower(world, new Vector3(2.6f, 0f, -2.6f), TowerLook.Spawner, 0, ModelPalette.Player);
+        Tower(world, new Vector3(-2.8f, 0f, 2.4f), TowerLook.Main, 1, ModelPalette.Player);
+        SceneObject spawner = Tower(world, new Vector3(2.4f, 0f, 3.2f), TowerLook.Spawner, 0, ModelPalette.Player);
         Tower(world, new Vector3(5f, 0f, 20f), TowerLook.Main, 2, ModelPalette.Rival);
         Tower(world, new Vector3(1f, 0f, 16f), TowerLook.Defence, 1, ModelPalette.Rival);
         SceneObject site = world.CreateObject("Site", new Vector3(17f, 0f, 7f));
@@ -49,8 +49,8 @@ public static class DemoScene
         SceneObject player = world.CreateObject(PlayerName);
         CharacterPose pose = CharacterModel.Build(player.Transform, ModelPalette.Player);
         var walker = player.AddComponent<DemoWalker>();
-        walker._center = new Vector3(0.5f, 0f, 1.5f);
-        walker._radius = 3f;
+        walker._center = new Vector3(0.5f, 0f, -1.8f);
+        walker._radius = 2.4f;
         for (int i = 0; i < 4; i++)
         {
             SceneObject carried = world.CreateObject("Carried", pose.Back);
@@ -61,7 +61,7 @@ public static class DemoScene
         DemoHud.Build(world, player.Transform, spawner.Transform);
 
         Figure(world, "Rival", new Vector3(3f, 0f, 17.5f), 200f, ModelPalette.Rival, PoseState.Crying, WeaponLook.Hammer);
-        Figure(world, "Recruit", new Vector3(-1.5f, 0f, 3f), 20f, ModelPalette.Player, PoseState.Dance, WeaponLook.Club);
+        Figure(world, "Recruit", new Vector3(-2.6f, 0f, -2.2f), 20f, ModelPalette.Player, PoseState.Dance, WeaponLook.Club);
         Figure(world, "Fighter", new Vector3(15f, 0f, 3.5f), -60f, ModelPalette.Rival, PoseState.Attack, WeaponLook.Sword);
         SceneObject fallen = Figure(world, "Fallen", new Vector3(14f, 0f, 8.5f), 90f, ModelPalette.Player, PoseState.Death, WeaponLook.Sword);
         foreach (MeshRenderer r in fallen.GetComponentsInChildren<MeshRenderer>())

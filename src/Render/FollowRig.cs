@@ -21,6 +21,9 @@ public sealed class FollowRig
     /// <summary>Width of the view, held whatever the window's shape.</summary>
     public float HorizontalFovDegrees { get; set; } = 52f;
 
+    /// <summary>How far ahead (+z) of the target the view centres, so more of the way forward is on screen.</summary>
+    public float LookAhead { get; set; } = 3f;
+
     /// <summary>How quickly the view catches up with its target, per second.</summary>
     public float Sharpness { get; set; } = 5f;
 
@@ -35,7 +38,7 @@ public sealed class FollowRig
         float distance;
         if (Target is not null && Target.SceneObject.Exists() && Target.SceneObject.ActiveInHierarchy)
         {
-            desired = Target.Position;
+            desired = Target.Position + new Vector3(0f, 0f, LookAhead);
             distance = Distance;
         }
         else

@@ -10,6 +10,8 @@ namespace Content.Data;
 /// <param name="CollectRadius">Radius of its item and brick detectors.</param>
 /// <param name="FightRadius">Reach of its fight detector.</param>
 /// <param name="StackOffset">Height between two blocks of the stack on its back.</param>
+/// <param name="TimeStartHealing">Seconds between two heals while out of combat, drawn from this range.</param>
+/// <param name="TimeCancelHit">Seconds a hit holds back the healing, drawn from this range.</param>
 public sealed record CharacterSettings(
     float Speed,
     string Bag,
@@ -21,4 +23,6 @@ public sealed record CharacterSettings(
     float FightRadius,
     float StackOffset,
     float TimeRespawn,
+    FloatRange TimeStartHealing,
+    FloatRange TimeCancelHit,
     Color4 Color);

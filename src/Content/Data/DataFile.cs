@@ -52,7 +52,8 @@ public static class DataFile
         {
             long line = (e.LineNumber ?? 0) + 1;
             long column = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(displayName, "$", $"not valid JSON at line {line}, column {column}: {FirstSentence(e.Message)}");
+            string where = JsonErrorPath.Locate(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            throw new ContentException(displayName, where, $"not valid JSON at line {line}, column {column}: {FirstSentence(e.Message)}");
         }
     }
 

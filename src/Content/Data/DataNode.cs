@@ -50,10 +50,13 @@ public readonly struct DataNode
     public void OnlyFields(params string[] names)
     {
         RequireObject();
+        var seen = new HashSet<string>();
         foreach (JsonProperty p in _element.EnumerateObject())
         {
-            if (Array.IndexOf(names, p.Name) >= 0) continue;
-            throw new ContentException(File, ChildPath(p.Name), $"unknown field (expected one of: {string.Join(", ", names)})");
+            if (Array.IndexOf(names, p.Name) < 0)
+                throw new ContentException(File, ChildPath(p.Name), $"unknown field (expected one of: {string.Join(", ", names)})");
+            // JSON lets a name repeat and the reader would keep one of the two without a word.
+            if (!seen.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "field is given twice");
         }
     }
 
@@ -62,8 +65,12 @@ public readonly struct DataNode
     {
         RequireObject();
         var list = new List<KeyValuePair<string, DataNode>>();
+        var seen = new HashSet<string>();
         foreach (JsonProperty p in _element.EnumerateObject())
+        {
+            if (!seen.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "name is defined twice");
             list.Add(new KeyValuePair<string, DataNode>(p.Name, new DataNode(File, ChildPath(p.Name), p.Value)));
+        }
         return list;
     }
 

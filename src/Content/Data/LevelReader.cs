@@ -18,7 +18,7 @@ public static class LevelReader
         var byId = new Dictionary<string, IslandDef>();
         foreach (IslandDef i in islands) byId[i.Id] = i;
 
-        var bridges = ReadBridges(root.Field("bridges"), byId, assets.Settings.Bridge.Offset);
+        var bridges = ReadBridges(root.Field("bridges"), byId, assets.Settings.Bridge);
         CheckReachable(root, islands, bridges);
 
         var weapons = new List<WeaponPlacementDef>();
@@ -87,8 +87,10 @@ public static class LevelReader
         return islands;
     }
 
-    private static List<BridgeDef> ReadBridges(DataNode list, Dictionary<string, IslandDef> byId, float defaultOffset)
+    private static List<BridgeDef> ReadBridges(DataNode list, Dictionary<string, IslandDef> byId, BridgeSettings settings)
     {
+        float defaultOffset = settings.Offset;
+        float bridgeHalfWidth = settings.Width * 0.5f;
         var bridges = new List<BridgeDef>();
         foreach (DataNode node in list.Items())
         {
@@ -104,9 +106,23 @@ public static class LevelReader
             float offset = node.TryField("offset", out _) ? node.PositiveFloat("offset") : defaultOffset;
             float gap = Vector3.Distance(from.Position, to.Position) - from.Radius - to.Radius;
             if (gap < offset) throw node.Fail($"the gap between \"{from.Id}\" and \"{to.Id}\" ({DataNode.Format(gap)}) is shorter than one brick ({DataNode.Format(offset)})");
+            foreach (IslandDef other in byId.Values)
+            {
+                if (other.Id == from.Id || other.Id == to.Id) continue;
+                // Its slots would be taken back over that island and the bridge would lead onto it unasked.
+                if (DistanceToSegment(other.Position, from.Position, to.Position) < other.Radius + bridgeHalfWidth)
+                    throw node.Fail($"the bridge from \"{from.Id}\" to \"{to.Id}\" runs over island \"{other.Id}\"");
+            }
             bridges.Add(new BridgeDef(from.Id, to.Id, offset, from.Position, to.Position));
         }
         return bridges;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        Vector3 ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
     }
 
     private static void CheckReachable(DataNode root, List<IslandDef> islands, List<BridgeDef> bridges)

@@ -47,7 +47,7 @@ public static class SettingsReader
         IReadOnlyDictionary<string, ProgressTableDef> progress,
         IReadOnlyDictionary<string, WeaponDef> weapons)
     {
-        c.OnlyFields("speed", "bag", "health", "detachment", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "color");
+        c.OnlyFields("speed", "bag", "health", "detachment", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "timeStartHealing", "timeCancelHit", "color");
         return new CharacterSettings(
             c.PositiveFloat("speed"),
             DataValues.Reference(c.Field("bag"), progress, "data/assets/progress.json"),
@@ -59,6 +59,8 @@ public static class SettingsReader
             c.PositiveFloat("fightRadius"),
             c.PositiveFloat("stackOffset"),
             c.FloatAtLeast("timeRespawn", 0f),
+            DataValues.FloatRange(c.Field("timeStartHealing"), 0f, 600f),
+            DataValues.FloatRange(c.Field("timeCancelHit"), 0f, 600f),
             DataValues.Color(c.Field("color")));
     }
 }

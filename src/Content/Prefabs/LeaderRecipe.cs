@@ -89,6 +89,11 @@ public static class LeaderRecipe
 
         DetectorFighting fighting = fightDetector(root);
         fighting._radius = settings.FightRadius;
+        var heal = root.AddComponent<AutoHeal>();
+        heal._healthComponent = health;
+        heal._detectorFighting = fighting;
+        heal._timeStartHealing = new Vector2(settings.TimeStartHealing.Min, settings.TimeStartHealing.Max);
+        heal._timeCancelHit = new Vector2(settings.TimeCancelHit.Min, settings.TimeCancelHit.Max);
         var strike = modelRoot.AddComponent<AnimationMethod>();
         strike._weapon = weapon;
         strike._detectorFighting = fighting;

@@ -58,9 +58,6 @@ public class LoaderLevel : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Drops the static reference; for hosts that tear a world down without unloading its scene.</summary>
-    public static void ResetInstance() => Instance = null;
-
     public void Load()
     {
         _completed = false;

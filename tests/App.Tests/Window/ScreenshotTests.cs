@@ -11,7 +11,8 @@ public class ScreenshotTests
         string png = Path.Combine(dir, "nested", "shot.png");
         try
         {
-            AppProcess.Result r = AppProcess.Run(new[] { "--screenshot", png, "--frames", "20", "--size", "800x600" }, underXvfb: true);
+            AppProcess.Result r = AppProcess.Run(
+                new[] { "--screenshot", png, "--frames", "20", "--size", "800x600", "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
 
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
             Assert.True(File.Exists(png), "no screenshot was written");

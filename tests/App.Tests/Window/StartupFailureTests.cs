@@ -28,10 +28,25 @@ public class StartupFailureTests
     [Fact]
     public void A_headless_run_plays_the_scene_for_the_time_asked_and_exits_cleanly()
     {
-        AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--seconds", "2", "--seed", "5" }, withoutDisplay: true);
+        using var data = new TempFolder();
+        AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--seconds", "2", "--seed", "5", "--data-dir", data.Path }, withoutDisplay: true);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains("ran 120 frames", r.Stdout);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_in_one_line()
+    {
+        using var data = new TempFolder();
+        string blocked = System.IO.Path.Combine(data.Path, "a-file");
+        File.WriteAllText(blocked, "in the way");
+
+        AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", System.IO.Path.Combine(blocked, "data") },
+            withoutDisplay: true);
+
+        Assert.NotEqual(0, r.ExitCode);
+        AssertOneLine(r.Stderr);
     }
 
     private static void AssertOneLine(string stderr)

@@ -14,35 +14,37 @@ using Brick = Core.Environment.Bridge.Brick.Brick;
 namespace Content.Tests.Scene;
 
 /// <summary>
-/// The first level played headless under scripted joystick input: the player gathers the blocks of
-/// its home island, lays the bridge to the nearest free island brick by brick and claims that island.
+/// Each level played headless under scripted joystick input: the player gathers the blocks of its home
+/// island, lays the level's first bridge brick by brick and claims the free island beyond it.
 /// </summary>
 public class FirstLevelRunTests : IDisposable
 {
     private const string Skipped = "The level starts by baking the navigation, which the engine cannot do yet";
 
     private readonly TestWorld _test = new(seed: 7);
-    private readonly LevelDef _level;
+    private readonly GameData _data;
     private Player _player = null!;
 
     public FirstLevelRunTests()
     {
         LumoCacheCore.Reset();
-        GameData data = GameDataLoader.LoadDefault();
-        _level = data.Levels[0];
+        _data = GameDataLoader.LoadDefault();
         _test.World.Services.Set<IIntStore>(new MemoryStore());
     }
 
     public void Dispose() => LumoCacheCore.Reset();
 
-    [Fact]
-    public void The_player_gathers_blocks_lays_a_bridge_in_its_colour_and_claims_the_free_island_beyond()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_player_gathers_blocks_lays_a_bridge_in_its_colour_and_claims_the_free_island_beyond(int number)
     {
-        GameStart.Load(_test.World, level: 1);
+        LevelDef level = _data.Levels[number - 1];
+        GameStart.Load(_test.World, level: number);
         _player = (Player)LoaderLevel.Instance!.CurrentPlayer;
         Joystick joystick = _test.World.FindObjectOfType<Joystick>()!;
-        BridgeDef bridge = _level.Bridges[0];
-        IslandDef far = _level.Island(bridge.To);
+        BridgeDef bridge = level.Bridges[0];
+        IslandDef far = level.Island(bridge.To);
         FreeIsland target = IslandObject(far.Id);
 
         // The home island's first blocks land a moment after the level starts.
@@ -66,6 +68,10 @@ public class FirstLevelRunTests : IDisposable
             last = count;
         };
 
+        var path = new NavPath();
+        _test.World.Navigation.CalculatePath(_player.Transform.Position, far.Position, path);
+        Assert.NotEqual(NavPathStatus.Complete, path.Status);
+
         var laid = new List<Brick>();
         _test.StepUntil(() =>
         {
@@ -84,6 +90,8 @@ public class FirstLevelRunTests : IDisposable
         _test.StepSeconds(1f);
 
         Assert.NotEmpty(laid);
+        _test.World.Navigation.CalculatePath(level.Island(bridge.From).Position, far.Position, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
         Assert.Equal(spent, laid.Count);
         Assert.All(laid, b => Assert.Equal(_player.Color, b._meshRenderer!.Material.Color));
         Assert.True(target._isDelight);

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Render;
+
+/// <summary>
+/// What the outside services show on screen: the glow that stands in for a haptic pulse, the ad
+/// mediation debugger's panel and the debug console.
+/// </summary>
+public sealed class ServicesOverlay
+{
+    private const int ConsoleLines = 14;
+    private static readonly Color Panel = new(10, 14, 28, 215);
+    private static readonly Color Outline = new(0, 0, 0, 200);
+
+    public void Draw(World world, TextDrawer text, Vector2 screen, float unscaledSeconds)
+    {
+        OnScreenPulse? pulse = world.Services.Get<OnScreenPulse>();
+        if (pulse is not null)
+        {
+            pulse.Advance(unscaledSeconds);
+            DrawPulse(pulse, screen);
+        }
+        MediationDebugger? ads = world.Services.Get<MediationDebugger>();
+        if (ads is not null && ads.IsOpen) DrawMediation(ads, text, screen);
+        DebugConsole? console = world.Services.Get<DebugConsole>();
+        if (console is not null && console.IsOpen) DrawConsole(console, text, screen);
+    }
+
+    private static void DrawPulse(OnScreenPulse pulse, Vector2 screen)
+    {
+        float k = pulse.Intensity;
+        if (k <= 0.01f) return;
+        Color tint = pulse.Kind switch
+        {
+            HapticKind.Success => new Color(120, 255, 140, 255),
+            HapticKind.Warning => new Color(255, 90, 70, 255),
+            _ => new Color(255, 255, 255, 255),
+        };
+        int w = (int)screen.X, h = (int)screen.Y;
+        int band = (int)(MathF.Min(w, h) * 0.05f);
+        Color edge = tint with { A = (byte)(k * 150f) };
+        Color none = tint with { A = 0 };
+        Raylib.DrawRectangleGradientV(0, 0, w, band, edge, none);
+        Raylib.DrawRectangleGradientV(0, h - band, w, band, none, edge);
+        Raylib.DrawRectangleGradientH(0, 0, band, h, edge, none);
+        Raylib.DrawRectangleGradientH(w - band, 0, band, h, none, edge);
+    }
+
+    private static void DrawMediation(MediationDebugger ads, TextDrawer text, Vector2 screen)
+    {
+        float size = Math.Max(16f, screen.Y * 0.03f);
+        float w = size * 26f, h = size * (ads.StatusLines.Count + 3.5f);
+        var at = new Vector2((screen.X - w) * 0.5f, (screen.Y - h) * 0.5f);
+        Raylib.DrawRectangleRounded(new Rectangle(at.X, at.Y, w, h), 0.1f, 8, Panel);
+        text.Draw(MediationDebugger.Title, at + new Vector2(size, size * 0.6f), size * 1.1f, Color.White, Outline);
+        for (int i = 0; i < ads.StatusLines.Count; i++)
+            text.Draw(ads.StatusLines[i], at + new Vector2(size, size * (2.2f + i * 1.3f)), size, new Color(200, 210, 230, 255), Outline);
+    }
+
+    private static void DrawConsole(DebugConsole console, TextDrawer text, Vector2 screen)
+    {
+        float size = Math.Max(14f, screen.Y * 0.024f);
+        float line = size * 1.25f;
+        float h = line * (ConsoleLines + 1.6f);
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)h, Panel);
+        IReadOnlyList<string> output = console.Output;
+        int first = Math.Max(0, output.Count - ConsoleLines);
+        for (int i = first; i < output.Count; i++)
+            text.Draw(output[i], new Vector2(size * 0.6f, size * 0.4f + (i - first) * line), size, new Color(210, 220, 235, 255), default);
+        float y = size * 0.6f + ConsoleLines * line;
+        Raylib.DrawLine(0, (int)(y - size * 0.3f), (int)screen.X, (int)(y - size * 0.3f), new Color(120, 140, 180, 200));
+        text.Draw("> ", new Vector2(size * 0.6f, y), size, Color.Yellow, default);
+        // The typed line is copied out only while the console is open; the game never pays for it.
+        string input = console.InputLine;
+        float x = size * 0.6f + text.Measure("> ", size).X;
+        text.Draw(input, new Vector2(x, y), size, Color.White, default);
+        if ((int)(Raylib.GetTime() * 2.0) % 2 == 0)
+        {
+            float cx = x + text.Measure(input, size).X + 2f;
+            Raylib.DrawRectangle((int)cx, (int)y, (int)(size * 0.5f), (int)size, new Color(255, 255, 255, 180));
+        }
+    }
+}
