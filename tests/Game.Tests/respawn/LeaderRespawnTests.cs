@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Level;
 using Core.Characters.Player;
 using Engine;
 using Engine.Tests.Fixtures;
@@ -17,9 +18,9 @@ public class LeaderRespawnTests : IDisposable
     public void Dispose() => LumoCacheCore.Reset();
 
     /// <summary>A player that starts at <paramref name="start"/>, runs east with blocks in its bag and dies there, still pushing.</summary>
-    private LeaderRig RunAwayAndDie(Vector3 start)
+    private LeaderRig RunAwayAndDie(Vector3 start, bool withLoader = true)
     {
-        LeaderRig rig = LeaderRig.Build(_world, Vector3.Zero);
+        LeaderRig rig = LeaderRig.Build(_world, Vector3.Zero, withLoader);
         // Placed before its first frame, as a level puts its leader: that is the start it keeps.
         rig.Body.Position = start;
         _world.Step(1, FrameSeconds);
@@ -63,6 +64,25 @@ public class LeaderRespawnTests : IDisposable
 
         _world.StepSeconds(0.5f, FrameSeconds);
         Assert.True(rig.Body.Position.X > start.X + 0.3f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_navigation_is_rebuilt_once_when_the_leader_is_whole_and_only_in_its_own_world(bool withLoader)
+    {
+        // A loader of another scene, still known as the running one, must not be the one rebuilt.
+        var other = new TestWorld();
+        other.Spawn("old loader", Vector3.Zero, null, new LoaderLevel());
+        int otherBakes = other.World.Navigation.Version;
+        LeaderRig rig = RunAwayAndDie(Vector3.Zero, withLoader);
+        int bakes = _world.World.Navigation.Version;
+
+        _world.StepSeconds(3.75f, FrameSeconds);
+
+        Assert.Equal(Vector3.One, rig.Body.LocalScale);
+        Assert.Equal(bakes + 1, _world.World.Navigation.Version);
+        Assert.Equal(otherBakes, other.World.Navigation.Version);
     }
 
     [Fact]

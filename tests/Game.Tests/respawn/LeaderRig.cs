@@ -17,12 +17,12 @@ internal sealed class LeaderRig
     public Material Material = null!;
     public ParticleEffect Effect = null!;
 
-    public static LeaderRig Build(TestWorld world, Vector3 position)
+    public static LeaderRig Build(TestWorld world, Vector3 position, bool withLoader = true)
     {
         var rig = new LeaderRig();
         World w = world.World;
         world.Spawn("island", Vector3.Zero, null, new NavWalkableDisc { Radius = 8f });
-        world.Spawn("loader", Vector3.Zero, null, new LoaderLevel());
+        if (withLoader) world.Spawn("loader", Vector3.Zero, null, new LoaderLevel());
         rig.Player = PlayerRig.Build(world, position, speed: 2f);
         SceneObject body = rig.Player.Player.SceneObject;
         using (w.BeginBuild())
