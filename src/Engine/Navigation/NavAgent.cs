@@ -125,7 +125,7 @@ public sealed class NavAgent : Component
     {
         ResetPath();
         NavigationWorld nav = World.Navigation;
-        bool onSurface = nav.SamplePosition(position, nav.StartTolerance, out Vector3 hit);
+        bool onSurface = nav.SamplePosition(position, nav.WarpTolerance, out Vector3 hit);
         Transform.Position = onSurface ? hit : position;
         return onSurface;
     }

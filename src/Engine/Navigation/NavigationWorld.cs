@@ -33,6 +33,9 @@ public sealed class NavigationWorld
     /// <summary>A start this close to the surface counts as on it, for agents nudged off by a tween or a warp.</summary>
     public float StartTolerance { get; set; } = 1f;
 
+    /// <summary>How far a warp looks for the surface around the point asked for (a start point by a shore, a slot over the sea).</summary>
+    public float WarpTolerance { get; set; } = 3f;
+
     /// <summary>Counts the rebuilds; agents re-plan when it moved on since they planned.</summary>
     public int Version { get; private set; }
 
