@@ -15,15 +15,7 @@ internal sealed class NavPathfinder
 
     private const float TieBreak = 1.001f;
 
-    private struct Node
-    {
-        public int Seen;
-        public int Closed;
-        public float G;
-        public int Parent;
-    }
-
-    private Node[] _nodes = Array.Empty<Node>();
+    private NavSearchNode[] _nodes = Array.Empty<NavSearchNode>();
     // The open list is a bucket queue over f in steps of a quarter cell: pushing and popping cost
     // a few instructions instead of a heap's unpredictable sifting. Within a bucket the newest
     // entry comes first, which pulls the search along instead of widening it. The order is off by
@@ -49,7 +41,7 @@ internal sealed class NavPathfinder
         int n = grid.CellCount;
         if (_nodes.Length < n)
         {
-            _nodes = new Node[n];
+            _nodes = new NavSearchNode[n];
             _generation = 0;
         }
         if (++_generation == int.MaxValue)
@@ -66,17 +58,17 @@ internal sealed class NavPathfinder
     {
         int w = grid.Width, h = grid.Height;
         byte[] walk = grid.Walkable;
-        Node[] nodes = _nodes;
+        NavSearchNode[] nodes = _nodes;
         int gen = _generation;
         int gx = goal % w, gz = goal / w;
         ResetOpen();
-        nodes[start] = new Node { Seen = gen, G = 0f, Parent = -1 };
+        nodes[start] = new NavSearchNode { Seen = gen, G = 0f, Parent = -1 };
         Push(start, Estimate(start % w, start / w, gx, gz));
 
         while (_openCount > 0)
         {
             int cur = Pop();
-            ref Node node = ref nodes[cur];
+            ref NavSearchNode node = ref nodes[cur];
             if (node.Closed == gen) continue;
             node.Closed = gen;
             if (cur == goal) break;
@@ -108,9 +100,9 @@ internal sealed class NavPathfinder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Relax(Node[] nodes, int next, int from, float g, int x, int z, int gx, int gz, int gen)
+    private void Relax(NavSearchNode[] nodes, int next, int from, float g, int x, int z, int gx, int gz, int gen)
     {
-        ref Node n = ref nodes[next];
+        ref NavSearchNode n = ref nodes[next];
         if (n.Closed == gen) return;
         if (n.Seen == gen && n.G <= g) return;
         n.Seen = gen;
