@@ -235,17 +235,13 @@ public sealed class NavAgent : Component
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(dir3), MathF.Max(0f, AngularSpeed) * dt);
     }
 
-    protected override void OnEnabled()
-    {
-        World.Navigation.Add(this);
-        // Whatever changed while it was off, a kept destination is planned afresh.
-        _planVersion = -1;
-    }
+    protected override void OnEnabled() => World.Navigation.Add(this);
 
+    // Switching an agent off drops its path: a pooled fighter handed out again, or one switched
+    // back on, waits for its next destination instead of walking to an old one.
     protected override void OnDisabled()
     {
         World.Navigation.Remove(this);
-        _speed = 0f;
-        Velocity = Vector3.Zero;
+        ResetPath();
     }
 }

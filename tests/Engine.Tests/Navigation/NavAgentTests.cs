@@ -180,6 +180,20 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void An_agent_switched_off_forgets_its_destination()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        agent.SetDestination(new Vector3(3, 0, 0));
+        agent.Enabled = false;
+        agent.Enabled = true;
+
+        level.World.StepSeconds(1f);
+        Assert.False(agent.HasPath);
+        Assert.Equal(-2f, agent.Transform.Position.X);
+    }
+
+    [Fact]
     public void A_warp_out_at_sea_still_puts_the_agent_there_and_says_so()
     {
         var level = new TwoIslands();
