@@ -155,6 +155,7 @@ public sealed class NavigationWorld
         int goal = _grid.Nearest(to.X, to.Z, GoalTolerance, region);
         bool complete = goal >= 0;
         if (!complete) goal = _grid.Nearest(to.X, to.Z, float.MaxValue, region);
+        if (goal < 0) return false;
         Vector3 goalPoint = _grid.NearestPointInCell(goal, to.X, to.Z);
 
         _finder.Find(_grid, start, goal, startPoint, goalPoint, path);
