@@ -24,6 +24,7 @@ public sealed class NavAgent : Component
 
     public float StoppingDistance { get; set; }
 
+    /// <summary>The agent's own size, for the game's use; the surface keeps every agent <see cref="NavigationWorld.AgentRadius"/> from its edges.</summary>
     public float Radius { get; set; } = 0.5f;
 
     public bool IsStopped { get; set; }
@@ -187,7 +188,8 @@ public sealed class NavAgent : Component
 
         // Speed up toward Speed, and brake in time to stop at the end of the path.
         float accel = Acceleration;
-        float cap = accel > 0f ? MathF.Min(Speed, MathF.Sqrt(2f * accel * toGo)) : Speed;
+        float top = MathF.Max(0f, Speed);
+        float cap = accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * toGo)) : top;
         _speed = accel > 0f ? MathX.MoveTowards(_speed, cap, accel * dt) : cap;
         float travel = MathF.Min(_speed * dt, toGo);
 
