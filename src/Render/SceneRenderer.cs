@@ -45,7 +45,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litMaterial = WithShader(_litShader);
         _shadowMaterial = WithShader(_shadowShader);
         _seaMaterial = WithShader(_seaShader);
-        _seaMesh = Raylib.GenMeshPlane(260f, 260f, 130, 130);
+        _seaMesh = Raylib.GenMeshPlane(240f, 240f, 160, 160);
         for (int i = 0; i < ShapeMeshes.Count; i++)
         {
             _opaque[i] = new InstanceBatch();
@@ -109,7 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
         }
         // The sheet moves with the view in whole grid cells, so its waves never swim.
-        const float cell = 2f;
+        const float cell = 1.5f;
         float x = MathF.Round(view.Target.X / cell) * cell;
         float z = MathF.Round(view.Target.Z / cell) * cell;
         Matrix4x4 at = Space.ToRaylib(Matrix4x4.CreateTranslation(x, SeaLevel, z));
