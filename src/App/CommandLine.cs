@@ -12,6 +12,7 @@ internal static class CommandLine
           --level N            play level N (1 = the first) instead of the stored one
           --seed N             seed of the random source (default 1), so a run can be repeated
           --data-dir PATH      keep the saved progress in PATH instead of the user's data folder
+          --content-dir PATH   read levels and assets from PATH (a data/ folder) instead of the game's own
           --size WxH           window size in pixels (default 1280x720)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
@@ -74,6 +75,15 @@ internal static class CommandLine
                         return false;
                     }
                     options = options with { DataDir = dir };
+                    break;
+                case "--content-dir":
+                    if (!TakeValue(args, ref i, a, out string content, out error)) return false;
+                    if (string.IsNullOrWhiteSpace(content))
+                    {
+                        error = "--content-dir needs a folder path";
+                        return false;
+                    }
+                    options = options with { ContentDir = content };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, a, out string shot, out error)) return false;
