@@ -68,21 +68,11 @@ internal static class CommandLine
                     options = options with { Seconds = seconds };
                     break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, a, out string dir, out error)) return false;
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        error = "--data-dir needs a folder path";
-                        return false;
-                    }
+                    if (!TakeFolder(args, ref i, a, out string dir, out error)) return false;
                     options = options with { DataDir = dir };
                     break;
                 case "--content-dir":
-                    if (!TakeValue(args, ref i, a, out string content, out error)) return false;
-                    if (string.IsNullOrWhiteSpace(content))
-                    {
-                        error = "--content-dir needs a folder path";
-                        return false;
-                    }
+                    if (!TakeFolder(args, ref i, a, out string content, out error)) return false;
                     options = options with { ContentDir = content };
                     break;
                 case "--screenshot":
@@ -132,6 +122,14 @@ internal static class CommandLine
         value = args[++i];
         error = "";
         return true;
+    }
+
+    private static bool TakeFolder(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        if (!TakeValue(args, ref i, name, out value, out error)) return false;
+        if (!string.IsNullOrWhiteSpace(value)) return true;
+        error = $"{name} needs a folder path";
+        return false;
     }
 
     private static bool TakeInt(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string error)
