@@ -21,9 +21,20 @@ internal sealed class GameSetup
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
-        LocalServices.Install(world, folder, rumble: rumble);
+        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
+        RegisterCommands(services);
         world.Load(DemoScene.Build);
         return world;
+    }
+
+    private static void RegisterCommands(LocalServices services)
+    {
+        OnScreenPulse pulse = services.Pulse;
+        services.Console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args =>
+        {
+            if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
+            services.Console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
+        });
     }
 
     /// <summary>The object the camera follows, or null to frame the whole scene.</summary>
