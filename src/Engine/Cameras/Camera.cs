@@ -37,7 +37,7 @@ public sealed class Camera : Component
         get
         {
             if (_fixedAspect > 0f) return _fixedAspect;
-            Vector2 size = _world?.World.Input.ScreenSize ?? new Vector2(1280f, 720f);
+            Vector2 size = _world?.Input.ScreenSize ?? new Vector2(1280f, 720f);
             return size.X / size.Y;
         }
         set => _fixedAspect = value > 0f && float.IsFinite(value) ? value : 0f;
@@ -113,10 +113,19 @@ public sealed class Camera : Component
     }
 
     /// <summary>The first live camera of the world, for code that has none set.</summary>
-    public static Camera? Main(World world) => world.FindObjectOfType<Camera>();
+    public static Camera? Main(World world)
+    {
+        IReadOnlyList<SceneObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            Camera? c = objects[i].GetComponent<Camera>();
+            if (c is not null && c.IsActiveAndEnabled) return c;
+        }
+        return null;
+    }
 
     // Known once the camera has been created; before that (a detached camera in a test) the aspect is 16:9.
-    private Component? _world;
+    private World? _world;
 
-    protected override void OnCreated() => _world = this;
+    protected override void OnCreated() => _world = World;
 }

@@ -18,8 +18,15 @@ public sealed class InputState
     private int _typedCount;
     private bool _pointerWasDown;
 
+    // The UI control under this frame's press, found once for every canvas and the joystick to share.
+    internal long PressTargetFeed = -1;
+    internal UIElement? PressTarget;
+
     /// <summary>Raised at the end of each <see cref="Feed"/>: the joystick, the UI and the console read the new frame here.</summary>
     public event Action<InputState>? Fed;
+
+    /// <summary>How many frames have been fed.</summary>
+    public long FeedCount { get; private set; }
 
     public Vector2 LeftStick { get; private set; }
 
@@ -56,6 +63,7 @@ public sealed class InputState
         ReadOnlySpan<char> typed = source.TypedText;
         _typedCount = Math.Min(typed.Length, MaxTypedPerFrame);
         typed[.._typedCount].CopyTo(_typed);
+        FeedCount++;
         Fed?.Invoke(this);
     }
 

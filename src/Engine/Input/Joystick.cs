@@ -62,7 +62,7 @@ public sealed class Joystick : Component
     /// <summary>Reads one frame of input; called right after the world's input is fed.</summary>
     internal void Apply(InputState input)
     {
-        if (input.PointerPressedThisFrame && !IsOverControl(input.PointerPosition))
+        if (input.PointerPressedThisFrame && UICanvas.PressTargetOf(World, input, _canvases) is null)
         {
             IsHeld = true;
             Center = input.PointerPosition;
@@ -86,6 +86,4 @@ public sealed class Joystick : Component
             Vertical = _axesWhenIdle ? input.GetAxis("Vertical") : 0f;
         }
     }
-
-    private bool IsOverControl(Vector2 point) => UICanvas.HitTestAll(World, point, _canvases) is not null;
 }

@@ -51,9 +51,29 @@ public sealed class NavAgent : Component
         // Asked every frame for a target that stands still: the plan in hand is still good.
         if (_hasDestination && target == Destination && _planVersion == World.Navigation.Version)
             return _path.Status != NavPathStatus.Invalid;
+        bool repaired = _hasDestination && _planVersion == World.Navigation.Version && TryMoveEnd(target);
         Destination = target;
         _hasDestination = true;
-        return Plan();
+        return repaired || Plan();
+    }
+
+    /// <summary>
+    /// A target that moved a little since the plan (a fighter being chased) keeps the plan when the
+    /// new end is in sight of the last corner and as reachable as before: only the end moves.
+    /// </summary>
+    private bool TryMoveEnd(Vector3 target)
+    {
+        if (_path.Status != NavPathStatus.Complete || _path.CornerCount < 2) return false;
+        if (Vector2.Distance(new Vector2(target.X, target.Z), new Vector2(Destination.X, Destination.Z)) > 2f) return false;
+        NavigationWorld nav = World.Navigation;
+        if (!nav.TryGetHeight(target, out float h)) return false;
+        // The leg into the end runs from the corner before it, or from here when that one is behind us.
+        int last = _path.CornerCount - 1;
+        Vector3 from = _corner >= last ? Transform.Position : _path.GetCorner(last - 1);
+        if (!nav.Grid.LineWalkable(from.X, from.Z, target.X, target.Z)) return false;
+        _path.SetLastCorner(new Vector3(target.X, h, target.Z));
+        if (_corner > last) _corner = last;
+        return true;
     }
 
     public void ResetPath()
@@ -197,6 +217,14 @@ public sealed class NavAgent : Component
 
         // Arrived in this step: stand still from now on rather than one step later.
         bool arrived = _speed * dt >= toGo - 1e-4f;
+        if (arrived && StoppingDistance <= 0f)
+        {
+            // Exactly on the end point, whatever the rounding of the legs summed up to.
+            Vector3 last = _path.GetCorner(_path.CornerCount - 1);
+            p = new Vector2(last.X, last.Z);
+            y = last.Y;
+            _corner = _path.CornerCount;
+        }
         var next = new Vector3(p.X, y, p.Y);
         if (World.Navigation.TryGetHeight(next, out float h)) next.Y = h;
         Transform.Position = next;

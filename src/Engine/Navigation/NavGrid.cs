@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 internal sealed class NavGrid
 {
-    public float CellSize = 0.25f;
+    public float CellSize = 0.5f;
     public float MinX, MinZ;
     public int Width, Height;
 
@@ -23,7 +23,8 @@ internal sealed class NavGrid
     // Region bounds in cells, to keep searches for the nearest cell of a region inside it.
     public int[] RegionMinX = new int[16], RegionMinZ = new int[16], RegionMaxX = new int[16], RegionMaxZ = new int[16];
 
-    private int[] _queue = Array.Empty<int>();
+    private int[] _runStart = Array.Empty<int>(), _runEnd = Array.Empty<int>(), _runRow = Array.Empty<int>();
+    private int[] _runParent = Array.Empty<int>(), _runLabel = Array.Empty<int>();
 
     public int CellCount => Width * Height;
 
@@ -49,7 +50,6 @@ internal sealed class NavGrid
             Walkable = new byte[cap];
             Surface = new float[cap];
             Region = new int[cap];
-            _queue = new int[cap];
         }
         Array.Clear(Covered, 0, n);
         RegionCount = 0;
@@ -162,47 +162,96 @@ internal sealed class NavGrid
         }
     }
 
-    /// <summary>Labels the 4-connected regions of walkable cells (1, 2, ...; 0 = not walkable).</summary>
+    /// <summary>
+    /// Labels the 4-connected regions of walkable cells (1, 2, ...; 0 = not walkable). Works on runs
+    /// of walkable cells per row, joined with the overlapping runs of the row below, so the cost is
+    /// one pass over the cells plus a little per run.
+    /// </summary>
     public void Label()
     {
-        int n = CellCount;
-        int w = Width;
-        Array.Clear(Region, 0, n);
+        int w = Width, h = Height;
+        Array.Clear(Region, 0, CellCount);
         RegionCount = 0;
-        for (int start = 0; start < n; start++)
+        int runs = 0;
+        int prevFirst = 0, prevCount = 0;
+        for (int z = 0; z < h; z++)
         {
-            if (Walkable[start] == 0 || Region[start] != 0) continue;
-            int label = ++RegionCount;
-            EnsureRegionCapacity(label);
-            int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
-            int head = 0, tail = 0;
-            _queue[tail++] = start;
-            Region[start] = label;
-            while (head < tail)
+            int row = z * w;
+            int first = runs;
+            int p = prevFirst, pEnd = prevFirst + prevCount;
+            int x = 0;
+            while (x < w)
             {
-                int i = _queue[head++];
-                int x = i % w, z = i / w;
-                if (x < minX) minX = x;
-                if (x > maxX) maxX = x;
-                if (z < minZ) minZ = z;
-                if (z > maxZ) maxZ = z;
-                if (x > 0) Visit(i - 1, label, ref tail);
-                if (x < w - 1) Visit(i + 1, label, ref tail);
-                if (z > 0) Visit(i - w, label, ref tail);
-                if (z < Height - 1) Visit(i + w, label, ref tail);
+                while (x < w && Walkable[row + x] == 0) x++;
+                if (x == w) break;
+                int start = x;
+                while (x < w && Walkable[row + x] != 0) x++;
+                int end = x - 1;
+                EnsureRunCapacity(runs + 1);
+                _runStart[runs] = start;
+                _runEnd[runs] = end;
+                _runRow[runs] = z;
+                _runParent[runs] = runs;
+                // Runs of the row below that share a column with this one are the same region.
+                while (p < pEnd && _runEnd[p] < start) p++;
+                for (int q = p; q < pEnd && _runStart[q] <= end; q++) Union(runs, q);
+                runs++;
             }
-            RegionMinX[label] = minX;
-            RegionMinZ[label] = minZ;
-            RegionMaxX[label] = maxX;
-            RegionMaxZ[label] = maxZ;
+            prevFirst = first;
+            prevCount = runs - first;
         }
+
+        for (int r = 0; r < runs; r++)
+        {
+            int root = Find(r);
+            int label = _runLabel[root];
+            if (label == 0)
+            {
+                label = ++RegionCount;
+                EnsureRegionCapacity(label);
+                _runLabel[root] = label;
+                RegionMinX[label] = int.MaxValue; RegionMinZ[label] = int.MaxValue;
+                RegionMaxX[label] = int.MinValue; RegionMaxZ[label] = int.MinValue;
+            }
+            int z = _runRow[r];
+            if (_runStart[r] < RegionMinX[label]) RegionMinX[label] = _runStart[r];
+            if (_runEnd[r] > RegionMaxX[label]) RegionMaxX[label] = _runEnd[r];
+            if (z < RegionMinZ[label]) RegionMinZ[label] = z;
+            if (z > RegionMaxZ[label]) RegionMaxZ[label] = z;
+            int row = z * w;
+            Array.Fill(Region, label, row + _runStart[r], _runEnd[r] - _runStart[r] + 1);
+        }
+        Array.Clear(_runLabel, 0, runs);
     }
 
-    private void Visit(int i, int label, ref int tail)
+    private int Find(int r)
     {
-        if (Walkable[i] == 0 || Region[i] != 0) return;
-        Region[i] = label;
-        _queue[tail++] = i;
+        while (_runParent[r] != r)
+        {
+            _runParent[r] = _runParent[_runParent[r]];
+            r = _runParent[r];
+        }
+        return r;
+    }
+
+    private void Union(int a, int b)
+    {
+        int ra = Find(a), rb = Find(b);
+        if (ra == rb) return;
+        // The older run stays the root, so labels come out in scan order.
+        if (ra < rb) _runParent[rb] = ra;
+        else _runParent[ra] = rb;
+    }
+
+    private void EnsureRunCapacity(int count)
+    {
+        if (count <= _runStart.Length) return;
+        int cap = Math.Max(256, _runStart.Length * 2);
+        Array.Resize(ref _runStart, cap);
+        Array.Resize(ref _runEnd, cap);
+        Array.Resize(ref _runRow, cap);
+        Array.Resize(ref _runParent, cap);
+        Array.Resize(ref _runLabel, cap);
     }
 
     private void EnsureRegionCapacity(int label)

@@ -19,6 +19,8 @@ public sealed class NavPath
         Status = NavPathStatus.Invalid;
     }
 
+    internal void SetLastCorner(Vector3 corner) => _corners[CornerCount - 1] = corner;
+
     internal void AddCorner(Vector3 corner)
     {
         if (CornerCount == _corners.Length) Array.Resize(ref _corners, _corners.Length * 2);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -12,10 +13,17 @@ internal sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    private int[] _seen = Array.Empty<int>();
-    private int[] _closed = Array.Empty<int>();
-    private float[] _g = Array.Empty<float>();
-    private int[] _parent = Array.Empty<int>();
+    private const float TieBreak = 1.001f;
+
+    private struct Node
+    {
+        public int Seen;
+        public int Closed;
+        public float G;
+        public int Parent;
+    }
+
+    private Node[] _nodes = Array.Empty<Node>();
     private int[] _heapCell = new int[256];
     private float[] _heapF = new float[256];
     private int _heapCount;
@@ -30,18 +38,14 @@ internal sealed class NavPathfinder
     public void Find(NavGrid grid, int startCell, int goalCell, Vector3 from, Vector3 goal, NavPath path)
     {
         int n = grid.CellCount;
-        if (_seen.Length < n)
+        if (_nodes.Length < n)
         {
-            _seen = new int[n];
-            _closed = new int[n];
-            _g = new float[n];
-            _parent = new int[n];
+            _nodes = new Node[n];
             _generation = 0;
         }
         if (++_generation == int.MaxValue)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_nodes);
             _generation = 1;
         }
 
@@ -53,39 +57,39 @@ internal sealed class NavPathfinder
     {
         int w = grid.Width, h = grid.Height;
         byte[] walk = grid.Walkable;
+        Node[] nodes = _nodes;
         int gen = _generation;
         int gx = goal % w, gz = goal / w;
         _heapCount = 0;
-        _seen[start] = gen;
-        _g[start] = 0f;
-        _parent[start] = -1;
+        nodes[start] = new Node { Seen = gen, G = 0f, Parent = -1 };
         Push(start, Estimate(start % w, start / w, gx, gz));
 
         while (_heapCount > 0)
         {
             int cur = Pop();
-            if (_closed[cur] == gen) continue;
-            _closed[cur] = gen;
+            ref Node node = ref nodes[cur];
+            if (node.Closed == gen) continue;
+            node.Closed = gen;
             if (cur == goal) break;
-            int x = cur % w, z = cur / w;
-            float g = _g[cur];
+            int z = cur / w, x = cur - z * w;
+            float g = node.G;
             bool left = x > 0 && walk[cur - 1] != 0;
             bool right = x < w - 1 && walk[cur + 1] != 0;
             bool down = z > 0 && walk[cur - w] != 0;
             bool up = z < h - 1 && walk[cur + w] != 0;
-            if (left) Relax(cur - 1, cur, g + 1f, x - 1, z, gx, gz);
-            if (right) Relax(cur + 1, cur, g + 1f, x + 1, z, gx, gz);
-            if (down) Relax(cur - w, cur, g + 1f, x, z - 1, gx, gz);
-            if (up) Relax(cur + w, cur, g + 1f, x, z + 1, gx, gz);
-            if (left && down && walk[cur - w - 1] != 0) Relax(cur - w - 1, cur, g + Diagonal, x - 1, z - 1, gx, gz);
-            if (right && down && walk[cur - w + 1] != 0) Relax(cur - w + 1, cur, g + Diagonal, x + 1, z - 1, gx, gz);
-            if (left && up && walk[cur + w - 1] != 0) Relax(cur + w - 1, cur, g + Diagonal, x - 1, z + 1, gx, gz);
-            if (right && up && walk[cur + w + 1] != 0) Relax(cur + w + 1, cur, g + Diagonal, x + 1, z + 1, gx, gz);
+            if (left) Relax(nodes, cur - 1, cur, g + 1f, x - 1, z, gx, gz, gen);
+            if (right) Relax(nodes, cur + 1, cur, g + 1f, x + 1, z, gx, gz, gen);
+            if (down) Relax(nodes, cur - w, cur, g + 1f, x, z - 1, gx, gz, gen);
+            if (up) Relax(nodes, cur + w, cur, g + 1f, x, z + 1, gx, gz, gen);
+            if (left && down && walk[cur - w - 1] != 0) Relax(nodes, cur - w - 1, cur, g + Diagonal, x - 1, z - 1, gx, gz, gen);
+            if (right && down && walk[cur - w + 1] != 0) Relax(nodes, cur - w + 1, cur, g + Diagonal, x + 1, z - 1, gx, gz, gen);
+            if (left && up && walk[cur + w - 1] != 0) Relax(nodes, cur + w - 1, cur, g + Diagonal, x - 1, z + 1, gx, gz, gen);
+            if (right && up && walk[cur + w + 1] != 0) Relax(nodes, cur + w + 1, cur, g + Diagonal, x + 1, z + 1, gx, gz, gen);
         }
 
         // Walk back from the goal; the cells come out reversed and are turned round below.
         int count = 0;
-        for (int c = goal; c >= 0; c = _parent[c])
+        for (int c = goal; c >= 0; c = nodes[c].Parent)
         {
             if (count == _cells.Length) Array.Resize(ref _cells, count * 2);
             _cells[count++] = c;
@@ -94,15 +98,18 @@ internal sealed class NavPathfinder
         return count;
     }
 
-    private void Relax(int next, int from, float g, int x, int z, int gx, int gz)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Relax(Node[] nodes, int next, int from, float g, int x, int z, int gx, int gz, int gen)
     {
-        int gen = _generation;
-        if (_closed[next] == gen) return;
-        if (_seen[next] == gen && _g[next] <= g) return;
-        _seen[next] = gen;
-        _g[next] = g;
-        _parent[next] = from;
-        Push(next, g + Estimate(x, z, gx, gz));
+        ref Node n = ref nodes[next];
+        if (n.Closed == gen) return;
+        if (n.Seen == gen && n.G <= g) return;
+        n.Seen = gen;
+        n.G = g;
+        n.Parent = from;
+        // A hair of extra weight on the estimate breaks the many equal-cost ties of open ground
+        // in favour of cells nearer the goal, so the search runs straight instead of flooding.
+        Push(next, g + TieBreak * Estimate(x, z, gx, gz));
     }
 
     private static float Estimate(int x, int z, int gx, int gz)
@@ -112,6 +119,7 @@ internal sealed class NavPathfinder
     }
 
     // A node may sit in the heap more than once; the stale copies are skipped when popped.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Push(int cell, float f)
     {
         if (_heapCount == _heapCell.Length)

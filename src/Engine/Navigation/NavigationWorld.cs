@@ -22,7 +22,7 @@ public sealed class NavigationWorld
     internal World World => _world;
 
     /// <summary>Side of a surface cell; smaller follows edges closer and costs more to rebuild and search.</summary>
-    public float CellSize { get; set; } = 0.25f;
+    public float CellSize { get; set; } = 0.5f;
 
     /// <summary>How far the surface keeps agents from its edges and from obstacles.</summary>
     public float AgentRadius { get; set; } = 0.5f;
@@ -39,7 +39,23 @@ public sealed class NavigationWorld
     /// <summary>Separate walkable areas of the last rebuild (an island with its finished bridges is one).</summary>
     public int RegionCount => _grid.RegionCount;
 
-    internal NavGrid Grid => _grid;
+    internal NavGrid Grid
+    {
+        get
+        {
+            EnsureBuilt();
+            return _grid;
+        }
+    }
+
+    private bool _built;
+
+    // A scene comes with its surface, as if baked with it: the first use builds it when nobody has
+    // asked yet. Later changes of the ground still wait for a Rebuild.
+    private void EnsureBuilt()
+    {
+        if (!_built && (_discs.Count > 0 || _boxes.Count > 0)) Rebuild();
+    }
 
     // ---- registration --------------------------------------------------------------------------
 
@@ -58,6 +74,7 @@ public sealed class NavigationWorld
     public void Rebuild()
     {
         Version++;
+        _built = true;
         if (_discs.Count == 0 && _boxes.Count == 0)
         {
             _grid.Empty();
@@ -111,6 +128,7 @@ public sealed class NavigationWorld
     public bool SamplePosition(Vector3 source, float maxDistance, out Vector3 hit)
     {
         hit = source;
+        EnsureBuilt();
         if (_grid.IsEmpty || !(maxDistance >= 0f)) return false;
         int cell = _grid.Nearest(source.X, source.Z, maxDistance);
         if (cell < 0) return false;
@@ -123,6 +141,7 @@ public sealed class NavigationWorld
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
         path.Clear();
+        EnsureBuilt();
         if (_grid.IsEmpty || !IsFinite(from) || !IsFinite(to)) return false;
         int start = _grid.Nearest(from.X, from.Z, StartTolerance);
         if (start < 0) return false;
@@ -141,12 +160,17 @@ public sealed class NavigationWorld
     }
 
     /// <summary>Whether a point lies on the surface (within a cell that an agent may stand in).</summary>
-    public bool IsOnSurface(Vector3 point) => !_grid.IsEmpty && _grid.IsWalkableAt(point.X, point.Z);
+    public bool IsOnSurface(Vector3 point)
+    {
+        EnsureBuilt();
+        return !_grid.IsEmpty && _grid.IsWalkableAt(point.X, point.Z);
+    }
 
     /// <summary>The surface height under a point, when the point is on the surface.</summary>
     public bool TryGetHeight(Vector3 point, out float height)
     {
         height = point.Y;
+        EnsureBuilt();
         if (_grid.IsEmpty || !_grid.TryCell(point.X, point.Z, out int x, out int z)) return false;
         int i = z * _grid.Width + x;
         if (_grid.Walkable[i] == 0) return false;
@@ -170,6 +194,7 @@ public sealed class NavigationWorld
         _obstacles.Clear();
         _agents.Clear();
         _grid.Empty();
+        _built = false;
         Version++;
     }
 }

@@ -39,7 +39,9 @@ public sealed class DebugConsole
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(run);
         if (name.Any(char.IsWhiteSpace)) throw new ArgumentException($"A command name has no spaces: '{name}'.", nameof(name));
-        _commands[name] = new ConsoleCommand(name, description ?? "", run);
+        // One line each in the help list, whatever the caller passed.
+        string line = (description ?? "").ReplaceLineEndings(" ").Trim();
+        _commands[name] = new ConsoleCommand(name, line, run);
     }
 
     public void Register(string name, string description, Action run) => Register(name, description, _ => run());

@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The root of a UI tree. Layout works in a reference resolution (1280x720) scaled with the window:
-/// the scale blends the width and height ratios (geometrically) by <c>MatchWidthOrHeight</c>. Its
-/// elements are the <see cref="UIElement"/> objects below it in the hierarchy; an object without one
-/// passes its parent's rect through. A world-space canvas (a price over a building site, a bar over a
-/// fighter) sits on a scene object: its root rect, <c>WorldSize</c> canvas units, is centred where
-/// the object (plus an offset) appears on screen. Pointer presses, drags and releases go to the
-/// topmost control of all canvases: screen canvases above world-space ones, then by sort order.
+/// The root of a UI tree. A screen canvas lays out in a reference resolution (1280x720) scaled with the
+/// window: the scale blends the width and height ratios (geometrically) by <c>MatchWidthOrHeight</c>.
+/// Its elements are the <see cref="UIElement"/> objects below it in the hierarchy; an object without one
+/// passes its parent's rect through. A world-space canvas (a health bar over a fighter, a ring on the
+/// ground, a price over a building site) lays out around its object, <c>WorldSize</c> canvas units of
+/// <c>WorldScale</c> metres each, and every element becomes a quad in the world placed by its own
+/// transform, so turning, scaling or moving an element's object turns, scales or moves its quad. A
+/// quad's front faces along its transform's forward axis: turn that toward the viewer.
+/// Pointer presses, drags and releases go to the topmost control of all canvases: screen canvases
+/// above world-space ones, then by sort order.
 /// </summary>
 public sealed class UICanvas : Component
 {
@@ -21,8 +24,8 @@ public sealed class UICanvas : Component
     internal Camera? _camera;
     internal int _sortOrder;
     internal bool _worldSpace;
-    internal Vector3 _worldOffset;
     internal Vector2 _worldSize = new(200f, 60f);
+    internal float _worldScale = 0.01f;
 
     private readonly List<UIElement> _elements = new(128);
     private readonly Action<InputState> _onFed;
@@ -46,16 +49,16 @@ public sealed class UICanvas : Component
 
     public bool WorldSpace { get => _worldSpace; set => _worldSpace = value; }
 
-    /// <summary>For a world-space canvas: the offset from its object's position to the point it is centred on.</summary>
-    public Vector3 WorldOffset { get => _worldOffset; set => _worldOffset = value; }
-
-    /// <summary>For a world-space canvas: the size of its root rect in canvas units.</summary>
+    /// <summary>For a world-space canvas: the size of its root rect in canvas units, centred on its object.</summary>
     public Vector2 WorldSize { get => _worldSize; set => _worldSize = value; }
+
+    /// <summary>For a world-space canvas: metres per canvas unit (before the objects' own scale).</summary>
+    public float WorldScale { get => _worldScale; set => _worldScale = Math.Max(1e-6f, value); }
 
     /// <summary>The root rect of the last layout, in canvas units (the whole screen for a screen canvas).</summary>
     public UIRect RootRect { get; private set; }
 
-    /// <summary>False when the last layout showed nothing (inactive, or a world-space canvas off screen).</summary>
+    /// <summary>False when the last layout showed nothing (inactive, or a world-space canvas with no camera).</summary>
     public bool IsShown { get; private set; }
 
     /// <summary>Canvas units to screen pixels, from the last layout.</summary>
@@ -89,17 +92,21 @@ public sealed class UICanvas : Component
         Scale = ScaleFor(screenSize, _referenceResolution, _matchWidthOrHeight);
         IsShown = false;
         if (!IsActiveAndEnabled) return;
-        var root = new UIRect(0f, 0f, screenSize.X / Scale, screenSize.Y / Scale);
         Camera? camera = ResolveCamera();
+        UIRect root;
         if (_worldSpace)
         {
-            if (camera is null || !camera.WorldToScreen(Transform.Position + _worldOffset, screenSize, out Vector2 at)) return;
-            root = new UIRect(at.X / Scale - _worldSize.X * 0.5f, at.Y / Scale - _worldSize.Y * 0.5f, _worldSize.X, _worldSize.Y);
+            if (camera is null) return;
+            root = new UIRect(-_worldSize.X * 0.5f, -_worldSize.Y * 0.5f, _worldSize.X, _worldSize.Y);
+        }
+        else
+        {
+            root = new UIRect(0f, 0f, screenSize.X / Scale, screenSize.Y / Scale);
         }
         RootRect = root;
         IsShown = true;
         Transform t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), root, null, camera, 1f);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), root, root.Center, null, camera, 1f);
     }
 
     public void Layout() => Layout(World.Input.ScreenSize);
@@ -121,6 +128,17 @@ public sealed class UICanvas : Component
             }
             into[j + 1] = c;
         }
+    }
+
+    /// <summary>The topmost control of all canvases under this frame's pointer, worked out once per frame.</summary>
+    internal static UIElement? PressTargetOf(World world, InputState input, List<UICanvas> scratch)
+    {
+        if (input.PressTargetFeed != input.FeedCount)
+        {
+            input.PressTarget = HitTestAll(world, input.PointerPosition, scratch);
+            input.PressTargetFeed = input.FeedCount;
+        }
+        return input.PressTarget;
     }
 
     /// <summary>The topmost control of all the world's canvases under a screen point, or null.</summary>
@@ -187,7 +205,7 @@ public sealed class UICanvas : Component
         {
             ReleasePress();
             // Every canvas sees the press; only the one holding the topmost control takes it.
-            UIElement? top = HitTestAll(World, p, _scratch);
+            UIElement? top = PressTargetOf(World, input, _scratch);
             UIGraphic? control = top is not null && ReferenceEquals(top.Canvas, this) ? top.Control : null;
             _pressed = control;
             if (control is Button b) b.IsPressed = true;
@@ -239,25 +257,34 @@ public sealed class UICanvas : Component
         return _foundCamera;
     }
 
-    private void Walk(Transform t, UIRect parent, UIElement? parentElement, Camera? camera, float alpha)
+    private void Walk(Transform t, UIRect parent, Vector2 parentPivot, UIElement? parentElement, Camera? camera, float alpha)
     {
         SceneObject obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         UIElement? e = obj.GetComponent<UIElement>();
         UIRect rect = parent;
+        Vector2 pivot = parentPivot;
         if (e is not null)
         {
             if (!e.IsActiveAndEnabled || !e._visible) return;
             UIRect within = parent;
-            if (e._worldAnchor is not null)
+            if (e._worldAnchor is not null && !_worldSpace)
             {
                 if (e._worldAnchor.SceneObject.IsDestroyed || camera is null) return;
                 if (!camera.WorldToScreen(e._worldAnchor.Position + e._worldOffset, ScreenSize, out Vector2 screen)) return;
                 within = new UIRect(screen.X / Scale, screen.Y / Scale, 0f, 0f);
             }
             rect = e.Place(within);
+            pivot = new Vector2(rect.X + rect.Width * e._pivot.X, rect.Y + rect.Height * e._pivot.Y);
+            if (_worldSpace)
+            {
+                if (!PlaceInWorld(e, rect, pivot - parentPivot, camera!)) return;
+            }
+            else
+            {
+                e.ScreenRect = rect.Scaled(Scale);
+            }
             e.Rect = rect;
-            e.ScreenRect = rect.Scaled(Scale);
             e.ParentElement = parentElement;
             e.Canvas = this;
             alpha *= e._alpha;
@@ -267,6 +294,32 @@ public sealed class UICanvas : Component
             _elements.Add(e);
             parentElement = e;
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), rect, parentElement, camera, alpha);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), rect, pivot, parentElement, camera, alpha);
+    }
+
+    // The element's rect, offset from its parent's pivot by the layout, on the plane of its own transform.
+    // Its front faces along the transform's forward (the game turns a bar's forward toward the camera to
+    // face it), so the canvas's x runs along the transform's -x and its y (down) along -y. Its screen rect
+    // is the bounding box of the projected corners; an element with a corner behind the camera is hidden.
+    private bool PlaceInWorld(UIElement e, UIRect rect, Vector2 offset, Camera camera)
+    {
+        Matrix4x4 m = e.Transform.LocalToWorld;
+        float s = _worldScale;
+        float left = offset.X - rect.Width * e._pivot.X, right = left + rect.Width;
+        float top = offset.Y - rect.Height * e._pivot.Y, bottom = top + rect.Height;
+        var quad = new UIWorldQuad(
+            Vector3.Transform(new Vector3(-left * s, -top * s, 0f), m),
+            Vector3.Transform(new Vector3(-right * s, -top * s, 0f), m),
+            Vector3.Transform(new Vector3(-right * s, -bottom * s, 0f), m),
+            Vector3.Transform(new Vector3(-left * s, -bottom * s, 0f), m));
+        if (!camera.WorldToScreen(quad.TopLeft, ScreenSize, out Vector2 a) ||
+            !camera.WorldToScreen(quad.TopRight, ScreenSize, out Vector2 b) ||
+            !camera.WorldToScreen(quad.BottomRight, ScreenSize, out Vector2 c) ||
+            !camera.WorldToScreen(quad.BottomLeft, ScreenSize, out Vector2 d)) return false;
+        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        e.WorldQuad = quad;
+        e.ScreenRect = new UIRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
     }
 }

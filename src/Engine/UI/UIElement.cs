@@ -6,7 +6,7 @@ namespace Engine;
 /// The rect of a UI object, laid out inside its parent element (or the canvas) the way designers
 /// expect: anchors in the parent (0..1, top-left origin, y down), a pivot in the element, a position of
 /// the pivot from the anchor point, and a size that adds to the anchors' span. A world-anchored element
-/// is instead placed where its anchor transform (plus an offset) appears on screen.
+/// on a screen canvas is instead placed where its anchor transform (plus an offset) appears on screen.
 /// Children are the element objects below this one in the scene hierarchy.
 /// </summary>
 public sealed class UIElement : Component
@@ -61,7 +61,10 @@ public sealed class UIElement : Component
     /// <summary>The rect in canvas units.</summary>
     public UIRect Rect { get; internal set; }
 
-    /// <summary>The rect in screen pixels.</summary>
+    /// <summary>On a world-space canvas: the element's corners in the world, from the last layout.</summary>
+    public UIWorldQuad WorldQuad { get; internal set; }
+
+    /// <summary>The rect in screen pixels (on a world-space canvas, the bounds of the projected quad).</summary>
     public UIRect ScreenRect { get; internal set; }
 
     public int DrawIndex { get; internal set; } = -1;
@@ -86,6 +89,13 @@ public sealed class UIElement : Component
     public Button? Button => GetComponent<Button>();
 
     public Slider? Slider => GetComponent<Slider>();
+
+    // What the renderer draws: a graphic switched off (a detector's ring hidden, say) is not drawn.
+    public Image? DrawnImage => Image is { IsActiveAndEnabled: true } i ? i : null;
+
+    public Label? DrawnLabel => Label is { IsActiveAndEnabled: true } l ? l : null;
+
+    public Slider? DrawnSlider => Slider is { IsActiveAndEnabled: true } s ? s : null;
 
     /// <summary>The live control on this element that takes presses, if any.</summary>
     internal UIGraphic? Control

@@ -44,14 +44,13 @@ public class AutoHeal : Component
 
     private IEnumerator Healing()
     {
-        Wait? step = null;
         while (true)
         {
             yield return Wait.Seconds(World.Random.Range(_timeStartHealing.X, _timeStartHealing.Y));
             while (CanHeal)
             {
                 _healthComponent.Heal(1);
-                yield return step ??= Wait.Seconds(HealInterval);
+                yield return Wait.Seconds(HealInterval);
             }
         }
     }

@@ -13,7 +13,7 @@ public class DetectorFighting : Component
     internal float _radius;
     internal bool _isDebuged;
     internal SphereVolume _sphereCollider = null!;
-    internal Component? _outline;
+    internal Image? _outline;
     internal Transform? _currentTarget;
     internal IHealthComponent? _currentHealth;
 

@@ -12,6 +12,8 @@ public class BehaviourPlayer : BehaviourSystem
 
     public Player Player => _player;
 
+    internal StatePlayer? State => _currentState;
+
     /// <summary>Ends the current state and starts a fresh copy of <paramref name="state"/>; the template is not kept.</summary>
     public void SetState(StatePlayer state)
     {

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Core.Characters.Player;
 
 /// <summary>The lost level: the player turns to face the camera and mourns for good.</summary>
@@ -7,9 +5,7 @@ public class CryingState : StatePlayer
 {
     public override void Start()
     {
-        BehaviourSystem.IsStop = true;
-        BehaviourSystem.Transform.DoRotate(MathX.Euler(0f, 180f, 0f), 1f);
-        MovementController.IsStopped = true;
+        StopAndFaceCamera();
         AnimationStateController.Crying();
     }
 }

@@ -60,13 +60,12 @@ public class Bag : ProgressComponent
     /// </summary>
     public IEnumerator MovedCount(Bag bag, float pumpingSpeed, Action? callback)
     {
-        Wait? interval = null;
         while (bag._currentCount >= 1 && HasCanAdd)
         {
             _currentCount = Math.Max(0, _currentCount + 1);
             UpdateCount();
             bag.Spend(1);
-            yield return interval ??= Wait.Seconds(pumpingSpeed);
+            yield return Wait.Seconds(pumpingSpeed);
         }
         callback?.Invoke();
     }

@@ -91,4 +91,17 @@ public sealed class CameraTests
         Vector3 toP = Vector3.Normalize(p - origin);
         Assert.True(Vector3.Dot(toP, dir) > 0.99999f);
     }
+
+    [Fact]
+    public void The_main_camera_is_the_first_one_switched_on()
+    {
+        var tw = new TestWorld();
+        var off = new Camera { Enabled = false };
+        var on = new Camera();
+        tw.Spawn("off", default, null, off);
+        tw.Spawn("on", default, null, on);
+        Assert.Same(on, Camera.Main(tw.World));
+        on.SceneObject.SetActive(false);
+        Assert.Null(Camera.Main(tw.World));
+    }
 }

@@ -73,6 +73,7 @@ public class NavAgentTests
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.95f);
 
         level.World.StepUntil(() => agent.RemainingDistance < 1e-3f, maxSeconds: 10f);
+        level.World.Step(3);
         Assert.Equal(goal, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
     }
@@ -93,6 +94,26 @@ public class NavAgentTests
         level.Nav.Rebuild();
         level.World.StepUntil(() => agent.Transform.Position.X > 21.9f, maxSeconds: 10f);
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+    }
+
+    [Fact]
+    public void A_chaser_asked_every_frame_follows_a_target_that_walks_over_the_bridge()
+    {
+        var level = new TwoIslands();
+        NavAgent chaser = level.Agent(new Vector3(0, 0, -3), speed: 5f);
+        NavAgent runner = level.Agent(new Vector3(-3, 0, 2), speed: 3f);
+        runner.SetDestination(new Vector3(21, 0, 2));
+
+        float closest = float.MaxValue;
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            chaser.SetDestination(runner.Transform.Position);
+            level.World.Step();
+            Assert.True(level.Nav.IsOnSurface(chaser.Transform.Position));
+            if (runner.RemainingDistance < 1e-3f)
+                closest = MathF.Min(closest, Vector3.Distance(chaser.Transform.Position, runner.Transform.Position));
+        }
+        Assert.True(closest < 0.1f, $"the chaser never caught up: {closest}");
     }
 
     [Fact]

@@ -91,14 +91,21 @@ public class PathQueryTests
     }
 
     [Fact]
-    public void Before_any_rebuild_there_is_no_surface()
+    public void A_scene_never_rebuilt_gets_its_surface_at_the_first_query_and_keeps_it_until_asked()
     {
         var w = new Fixtures.TestWorld();
-        w.Spawn("island", Vector3.Zero, null, new NavWalkableDisc());
         var path = new NavPath();
         Assert.False(w.World.Navigation.CalculatePath(Vector3.Zero, Vector3.One, path));
         Assert.Equal(NavPathStatus.Invalid, path.Status);
-        Assert.False(w.World.Navigation.SamplePosition(Vector3.Zero, 10f, out _));
+
+        w.Spawn("island", Vector3.Zero, null, new NavWalkableDisc());
+        Assert.True(w.World.Navigation.CalculatePath(Vector3.Zero, Vector3.One, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+
+        w.Spawn("far island", new Vector3(30, 0, 0), null, new NavWalkableDisc());
+        Assert.False(w.World.Navigation.SamplePosition(new Vector3(30, 0, 0), 1f, out _));
+        w.World.Navigation.Rebuild();
+        Assert.True(w.World.Navigation.SamplePosition(new Vector3(30, 0, 0), 1f, out _));
     }
 
     [Fact]

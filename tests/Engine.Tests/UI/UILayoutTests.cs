@@ -186,7 +186,12 @@ public sealed class UILayoutTests
         SceneObject obj = tw.Spawn("count", default, canvas.Transform, label);
         tw.Step();
         Assert.Same(obj.GetComponent<UIElement>(), label.Element);
-        Assert.Same(label, canvas.Elements.Single().Label);
+        Assert.Same(label, canvas.Elements.Single().DrawnLabel);
+
+        label.Enabled = false; // the element keeps its place; only the text is not drawn
+        tw.Step();
+        Assert.True(label.Element.IsShown);
+        Assert.Null(label.Element.DrawnLabel);
     }
 
     [Theory]

@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Content.Data;
+
+/// <summary>
+/// One value of a data file together with where it sits (file and JSON path), so that every check can
+/// say exactly which value is wrong. Readers ask for the kinds they expect; anything else fails with a
+/// <see cref="ContentException"/>.
+/// </summary>
+public readonly struct DataNode
+{
+    private readonly JsonElement _element;
+
+    public DataNode(string file, string path, JsonElement element)
+    {
+        File = file;
+        Path = path;
+        _element = element;
+    }
+
+    public string File { get; }
+
+    public string Path { get; }
+
+    public ContentException Fail(string problem) => new(File, Path, problem);
+
+    // ---- objects ---------------------------------------------------------------------------------
+
+    public DataNode Field(string name)
+    {
+        RequireObject();
+        if (_element.TryGetProperty(name, out JsonElement value)) return new DataNode(File, ChildPath(name), value);
+        throw new ContentException(File, ChildPath(name), "required field is missing");
+    }
+
+    public bool TryField(string name, out DataNode node)
+    {
+        RequireObject();
+        if (_element.TryGetProperty(name, out JsonElement value) && value.ValueKind != JsonValueKind.Null)
+        {
+            node = new DataNode(File, ChildPath(name), value);
+            return true;
+        }
+        node = default;
+        return false;
+    }
+
+    /// <summary>A misspelt field would otherwise be ignored silently and its default used: refuse it.</summary>
+    public void OnlyFields(params string[] names)
+    {
+        RequireObject();
+        var seen = new HashSet<string>();
+        foreach (JsonProperty p in _element.EnumerateObject())
+        {
+            if (Array.IndexOf(names, p.Name) < 0)
+                throw new ContentException(File, ChildPath(p.Name), $"unknown field (expected one of: {string.Join(", ", names)})");
+            // JSON lets a name repeat and the reader would keep one of the two without a word.
+            if (!seen.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "field is given twice");
+        }
+    }
+
+    /// <summary>The entries of an object used as a name → value table, in file order.</summary>
+    public IReadOnlyList<KeyValuePair<string, DataNode>> Entries()
+    {
+        RequireObject();
+        var list = new List<KeyValuePair<string, DataNode>>();
+        var seen = new HashSet<string>();
+        foreach (JsonProperty p in _element.EnumerateObject())
+        {
+            if (!seen.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "name is defined twice");
+            list.Add(new KeyValuePair<string, DataNode>(p.Name, new DataNode(File, ChildPath(p.Name), p.Value)));
+        }
+        return list;
+    }
+
+    // ---- arrays ----------------------------------------------------------------------------------
+
+    public IReadOnlyList<DataNode> Items()
+    {
+        if (_element.ValueKind != JsonValueKind.Array) throw Fail($"expected a list, got {Describe()}");
+        var list = new List<DataNode>(_element.GetArrayLength());
+        int i = 0;
+        foreach (JsonElement e in _element.EnumerateArray()) list.Add(new DataNode(File, $"{Path}[{i++}]", e));
+        return list;
+    }
+
+    public IReadOnlyList<DataNode> NonEmptyItems()
+    {
+        IReadOnlyList<DataNode> items = Items();
+        if (items.Count == 0) throw Fail("must not be empty");
+        return items;
+    }
+
+    /// <summary>A list of exactly <paramref name="count"/> numbers, such as a position [x, z].</summary>
+    public float[] Floats(int count)
+    {
+        IReadOnlyList<DataNode> items = Items();
+        if (items.Count != count) throw Fail($"expected {count} numbers, got {items.Count}");
+        var values = new float[count];
+        for (int i = 0; i < count; i++) values[i] = items[i].Float();
+        return values;
+    }
+
+    public int[] Ints(int count)
+    {
+        IReadOnlyList<DataNode> items = Items();
+        if (items.Count != count) throw Fail($"expected {count} whole numbers, got {items.Count}");
+        var values = new int[count];
+        for (int i = 0; i < count; i++) values[i] = items[i].Int();
+        return values;
+    }
+
+    // ---- scalars ---------------------------------------------------------------------------------
+
+    public float Float()
+    {
+        if (_element.ValueKind != JsonValueKind.Number) throw Fail($"expected a number, got {Describe()}");
+        double d = _element.GetDouble();
+        if (double.IsNaN(d) || double.IsInfinity(d) || Math.Abs(d) > float.MaxValue) throw Fail($"number out of range, got {Raw()}");
+        return (float)d;
+    }
+
+    public int Int()
+    {
+        if (_element.ValueKind != JsonValueKind.Number) throw Fail($"expected a whole number, got {Describe()}");
+        if (!_element.TryGetInt32(out int value)) throw Fail($"expected a whole number, got {Raw()}");
+        return value;
+    }
+
+    public bool Bool()
+    {
+        return _element.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fail($"expected true or false, got {Describe()}"),
+        };
+    }
+
+    public string String()
+    {
+        if (_element.ValueKind != JsonValueKind.String) throw Fail($"expected a text, got {Describe()}");
+        string s = _element.GetString()!;
+        if (s.Length == 0) throw Fail("must not be empty");
+        return s;
+    }
+
+    // ---- checked shortcuts -------------------------------------------------------------------------
+
+    public float PositiveFloat(string name)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (!(v > 0f)) throw n.Fail($"must be > 0, got {n.Raw()}");
+        return v;
+    }
+
+    public float FloatAtLeast(string name, float min)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (v < min) throw n.Fail($"must be >= {Format(min)}, got {n.Raw()}");
+        return v;
+    }
+
+    public float FloatIn(string name, float min, float max)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (v < min || v > max) throw n.Fail($"must be from {Format(min)} to {Format(max)}, got {n.Raw()}");
+        return v;
+    }
+
+    public int IntAtLeast(string name, int min)
+    {
+        DataNode n = Field(name);
+        int v = n.Int();
+        if (v < min) throw n.Fail($"must be >= {min}, got {v}");
+        return v;
+    }
+
+    public float OptionalFloat(string name, float fallback) => TryField(name, out DataNode n) ? n.Float() : fallback;
+
+    /// <summary>The JSON text of this value, as the designer wrote it.</summary>
+    public string Raw() => _element.GetRawText();
+
+    private string Describe() => _element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Null => "null",
+        _ => _element.GetRawText(),
+    };
+
+    private void RequireObject()
+    {
+        if (_element.ValueKind != JsonValueKind.Object) throw Fail($"expected an object, got {Describe()}");
+    }
+
+    private string ChildPath(string name)
+    {
+        bool plain = name.Length > 0 && (char.IsLetter(name[0]) || name[0] == '_');
+        for (int i = 0; plain && i < name.Length; i++) plain = char.IsLetterOrDigit(name[i]) || name[i] == '_';
+        return plain ? $"{Path}.{name}" : $"{Path}['{name.Replace("'", "\\'")}']";
+    }
+
+    internal static string Format(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

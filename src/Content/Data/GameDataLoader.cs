@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Content.Data;
+
+/// <summary>
+/// Reads and checks every file of a data folder. The first problem found stops the load with one
+/// <see cref="ContentException"/>; a game that starts has data that is whole.
+/// </summary>
+public static class GameDataLoader
+{
+    public const string SettingsFile = "assets/settings.json";
+    public const string ProgressFile = "assets/progress.json";
+    public const string SpawnsFile = "assets/spawns.json";
+    public const string WeaponsFile = "assets/weapons.json";
+
+    /// <summary>Finds the data folder (see <see cref="ContentFolder"/>) and loads it.</summary>
+    public static GameData LoadDefault(string? explicitPath = null) => Load(ContentFolder.Find(explicitPath));
+
+    public static GameData Load(string root)
+    {
+        string prefix = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)));
+        DataNode Read(string relative) => DataFile.Read(Path.Combine(root, relative), $"{prefix}/{relative}");
+
+        var progress = ProgressReader.Read(Read(ProgressFile));
+        var spawns = SpawnReader.Read(Read(SpawnsFile), ItemKinds.All);
+        var weapons = WeaponReader.Read(Read(WeaponsFile));
+        var settings = SettingsReader.Read(Read(SettingsFile), progress, weapons);
+        var assets = new GameAssets(settings, progress, spawns, weapons);
+
+        var levels = new List<LevelDef>();
+        foreach ((int number, string relative) in LevelFiles(root, prefix))
+            levels.Add(LevelReader.Read(Read(relative), number, assets));
+        return new GameData(root, settings, progress, spawns, weapons, levels);
+    }
+
+    /// <summary>level1.json, level2.json ... in playing order; a gap or a stray file is an error, not a level skipped.</summary>
+    private static List<(int Number, string Relative)> LevelFiles(string root, string prefix)
+    {
+        string dir = Path.Combine(root, "levels");
+        var numbered = new SortedDictionary<int, string>();
+        foreach (string path in Directory.GetFiles(dir, "*.json"))
+        {
+            string file = Path.GetFileName(path);
+            string stem = Path.GetFileNameWithoutExtension(file);
+            if (!stem.StartsWith("level", StringComparison.Ordinal)
+                || !int.TryParse(stem.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1
+                || stem != $"level{n}")
+                throw new ContentException($"{prefix}/levels/{file}", "not a level file name (expected level1.json, level2.json ...)");
+            numbered.Add(n, $"levels/{file}");
+        }
+        if (numbered.Count == 0) throw new ContentException($"{prefix}/levels", "no level files (expected level1.json, level2.json ...)");
+        var list = new List<(int, string)>();
+        int expected = 1;
+        foreach ((int n, string rel) in numbered)
+        {
+            if (n != expected) throw new ContentException($"{prefix}/levels/level{expected}.json", $"file not found (levels are numbered from 1 without gaps; level{n}.json exists)");
+            list.Add((n, rel));
+            expected++;
+        }
+        return list;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Content.Data;
+
+/// <summary>
+/// data/levels/levelN.json. Besides the shape of each value it checks what would make a level unplayable
+/// or broken to look at: islands that overlap, a bridge to nowhere, a free island no bridge leads to,
+/// a pickup or start point off its island, a second player island.
+/// </summary>
+public static class LevelReader
+{
+    public static LevelDef Read(DataNode root, int number, GameAssets assets)
+    {
+        root.OnlyFields("name", "islands", "bridges", "weapons", "player", "rival");
+        string name = root.TryField("name", out DataNode n) ? n.String() : $"Level {number}";
+
+        var islands = ReadIslands(root.Field("islands"), assets);
+        var byId = new Dictionary<string, IslandDef>();
+        foreach (IslandDef i in islands) byId[i.Id] = i;
+
+        var bridges = ReadBridges(root.Field("bridges"), byId, assets.Settings.Bridge);
+        CheckReachable(root, islands, bridges);
+
+        var weapons = new List<WeaponPlacementDef>();
+        if (root.TryField("weapons", out DataNode wn))
+        {
+            foreach (DataNode w in wn.Items())
+            {
+                w.OnlyFields("island", "at", "offers");
+                IslandDef island = IslandRef(w.Field("island"), byId);
+                Vector3 at = OnIsland(w.Field("at"), island);
+                var offers = new List<string>();
+                foreach (DataNode o in w.Field("offers").NonEmptyItems())
+                    offers.Add(DataValues.Reference(o, assets.Weapons, "data/assets/weapons.json"));
+                weapons.Add(new WeaponPlacementDef(island.Id, at, offers));
+            }
+        }
+
+        StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player);
+        StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival);
+        return new LevelDef(number, root.File, name, islands, bridges, weapons, player, rival);
+    }
+
+    private static List<IslandDef> ReadIslands(DataNode list, GameAssets assets)
+    {
+        var islands = new List<IslandDef>();
+        var nodes = list.NonEmptyItems();
+        int players = 0, rivals = 0;
+        foreach (DataNode node in nodes)
+        {
+            node.OnlyFields("id", "position", "radius", "owner", "spawner");
+            DataNode idNode = node.Field("id");
+            string id = idNode.String();
+            if (islands.Exists(i => i.Id == id)) throw idNode.Fail($"island \"{id}\" is defined twice");
+
+            float radius = node.FloatIn("radius", 0.5f, 25f);
+            Vector3 position = DataValues.Ground(node.Field("position"));
+            IslandOwner owner = IslandOwner.None;
+            if (node.TryField("owner", out DataNode ownerNode))
+            {
+                owner = ownerNode.String() switch
+                {
+                    "player" => IslandOwner.Player,
+                    "rival" => IslandOwner.Rival,
+                    "none" => IslandOwner.None,
+                    string s => throw ownerNode.Fail($"must be \"player\", \"rival\" or \"none\", got \"{s}\""),
+                };
+                if (owner == IslandOwner.Player && ++players > 1) throw ownerNode.Fail("a level has one player island");
+                if (owner == IslandOwner.Rival && ++rivals > 1) throw ownerNode.Fail("a level has one rival island");
+            }
+
+            string? spawner = null;
+            if (node.TryField("spawner", out DataNode sn))
+                spawner = DataValues.Reference(sn, assets.Spawns, "data/assets/spawns.json");
+
+            foreach (IslandDef other in islands)
+            {
+                float d = Vector3.Distance(other.Position, position);
+                if (d <= other.Radius + radius)
+                    throw node.Field("position").Fail(
+                        $"island \"{id}\" overlaps island \"{other.Id}\" (centres {DataNode.Format(d)} apart, radii {DataNode.Format(radius)} + {DataNode.Format(other.Radius)})");
+            }
+            islands.Add(new IslandDef(id, position, radius, owner, spawner));
+        }
+        if (players == 0) throw list.Fail("no island has \"owner\": \"player\"");
+        if (rivals == 0) throw list.Fail("no island has \"owner\": \"rival\"");
+        return islands;
+    }
+
+    private static List<BridgeDef> ReadBridges(DataNode list, Dictionary<string, IslandDef> byId, BridgeSettings settings)
+    {
+        float defaultOffset = settings.Offset;
+        float bridgeHalfWidth = settings.Width * 0.5f;
+        var bridges = new List<BridgeDef>();
+        foreach (DataNode node in list.Items())
+        {
+            node.OnlyFields("from", "to", "offset");
+            IslandDef from = IslandRef(node.Field("from"), byId);
+            IslandDef to = IslandRef(node.Field("to"), byId);
+            if (from.Id == to.Id) throw node.Field("to").Fail($"a bridge needs two islands, got \"{to.Id}\" twice");
+            foreach (BridgeDef b in bridges)
+            {
+                if ((b.From == from.Id && b.To == to.Id) || (b.From == to.Id && b.To == from.Id))
+                    throw node.Fail($"islands \"{from.Id}\" and \"{to.Id}\" already have a bridge");
+            }
+            float offset = node.TryField("offset", out _) ? node.PositiveFloat("offset") : defaultOffset;
+            float gap = Vector3.Distance(from.Position, to.Position) - from.Radius - to.Radius;
+            if (gap < offset) throw node.Fail($"the gap between \"{from.Id}\" and \"{to.Id}\" ({DataNode.Format(gap)}) is shorter than one brick ({DataNode.Format(offset)})");
+            foreach (IslandDef other in byId.Values)
+            {
+                if (other.Id == from.Id || other.Id == to.Id) continue;
+                // Its slots would be taken back over that island and the bridge would lead onto it unasked.
+                if (DistanceToSegment(other.Position, from.Position, to.Position) < other.Radius + bridgeHalfWidth)
+                    throw node.Fail($"the bridge from \"{from.Id}\" to \"{to.Id}\" runs over island \"{other.Id}\"");
+            }
+            bridges.Add(new BridgeDef(from.Id, to.Id, offset, from.Position, to.Position));
+        }
+        return bridges;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        Vector3 ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
+    }
+
+    private static void CheckReachable(DataNode root, List<IslandDef> islands, List<BridgeDef> bridges)
+    {
+        // A free island nobody can walk to is a level that cannot be finished as designed.
+        string start = islands.Find(i => i.Owner == IslandOwner.Player)!.Id;
+        var reached = new HashSet<string> { start };
+        var queue = new Queue<string>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            string at = queue.Dequeue();
+            foreach (BridgeDef b in bridges)
+            {
+                string? next = b.From == at ? b.To : b.To == at ? b.From : null;
+                if (next is not null && reached.Add(next)) queue.Enqueue(next);
+            }
+        }
+        IReadOnlyList<DataNode> nodes = root.Field("islands").Items();
+        for (int i = 0; i < islands.Count; i++)
+        {
+            if (!reached.Contains(islands[i].Id))
+                throw nodes[i].Fail($"island \"{islands[i].Id}\" cannot be reached from the player's island by any bridge");
+        }
+    }
+
+    private static StartDef ReadStart(DataNode node, Dictionary<string, IslandDef> byId, IslandOwner owner)
+    {
+        node.OnlyFields("island", "at");
+        IslandDef island = IslandRef(node.Field("island"), byId);
+        if (island.Owner != owner)
+            throw node.Field("island").Fail($"must be the {(owner == IslandOwner.Player ? "player" : "rival")}'s island, got \"{island.Id}\"");
+        return new StartDef(island.Id, OnIsland(node.Field("at"), island));
+    }
+
+    private static IslandDef IslandRef(DataNode node, Dictionary<string, IslandDef> byId)
+    {
+        string id = node.String();
+        return byId.TryGetValue(id, out IslandDef? island) ? island : throw node.Fail($"no island \"{id}\" in this level");
+    }
+
+    /// <summary>An [x, z] offset from the island's centre, turned into a world point that must lie on its ground.</summary>
+    private static Vector3 OnIsland(DataNode node, IslandDef island)
+    {
+        Vector3 offset = DataValues.Ground(node);
+        if (offset.Length() > island.Radius)
+            throw node.Fail($"lies off island \"{island.Id}\" ({DataNode.Format(offset.Length())} from its centre, radius {DataNode.Format(island.Radius)})");
+        return island.Position + offset;
+    }
+}

@@ -1,0 +1,66 @@
+namespace Content.Data;
+
+/// <summary>data/assets/settings.json: the game-wide tunables; names in it must exist in the other asset files.</summary>
+public static class SettingsReader
+{
+    public static SettingsDef Read(
+        DataNode root,
+        IReadOnlyDictionary<string, ProgressTableDef> progress,
+        IReadOnlyDictionary<string, WeaponDef> weapons)
+    {
+        root.OnlyFields("island", "bridge", "player", "rival", "items", "camera");
+
+        DataNode i = root.Field("island");
+        i.OnlyFields("coefficient", "coefficientCollider", "claimDuration", "despawnCoefficient");
+        var island = new IslandSettings(
+            i.FloatIn("coefficient", 1f, 3f),
+            i.FloatIn("coefficientCollider", 0.1f, 3f),
+            i.FloatAtLeast("claimDuration", 0f),
+            // Above 1 the island would swallow slots over the sea; too small leaves slots on its ground.
+            i.FloatIn("despawnCoefficient", 0.5f, 1f));
+
+        DataNode b = root.Field("bridge");
+        b.OnlyFields("offset", "width");
+        var bridge = new BridgeSettings(b.PositiveFloat("offset"), b.PositiveFloat("width"));
+
+        DataNode it = root.Field("items");
+        it.OnlyFields("coinCount", "rotationY", "pickRadius", "spinSeconds");
+        var items = new ItemSettings(
+            DataValues.IntRange(it.Field("coinCount"), 0, 50),
+            DataValues.FloatRange(it.Field("rotationY"), 0f, 360f),
+            it.PositiveFloat("pickRadius"),
+            it.PositiveFloat("spinSeconds"));
+
+        DataNode cam = root.Field("camera");
+        cam.OnlyFields("offset", "fieldOfView", "damping");
+        DataNode offsetNode = cam.Field("offset");
+        float[] o = offsetNode.Floats(3);
+        // The view looks down on the board from behind the player; from below or in front it shows nothing useful.
+        if (o[1] <= 0f || o[2] >= 0f) throw offsetNode.Fail($"must be above (y > 0) and behind (z < 0) the player, got {offsetNode.Raw()}");
+        var camera = new CameraSettings(new System.Numerics.Vector3(o[0], o[1], o[2]), cam.FloatIn("fieldOfView", 10f, 120f), cam.FloatAtLeast("damping", 0f));
+
+        return new SettingsDef(island, bridge, Character(root.Field("player"), progress, weapons), Character(root.Field("rival"), progress, weapons), items, camera);
+    }
+
+    private static CharacterSettings Character(
+        DataNode c,
+        IReadOnlyDictionary<string, ProgressTableDef> progress,
+        IReadOnlyDictionary<string, WeaponDef> weapons)
+    {
+        c.OnlyFields("speed", "bag", "health", "detachment", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "timeStartHealing", "timeCancelHit", "color");
+        return new CharacterSettings(
+            c.PositiveFloat("speed"),
+            DataValues.Reference(c.Field("bag"), progress, "data/assets/progress.json"),
+            DataValues.Reference(c.Field("health"), progress, "data/assets/progress.json"),
+            DataValues.Reference(c.Field("detachment"), progress, "data/assets/progress.json"),
+            DataValues.Reference(c.Field("weapon"), weapons, "data/assets/weapons.json"),
+            c.IntAtLeast("startBlocks", 0),
+            c.PositiveFloat("collectRadius"),
+            c.PositiveFloat("fightRadius"),
+            c.PositiveFloat("stackOffset"),
+            c.FloatAtLeast("timeRespawn", 0f),
+            DataValues.FloatRange(c.Field("timeStartHealing"), 0f, 600f),
+            DataValues.FloatRange(c.Field("timeCancelHit"), 0f, 600f),
+            DataValues.Color(c.Field("color")));
+    }
+}

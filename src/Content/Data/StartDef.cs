@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Content.Data;
+
+/// <summary>Where a leader stands when the level starts and where it comes back after a defeat.</summary>
+public sealed record StartDef(string Island, Vector3 Position);

@@ -1,0 +1,90 @@
+using Content.Data;
+using Core.Components;
+using Core.Components._ProgressComponents;
+using Core.Components._Spawners;
+using Core.Components._Spawners.RandomSpawner;
+using Core.Environment.Block;
+using Core.Environment.Bridge.Brick;
+using Engine;
+using Toolkit;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// The game's data turned into what the components hold (levels tables, weapons, spawn tables) and the
+/// pooled prefabs they spawn. One catalog serves one load of the scene: spawn tables point at templates,
+/// and templates live in the scene they were built in.
+/// </summary>
+public sealed class Catalog
+{
+    private readonly Dictionary<string, ComponentData> _progress = new();
+    private readonly Dictionary<string, WeaponData> _weapons = new();
+    private readonly Dictionary<string, RandomData> _spawns = new();
+
+    public Catalog(GameData data)
+    {
+        Data = data;
+        Block = new Prefab("Block", BlockRecipe.Build);
+        BlockItem = new Prefab("BlockItem", w => BlockItemRecipe.Build(w, data.Settings.Items));
+        Coin = new Prefab("Coin", w => CoinRecipe.Build(w, data.Settings.Items));
+        BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, data.Settings.Bridge));
+    }
+
+    public GameData Data { get; }
+
+    public SettingsDef Settings => Data.Settings;
+
+    /// <summary>A block of the stack a leader carries on its back.</summary>
+    public Prefab Block { get; }
+
+    public Prefab BlockItem { get; }
+
+    public Prefab Coin { get; }
+
+    /// <summary>An empty bridge slot waiting for a brick.</summary>
+    public Prefab BrickSlot { get; }
+
+    public Block BlockTemplate(World world) => Block.Template(world).GetComponent<Block>()!;
+
+    public Brick BrickSlotTemplate(World world) => BrickSlot.Template(world).GetComponent<Brick>()!;
+
+    public ComponentData Progress(string name)
+    {
+        if (_progress.TryGetValue(name, out ComponentData? hit)) return hit;
+        var table = new ComponentData { Icon = name };
+        foreach (ProgressRow row in Data.Progress[name].Rows)
+            table.Template.Add(new TemplateData { MaxCount = row.MaxCount, Price = row.Price });
+        _progress[name] = table;
+        return table;
+    }
+
+    public WeaponData Weapon(string name)
+    {
+        if (_weapons.TryGetValue(name, out WeaponData? hit)) return hit;
+        WeaponDef def = Data.Weapons[name];
+        var weapon = new WeaponData
+        {
+            _damage = new Vector2Int(def.Damage.Min, def.Damage.Max),
+            Mesh = new WeaponMesh(def.Shape, def.Size, def.Offset),
+        };
+        _weapons[name] = weapon;
+        return weapon;
+    }
+
+    public RandomData Spawns(string name, World world)
+    {
+        if (_spawns.TryGetValue(name, out RandomData? hit)) return hit;
+        var table = new RandomData();
+        foreach (SpawnEntryDef entry in Data.Spawns[name].Entries)
+            table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world), CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
+        _spawns[name] = table;
+        return table;
+    }
+
+    private ItemSpawn ItemTemplate(string kind, World world) => kind switch
+    {
+        ItemKinds.Block => BlockItem.Template(world).GetComponent<ItemSpawn>()!,
+        ItemKinds.Coin => Coin.Template(world).GetComponent<ItemSpawn>()!,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No prefab for this item kind."),
+    };
+}

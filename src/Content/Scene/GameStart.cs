@@ -1,0 +1,30 @@
+using Base.Level;
+using Content.Data;
+using Engine;
+
+namespace Content.Scene;
+
+/// <summary>
+/// The app's one call to start the game: read and check data/, honour a level asked for on the command
+/// line, and load the game scene into the world. Bad data or a level that does not exist surface as a
+/// <see cref="ContentException"/> whose message is one line fit to print as it is.
+/// </summary>
+public static class GameStart
+{
+    /// <param name="world">A world whose services already hold the persistent <see cref="IIntStore"/>.</param>
+    /// <param name="contentFolder">The game's data/ folder (levels and assets, not the save folder); null finds it above the executable or the working directory.</param>
+    /// <param name="level">A level to play (1 = the first) instead of the stored one; null plays the stored one.</param>
+    public static GameScene Load(World world, string? contentFolder = null, int? level = null)
+    {
+        if (world.Services.Get<IIntStore>() is null)
+            throw new InvalidOperationException("The world has no IIntStore service: register the level store before loading the game.");
+        GameData data = GameDataLoader.LoadDefault(contentFolder);
+        var scene = new GameScene(data);
+        if (level is int n) world.Services.Set(scene.ForceLevel(n));
+        world.Load(scene);
+        return scene;
+    }
+
+    /// <summary>What the view follows: the current level's player.</summary>
+    public static Transform? Focus() => LoaderLevel.Instance?.CurrentPlayer.Transform;
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Content.Data;
+using Engine;
+
+namespace Content.Scene;
+
+/// <summary>
+/// The view: a perspective camera above and behind the player (on the -z side), far enough to show the
+/// player's island and its neighbours, following smoothly; where exactly is a setting.
+/// </summary>
+public static class SceneCamera
+{
+    public static FollowCamera Build(World world, CameraSettings settings)
+    {
+        SceneObject o = world.CreateObject("Main Camera");
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = settings.FieldOfView;
+        o.Transform.Position = settings.Offset;
+        var follow = o.AddComponent<FollowCamera>();
+        follow.Offset = settings.Offset;
+        follow.Damping = settings.Damping;
+        // A fixed direction of view: the camera slides with the player and never swings.
+        o.Transform.Rotation = MathX.LookRotation(-settings.Offset, Vector3.UnitY);
+        return follow;
+    }
+}

@@ -1,0 +1,30 @@
+using Core.Components;
+using Core.Components._ProgressComponents.Health;
+using Engine;
+
+namespace Core.Characters.Player;
+
+using Enemy = Core.Characters.Enemy.Enemy;
+
+/// <summary>
+/// The player side's reach: it records the rival (and, once towers stand, the rival's towers) as the
+/// opponent. With several inside, the last one handled in a step is the one fought.
+/// </summary>
+public class DetectorEnemy : DetectorFighting
+{
+    protected override void OnVolumeStay(Volume other)
+    {
+        var health = other.GetComponent<IHealthComponent>();
+        if (health is null || health.IsDeath) return;
+        var enemy = other.GetComponent<Enemy>();
+        if (enemy is null) return;
+        _currentTarget = enemy.Transform;
+        _currentHealth = enemy.HealthComponent;
+    }
+
+    protected override void OnVolumeLeave(Volume other)
+    {
+        // Whoever leaves, the record is cleared; one still inside is picked up again next step.
+        if (other.GetComponent<Enemy>() is not null && other.GetComponent<IHealthComponent>() is not null) _currentTarget = null;
+    }
+}

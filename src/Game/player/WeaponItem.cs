@@ -1,0 +1,25 @@
+using Core.Components;
+using Core.Components._Spawners;
+using Engine;
+using Toolkit.Extensions;
+
+namespace Core.Environment.WeaponItem;
+
+/// <summary>
+/// A weapon lying on an island. It picks the weapon it offers on its first frame and keeps it when the
+/// pool reuses it; it is placed at its spot at once and collected by the magnet move.
+/// </summary>
+public class WeaponItem : ItemSpawn
+{
+    internal List<WeaponData> _weapons = new();
+    internal MeshRenderer? _meshFilter;
+    private WeaponData? _currentData;
+
+    public WeaponData? CurrentData => _currentData;
+
+    protected override void OnFirstFrame()
+    {
+        _currentData = _weapons.RandomItem();
+        if (_meshFilter is not null) _currentData.Mesh.ShowOn(_meshFilter);
+    }
+}

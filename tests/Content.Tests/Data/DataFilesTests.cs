@@ -1,0 +1,109 @@
+using System.Text.Json.Nodes;
+using Content.Data;
+
+namespace Content.Tests.Data;
+
+public class DataFilesTests
+{
+    [Fact]
+    public void Every_data_file_loads_and_holds_playable_levels()
+    {
+        GameData data = GameDataLoader.LoadDefault();
+
+        Assert.True(data.Levels.Count >= 2);
+        for (int i = 0; i < data.Levels.Count; i++)
+        {
+            LevelDef level = data.Levels[i];
+            Assert.Equal(i + 1, level.Number);
+            Assert.Single(level.Islands, x => x.Owner == IslandOwner.Player);
+            Assert.Single(level.Islands, x => x.Owner == IslandOwner.Rival);
+            Assert.All(level.Bridges, b => Assert.True(b.SlotCount > 0));
+        }
+    }
+
+    [Fact]
+    public void A_bridge_has_a_slot_every_offset_up_to_the_far_island()
+    {
+        GameData data = GameDataLoader.LoadDefault();
+        LevelDef level = data.Levels[0];
+        BridgeDef bridge = level.Bridges[0];
+        IslandDef from = level.Island(bridge.From), to = level.Island(bridge.To);
+
+        float distance = Vector3Distance(from, to);
+        Assert.Equal((int)(distance / bridge.Offset), bridge.SlotCount);
+        // More slots than the sea between the rims needs: the ones over either island are taken back there.
+        Assert.True(bridge.SlotCount * bridge.Offset > distance - from.Radius - to.Radius);
+    }
+
+    private static float Vector3Distance(IslandDef a, IslandDef b) => System.Numerics.Vector3.Distance(a.Position, b.Position);
+
+    public static TheoryData<string> Breakages => new(Cases.Keys);
+
+    private static readonly Dictionary<string, (Action<DataCopy> Damage, string Message)> Cases = new()
+    {
+        ["missing file"] = (d => File.Delete(d.PathOf("assets/spawns.json")),
+            "data/assets/spawns.json: $: file not found"),
+        ["bad JSON"] = (d => File.WriteAllText(d.PathOf("levels/level1.json"), "{ \"islands\": [ { \"id\": \"home\" }, { \"id\": 'east' } ] }"),
+            "data/levels/level1.json: $.islands[1].id: not valid JSON at line 1"),
+        ["unfinished JSON"] = (d => File.WriteAllText(d.PathOf("assets/spawns.json"), "{ \"islandBlocks\": { \"templates\": [ "),
+            "data/assets/spawns.json: $.islandBlocks.templates: not valid JSON at line 1"),
+        ["missing field"] = (d => d.Edit("levels/level1.json", j => j["islands"]![2]!.AsObject().Remove("radius")),
+            "data/levels/level1.json: $.islands[2].radius: required field is missing"),
+        ["value out of range"] = (d => d.Edit("levels/level1.json", j => j["islands"]![2]!["radius"] = -1),
+            "data/levels/level1.json: $.islands[2].radius: must be from 0.5 to 25, got -1"),
+        ["wrong kind of value"] = (d => d.Edit("assets/progress.json", j => j["bag"]!["template"]![1]!["price"] = "cheap"),
+            "data/assets/progress.json: $.bag.template[1].price: expected a whole number, got \"cheap\""),
+        ["misspelt field"] = (d => d.Edit("assets/settings.json", j => j["bridge"]!["ofset"] = 1),
+            "data/assets/settings.json: $.bridge.ofset: unknown field"),
+        ["empty spawn table"] = (d => d.Edit("assets/spawns.json", j => j["islandBlocks"]!["templates"] = new JsonArray()),
+            "data/assets/spawns.json: $.islandBlocks.templates: must not be empty"),
+        ["reversed range"] = (d => d.Edit("assets/weapons.json", j => j["sword"]!["damage"] = new JsonArray(6, 3)),
+            "data/assets/weapons.json: $.sword.damage: min must not exceed max, got [6,3]"),
+        ["unknown spawn table"] = (d => d.Edit("levels/level2.json", j => j["islands"]![1]!["spawner"] = "nope"),
+            "data/levels/level2.json: $.islands[1].spawner: no \"nope\" in data/assets/spawns.json"),
+        ["unknown weapon in settings"] = (d => d.Edit("assets/settings.json", j => j["player"]!["weapon"] = "spear"),
+            "data/assets/settings.json: $.player.weapon: no \"spear\" in data/assets/weapons.json"),
+        ["overlapping islands"] = (d => d.Edit("levels/level2.json", j => j["islands"]![1]!["position"] = new JsonArray(0, 9)),
+            "data/levels/level2.json: $.islands[1].position: island \"middle\" overlaps island \"home\""),
+        ["bridge over a third island"] = (d => d.Edit("levels/level2.json", j => j["bridges"]!.AsArray().Add(new JsonObject { ["from"] = "home", ["to"] = "rival" })),
+            "data/levels/level2.json: $.bridges[2]: the bridge from \"home\" to \"rival\" runs over island \"middle\""),
+        ["island nobody can reach"] = (d => d.Edit("levels/level2.json", j => j["bridges"]!.AsArray().RemoveAt(1)),
+            "data/levels/level2.json: $.islands[2]: island \"rival\" cannot be reached"),
+        ["bridge to an unknown island"] = (d => d.Edit("levels/level2.json", j => j["bridges"]![0]!["to"] = "atlantis"),
+            "data/levels/level2.json: $.bridges[0].to: no island \"atlantis\" in this level"),
+        ["pickup off its island"] = (d => d.Edit("levels/level2.json", j => j["weapons"]![0]!["at"] = new JsonArray(9, 0)),
+            "data/levels/level2.json: $.weapons[0].at: lies off island \"middle\""),
+        ["start on the wrong island"] = (d => d.Edit("levels/level2.json", j => j["player"]!["island"] = "middle"),
+            "data/levels/level2.json: $.player.island: must be the player's island, got \"middle\""),
+        ["gap in level numbers"] = (d => File.Move(d.PathOf("levels/level2.json"), d.PathOf("levels/level3.json")),
+            "data/levels/level2.json: file not found (levels are numbered from 1 without gaps; level3.json exists)"),
+        ["table defined twice"] = (d => File.WriteAllText(d.PathOf("assets/weapons.json"),
+                File.ReadAllText(d.PathOf("assets/weapons.json")).Replace("\"axe\": {", "\"sword\": {")),
+            "data/assets/weapons.json: $.sword: name is defined twice"),
+        ["camera in front of the player"] = (d => d.Edit("assets/settings.json", j => j["camera"]!["offset"] = new JsonArray(0, 20, 5)),
+            "data/assets/settings.json: $.camera.offset: must be above (y > 0) and behind (z < 0) the player, got [0,20,5]"),
+        ["stray file among the levels"] = (d => File.WriteAllText(d.PathOf("levels/level-extra.json"), "{}"),
+            "data/levels/level-extra.json: not a level file name"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void Damaged_data_fails_with_one_line_naming_file_path_and_problem(string breakage)
+    {
+        using var copy = new DataCopy();
+        (Action<DataCopy> damage, string message) = Cases[breakage];
+        damage(copy);
+
+        var e = Assert.Throws<ContentException>(() => GameDataLoader.Load(copy.Root));
+
+        Assert.StartsWith(message, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void An_explicit_path_that_is_no_data_folder_is_refused()
+    {
+        var e = Assert.Throws<ContentException>(() => ContentFolder.Find(Path.GetTempPath()));
+        Assert.Contains("not a data folder", e.Message);
+    }
+}
