@@ -1,11 +1,12 @@
 using Content;
+using Content.Scene;
 using Engine;
 
 namespace App;
 
 /// <summary>
-/// Builds the world the app runs: the store and outside services in the data folder, then the scene;
-/// and names the object the view follows.
+/// Builds the world the app runs: the store and outside services in the data folder, then the game
+/// scene from the level data; and names the object the view follows.
 /// </summary>
 internal sealed class GameSetup
 {
@@ -13,8 +14,9 @@ internal sealed class GameSetup
 
     public GameSetup(AppOptions options) => _options = options;
 
-    public string DataFolderPath => Engine.DataFolder.Resolve(_options.DataDir);
+    public string DataFolderPath => DataFolder.Resolve(_options.DataDir);
 
+    /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
     public World CreateWorld(IRumble? rumble = null)
     {
         var world = new World(_options.Seed);
@@ -23,7 +25,7 @@ internal sealed class GameSetup
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
         LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
         RegisterCommands(services);
-        world.Load(DemoScene.Build);
+        GameStart.Load(world, _options.ContentDir, _options.Level);
         return world;
     }
 
@@ -37,6 +39,6 @@ internal sealed class GameSetup
         });
     }
 
-    /// <summary>The object the camera follows, or null to frame the whole scene.</summary>
-    public Transform? FindFocus(World world) => world.Find(DemoScene.PlayerName)?.Transform;
+    /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
+    public Transform? FindFocus(World world) => GameStart.Focus();
 }
