@@ -17,12 +17,8 @@ public sealed class GameScene : ISceneBuilder
 
     public GameData Data { get; }
 
-    /// <summary>The objects of the last build, for the app and the tests to reach.</summary>
-    public SceneObject? LoaderObject { get; private set; }
-
+    /// <summary>The on-screen joystick of the last build.</summary>
     public Joystick? Joystick { get; private set; }
-
-    public Catalog? Catalog { get; private set; }
 
     /// <summary>
     /// Checks a level asked for on the command line (1-based) against the levels there are; a number out
@@ -38,7 +34,6 @@ public sealed class GameScene : ISceneBuilder
     public void Build(World world)
     {
         var catalog = new Catalog(Data);
-        Catalog = catalog;
 
         world.CreateObject("LumoCacheEntry").AddComponent<LumoCacheEntry>();
         Joystick = world.CreateObject("Joystick").AddComponent<Joystick>();
@@ -51,7 +46,6 @@ public sealed class GameScene : ISceneBuilder
         loader._navigationBuilder = world.Navigation;
         loader._text = label;
         foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick));
-        LoaderObject = loaderObject;
 
         // After the loader, so that the loader is the scene's instance when the level is chosen.
         var starter = world.CreateObject("LevelStarter").AddComponent<LevelStarter>();

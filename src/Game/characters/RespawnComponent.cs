@@ -35,8 +35,10 @@ public class RespawnComponent : RespawnRecruit
     {
         _behaviourSystem.IsStop = false;
         _behaviourSystem.SetIdleState();
-        // Only this scene's loader: a loader left over from another world must not rebuild that world.
+        // The level loader owns the rebuild; a scene without one of its own (a loader left over from
+        // another world does not count) rebuilds its navigation directly.
         LoaderLevel? loader = LoaderLevel.Instance;
         if (loader.Exists() && loader!.World == World) loader.UpdateBake();
+        else World.Navigation.Rebuild();
     }
 }
