@@ -166,6 +166,18 @@ public class FinderTests : IDisposable
     }
 
     [Fact]
+    public void A_rival_standing_on_a_site_whose_first_offer_it_cannot_pay_lists_no_entries_step_after_step()
+    {
+        SiteRig site = Site(10, 5);
+        _rig.Bag._currentCount = 7;
+
+        Look(50);
+
+        Assert.Equal(0, site.Entries.ChildCount);
+        Assert.True(site.Site.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_dearer_offer_drawn_at_random_is_bought_anyway_and_empties_the_bag()
     {
         // Over a few seeds both offers come up; the dearer one leaves nothing.
