@@ -12,6 +12,9 @@ public class BehaviourArcher : BehaviourSystem
 
     public Character Archer => _archer;
 
+    /// <summary>The state now running, as the archer's own kind.</summary>
+    public StateArcher? State => _currentState;
+
     /// <summary>Ends the current state and starts a fresh copy of <paramref name="state"/>.</summary>
     public void SetState(StateArcher state)
     {
