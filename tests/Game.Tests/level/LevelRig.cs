@@ -123,6 +123,7 @@ internal sealed class LevelRig
         c._wallet = o.AddComponent<Wallet>();
         c._detachment = o.AddComponent<DetachmentRecruit>();
         c._detachment._componentData = Table((3, 40), (5, 0));
+        c._detachment._recruitTemplate = Game.Tests.recruits.BareRecruit.Template(world);
         string who = behaviour._name;
         c._detachment.OnUpdateCount += n => Journal.Add($"{who} recruits {n}");
         return c;
