@@ -31,7 +31,8 @@ public static class ShopTowerRecipe
             var canvas = canvasObject.AddComponent<UICanvas>();
             canvas.WorldSpace = true;
             canvas.WorldSize = new Vector2(4f * ShopCardRecipe.Size.X, ShopCardRecipe.Size.Y + 20f);
-            canvas.WorldScale = 0.01f;
+            // Cards big enough to read and tap from the camera's distance.
+            canvas.WorldScale = 0.016f;
 
             SceneObject row = world.CreateObject("Cards", canvasObject.Transform);
             var rowElement = row.AddComponent<UIElement>();
