@@ -12,7 +12,7 @@ namespace Content.Prefabs;
 /// </summary>
 public static class ShopTowerRecipe
 {
-    public const float CardsHeight = 4.5f;
+    public const float CardsHeight = 6.2f;
 
     /// <param name="tower">the tower that carries the shop</param>
     /// <param name="radius">how far from the tower's centre the owner stands to shop</param>
