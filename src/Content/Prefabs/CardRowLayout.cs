@@ -4,12 +4,14 @@ using Engine;
 namespace Content.Prefabs;
 
 /// <summary>
-/// Lays the shown cards of a shop row side by side, centred, in child order. It runs after each frame
-/// (the canvas lays the row out from these positions); it allocates nothing.
+/// Lays the shown cards of a shop row side by side, centred, in child order. On a world-space canvas an
+/// element's quad sits at its own transform, so the cards are moved by their transforms (and their parts
+/// move with them), first card on the viewer's left. It allocates nothing.
 /// </summary>
 public sealed class CardRowLayout : Component
 {
-    internal float _spacing = 190f;
+    /// <summary>Metres from one card's centre to the next.</summary>
+    internal float _step = 3f;
 
     protected override void OnLateFrame() => Arrange();
 
@@ -19,14 +21,13 @@ public sealed class CardRowLayout : Component
         int shown = 0;
         for (int i = 0; i < row.ChildCount; i++)
             if (row.GetChild(i).SceneObject.ActiveSelf) shown++;
-        float x = -(shown - 1) * 0.5f * _spacing;
+        float x = -(shown - 1) * 0.5f * _step;
         for (int i = 0; i < row.ChildCount; i++)
         {
-            SceneObject card = row.GetChild(i).SceneObject;
-            if (!card.ActiveSelf) continue;
-            UIElement? e = card.GetComponent<UIElement>();
-            if (e is not null) e.AnchoredPosition = new Vector2(x, 0f);
-            x += _spacing;
+            Transform card = row.GetChild(i);
+            if (!card.SceneObject.ActiveSelf) continue;
+            card.LocalPosition = new Vector3(x, 0f, 0f);
+            x += _step;
         }
     }
 }

@@ -32,8 +32,8 @@ public static class ShopCardRecipe
         var image = icon.SceneObject.AddComponent<Image>();
         image.Color = ModelPalette.Gold;
         image.RoundedCorners = true;
-        Label step = UiKit.Text(world, root.Transform, "Step", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(160f, 40f), 30f);
-        Label price = UiKit.Text(world, root.Transform, "Price", "", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 48f), 40f);
+        Label step = UiKit.Text(world, root.Transform, "Step", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(160f, 40f), 18f);
+        Label price = UiKit.Text(world, root.Transform, "Price", "", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 48f), 28f);
 
         card._priceText = price;
         card._progressText = step;

@@ -32,12 +32,14 @@ public static class ShopTowerRecipe
             canvas.WorldSpace = true;
             canvas.WorldSize = new Vector2(4f * ShopCardRecipe.Size.X, ShopCardRecipe.Size.Y + 20f);
             // Cards big enough to read and tap from the camera's distance.
-            canvas.WorldScale = 0.016f;
+            canvas.WorldScale = 0.022f;
+            // Over the other world-space pieces (tutorial markers, bars) while the owner is shopping.
+            canvas.SortOrder = 10;
 
             SceneObject row = world.CreateObject("Cards", canvasObject.Transform);
             var rowElement = row.AddComponent<UIElement>();
             rowElement.Stretch();
-            row.AddComponent<CardRowLayout>()._spacing = ShopCardRecipe.Size.X + 20f;
+            row.AddComponent<CardRowLayout>()._step = (ShopCardRecipe.Size.X + 20f) * canvas.WorldScale;
             var display = row.AddComponent<DisplayProgressTower>();
             display._parent = row.Transform;
             display._cardTemplate = ShopCardRecipe.Template(world);
