@@ -29,10 +29,12 @@ public static class TutorialRecipe
             var arrow = root.AddComponent<ArrowDirection>();
             arrow._image = image;
             // The model lies along the arrow's forward: a shaft and a cone tip turned to point ahead.
-            MeshRenderer shaft = ModelKit.Part(root.Transform, "Shaft", MeshShape.Box, new Vector3(0.18f, 0.06f, ArrowLength * 0.6f),
-                new Vector3(0f, 0f, 1.1f), ModelPalette.Gold);
-            MeshRenderer tip = ModelKit.Part(root.Transform, "Tip", MeshShape.Cone, new Vector3(0.45f, 0.5f, 0.45f),
-                new Vector3(0f, 0f, 1.1f + ArrowLength * 0.4f), ModelPalette.Gold);
+            // White, so it never reads as one of the gold blocks lying around.
+            var white = new Color4(1f, 1f, 1f, 1f);
+            MeshRenderer shaft = ModelKit.Part(root.Transform, "Shaft", MeshShape.Box, new Vector3(0.28f, 0.08f, ArrowLength * 0.6f),
+                new Vector3(0f, 0f, 1.1f), white);
+            MeshRenderer tip = ModelKit.Part(root.Transform, "Tip", MeshShape.Cone, new Vector3(0.7f, 0.6f, 0.7f),
+                new Vector3(0f, 0f, 1.1f + ArrowLength * 0.45f), white);
             tip.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
             var look = root.AddComponent<FillShowsModel>();
             look._image = image;
@@ -53,7 +55,7 @@ public static class TutorialRecipe
             var canvas = canvasObject.AddComponent<UICanvas>();
             canvas.WorldSpace = true;
             canvas.WorldSize = new Vector2(100f, 100f);
-            canvas.WorldScale = 0.01f;
+            canvas.WorldScale = 0.02f;
             canvas.Camera = camera;
 
             UIElement e = UiKit.Element(world, canvasObject.Transform, "Here", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
@@ -61,7 +63,7 @@ public static class TutorialRecipe
             var image = e.SceneObject.AddComponent<Image>();
             image.Color = ModelPalette.Gold;
             image.Picture = "circle";
-            Label v = UiKit.Text(world, e.Transform, "Sign", "v", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), 56f);
+            Label v = UiKit.Text(world, e.Transform, "Sign", "v", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), 26f);
             v.Color = new Color4(0.15f, 0.12f, 0.05f, 1f);
             var marker = e.SceneObject.AddComponent<ArrowHere>();
             marker._camera = camera;
