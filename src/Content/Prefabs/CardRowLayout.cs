@@ -6,7 +6,8 @@ namespace Content.Prefabs;
 /// <summary>
 /// Lays the shown cards of a shop row side by side, centred, in child order. On a world-space canvas an
 /// element's quad sits at its own transform, so the cards are moved by their transforms (and their parts
-/// move with them), first card on the viewer's left. It allocates nothing.
+/// move with them). The canvas's x runs along the transform's -x, so the first card is on the viewer's
+/// left when the canvas faces the camera. It allocates nothing.
 /// </summary>
 public sealed class CardRowLayout : Component
 {
@@ -26,7 +27,7 @@ public sealed class CardRowLayout : Component
         {
             Transform card = row.GetChild(i);
             if (!card.SceneObject.ActiveSelf) continue;
-            card.LocalPosition = new Vector3(x, 0f, 0f);
+            card.LocalPosition = new Vector3(-x, 0f, 0f);
             x += _step;
         }
     }
