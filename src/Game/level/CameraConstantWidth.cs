@@ -12,7 +12,7 @@ public class CameraConstantWidth : Component
     private const float DegToRad = 0.017453292f;
     private const float RadToDeg = 57.29578f;
 
-    internal Vector2 _defaultResolution = new(720f, 1280f);
+    internal Vector2 _defaultResolution = new(1280f, 720f);
     internal float _widthOrHeight;
     private float _initialSize;
     private float _targetAspect;
