@@ -5,7 +5,6 @@ using Content.Prefabs;
 using Content.Scene;
 using Content.Tests.Fixtures;
 using Core.Characters.Enemy;
-using Core.Components._ProgressComponents.Bag;
 using Core.Environment.Island;
 using Core.Environment.Tower._Base;
 using Engine;
@@ -42,10 +41,10 @@ public class RivalRunTests : IDisposable
         Enemy rival = LoaderLevel.Instance!.CurrentEnemy;
         // The player stands still at home; only the rival plays.
         LoaderLevel.Instance.CurrentPlayer.BehaviourSystem.IsStop = true;
-        // The level places no main towers yet: the rival gets one beside its start, two levels apart by a
-        // few blocks, so that one load tops it out and the rival, with nothing left to level, sets out.
+        // The level places no main towers yet: the rival gets one beside its start whose first level costs
+        // a few blocks, so that one load tops it out and the rival, with nothing left to level, sets out.
         Vector3 home = level.Island(level.Rival.Island).Position;
-        Tower tower = RivalTower(home, rival);
+        Tower tower = RivalTower(data, home, rival);
         BridgeDef bridge = level.Bridges.First(b => b.To == level.Rival.Island || b.From == level.Rival.Island);
         BlockTrail(data, level.Rival.Position, bridge.To == level.Rival.Island ? bridge.End : bridge.Start);
 
@@ -67,38 +66,17 @@ public class RivalRunTests : IDisposable
         Assert.All(laid, b => Assert.True(_test.World.Navigation.IsOnSurface(b.Transform.Position)));
     }
 
-    /// <summary>The rival's main tower beside its start, with the rival's transfer zone in front of it.</summary>
-    private Tower RivalTower(Vector3 island, Enemy owner)
+    /// <summary>The rival's main tower beside its start, built by the tower recipes, two levels apart by a few blocks.</summary>
+    private Tower RivalTower(GameData data, Vector3 island, Enemy owner)
     {
-        World w = _test.World;
-        Tower tower;
-        using (w.BeginBuild())
-        {
-            SceneObject root = w.CreateObject("RivalTower", island + new Vector3(4f, 0f, 2f));
-            tower = root.AddComponent<Tower>();
-            var level = root.AddComponent<TowerLevel>();
-            var health = root.AddComponent<HealthTower>();
-            var loader = root.AddComponent<RivalRunLoader>();
-            var paid = root.AddComponent<Bag>();
-            paid._maxCount = 1000;
-            var body = root.AddComponent<SphereVolume>();
-            body.IsTrigger = false;
-            body.Radius = 0.8f;
-            tower._owner = owner;
-            tower._island = FindIsland(island);
-            tower._healthTower = health;
-            tower._level = level;
-            level._pumpingSpeed = 0.2f;
-            level._shopBag = paid;
-            level._loaderTower = loader;
-            health._tower = tower;
-            health._towerLevel = level;
-            health._maxCount = health._currentCount = 50;
-            loader._tower = tower;
-            loader._modelParent = root.Transform;
-            loader._healthTower = health;
-            RivalZoneRecipe.Build(w, tower, new Vector3(0f, 0f, 1.5f));
-        }
+        TowerAssets towers = TowerReader.LoadDefault();
+        SpawnerTowerDef main = towers.Spawners["main"];
+        var cheap = main with { Levels = [main.Levels[0] with { Price = 4 }, main.Levels[1]] };
+        var kit = new TowerKit(towers with { Spawners = new Dictionary<string, SpawnerTowerDef> { ["main"] = cheap } },
+            RivalTowerSide.Create(data.Settings.Rival.Color));
+        Tower tower = kit.MainTower(_test.World, FindIsland(island), owner);
+        tower.Transform.Position = island + new Vector3(4f, 0f, 2f);
+        tower.Level.LoadTower();
         return tower;
     }
 
