@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Level;
 using Engine;
 
 namespace Core.Environment.Bridge.Brick;
@@ -39,6 +40,12 @@ public class Brick : Component
         _collider = GetComponent<Volume>();
     }
 
-    // The new brick is ground the fighters can walk on from now on.
-    private void UpdateBake() => World.Navigation.Rebuild();
+    // The new brick is ground the fighters can walk on from now on. The level loader owns the rebuild;
+    // a scene without one (a test bench, a demo) rebuilds its own navigation directly.
+    private void UpdateBake()
+    {
+        LoaderLevel? loader = LoaderLevel.Instance;
+        if (loader.Exists() && loader.World == World) loader.UpdateBake();
+        else World.Navigation.Rebuild();
+    }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Base.Level;
+using Core.Characters._Base;
+using Core.Components._ProgressComponents.Bag;
+using Engine;
+
+namespace Core.Components._Respawn;
+
+/// <summary>
+/// The leaders' way back: where they stood on their first frame, with an empty bag, growing back to
+/// size, and in control again only once they are whole.
+/// </summary>
+public class RespawnComponent : RespawnRecruit
+{
+    internal BehaviourSystem _behaviourSystem = null!;
+    internal MovementController _movementController = null!;
+    internal AnimationStateController _animationState = null!;
+    internal BagCharacter _bag = null!;
+    internal ParticleEffect? _particle;
+    private Vector3 _startPos;
+
+    // The start is the leader's place in the level; its look is left as the scene made it.
+    protected override void OnFirstFrame() => _startPos = Transform.Position;
+
+    protected override void Respawn()
+    {
+        _bag.Reset();
+        _animationState.Live();
+        _movementController.SetStartPos(_startPos);
+        if (_particle.Exists()) _particle!.SceneObject.SetActive(true);
+        Transform.DoScale(1f, 0.75f).OnComplete(this, static respawn => respawn.Resume());
+    }
+
+    private void Resume()
+    {
+        _behaviourSystem.IsStop = false;
+        _behaviourSystem.SetIdleState();
+        // The level loader owns the rebuild; a scene without one of its own (a loader left over from
+        // another world does not count) rebuilds its navigation directly.
+        LoaderLevel? loader = LoaderLevel.Instance;
+        if (loader.Exists() && loader!.World == World) loader.UpdateBake();
+        else World.Navigation.Rebuild();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Core.Components._ProgressComponents.Health;
+using Engine;
+
+namespace UI.DisplayParameters;
+
+/// <summary>
+/// The bar over a fighter: the points as a number, a fill that eases to the share left, gone while the
+/// fighter is dead, and always turned to the camera.
+/// </summary>
+public class DisplayHealth : Component
+{
+    internal Camera? _camera;
+    internal HealthComponent _healthComponent = null!;
+    internal Image _background = null!;
+    internal Image _slider = null!;
+    internal Label _text = null!;
+
+    private readonly Action<int> _updateHealthBar;
+    private readonly Action _hide;
+    private readonly Action _show;
+
+    public DisplayHealth()
+    {
+        _updateHealthBar = UpdateHealthBar;
+        _hide = Hide;
+        _show = Show;
+    }
+
+    protected override void OnEnabled()
+    {
+        _healthComponent.OnUpdateHealth += _updateHealthBar;
+        _healthComponent.OnDeath += _hide;
+        _healthComponent.OnRespawn += _show;
+    }
+
+    protected override void OnDisabled()
+    {
+        _healthComponent.OnUpdateHealth -= _updateHealthBar;
+        _healthComponent.OnDeath -= _hide;
+        _healthComponent.OnRespawn -= _show;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (!_camera.Exists()) _camera = Camera.Main(World);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (_camera.Exists()) Transform.LookAt(_camera!.Transform.Position);
+    }
+
+    private void UpdateHealthBar(int newHp)
+    {
+        _text.Text = newHp.ToString(CultureInfo.InvariantCulture);
+        _slider.DoFillAmount((float)newHp / _healthComponent.MaxCount, 0.3f);
+    }
+
+    private void Hide() => Fade(0f);
+
+    private void Show() => Fade(1f);
+
+    private void Fade(float alpha)
+    {
+        _background.DoFade(alpha, 1f);
+        _slider.DoFade(alpha, 1f);
+        _text.DoFade(alpha, 1f);
+    }
+}
