@@ -84,6 +84,23 @@ public sealed class DefenceTowerTests : IDisposable
         Assert.Equal(1, LumoPool.FreeCount(rig.ArrowTemplate));
     }
 
+    [Theory]
+    [InlineData(true, 27)]
+    [InlineData(false, 30)]
+    public void A_player_side_archer_shoots_the_rivals_towers_and_spares_its_own_sides(bool rivals, int healthLeft)
+    {
+        DefenceRig rig = Tower();
+        TowerRig target = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, (5, 30, 5)), TowerRig.Island(_world, new Vector3(40f, 0f, 0f)));
+        target.Tower.Transform.Position = new Vector3(3f, 0f, 0f);
+        target.Tower._owner = rivals ? new Enemy() : new Core.Characters.Player.Player();
+        _world.Spawn("owner", new Vector3(60f, 0f, 0f), null, target.Tower._owner);
+        target.Level.LoadTower();
+
+        _world.StepSeconds(0.85f);
+
+        Assert.Equal(healthLeft, target.Health.CurrentCount);
+    }
+
     [Fact]
     public void An_arrow_in_flight_when_the_tower_levels_up_deals_the_new_levels_damage()
     {
