@@ -116,6 +116,23 @@ public sealed class DefenceTowerTests : IDisposable
     }
 
     [Fact]
+    public void An_arrow_still_hits_a_target_that_died_while_it_flew()
+    {
+        DefenceRig rig = Tower();
+        HealthComponent rival = Rival(new Vector3(3f, 0f, 0f), health: 2);
+        var hits = 0;
+        rival.OnHit += () => hits++;
+        _world.Step();
+
+        rig.Bow.TakeDamage(rival.Transform, rival);
+        rival.Hit(2);
+        _world.StepSeconds(0.3f);
+
+        Assert.Equal(2, hits);
+        Assert.Equal(0, rival.CurrentCount);
+    }
+
+    [Fact]
     public void An_arrow_that_misses_deals_nothing_and_is_gone_five_seconds_after_launch()
     {
         DefenceRig rig = Tower();
