@@ -87,6 +87,17 @@ public static class RivalRecipe
         }
     }
 
+    /// <summary>
+    /// Gives a rival built earlier its tower catalogue and the tower whose hits call it home, for levels that
+    /// build their towers after their leaders. Call it inside the level's build, before the rival's hooks
+    /// run, so that the movement hears the watched tower from its first enable.
+    /// </summary>
+    public static void Arm(Enemy enemy, TowerData? towers, HealthTower? watchedTower)
+    {
+        if (towers is not null) enemy.DataTowers.SetTowerData(towers);
+        enemy.MovementController._healthTower = watchedTower;
+    }
+
     private static T Sensor<T>(SceneObject root, string name, float radius) where T : DebugDetector, new()
     {
         SceneObject o = Sensor(root, name, radius);

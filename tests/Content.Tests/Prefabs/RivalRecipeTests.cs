@@ -34,11 +34,10 @@ public class RivalRecipeTests : IDisposable
             SceneObject island = world.CreateObject("Island", new Vector3(0f, 0f, 20f));
             var kit = new TowerKit(TowerReader.LoadDefault(), RivalTowerSide.Create(Data.Settings.Rival.Color));
             _player = (Player)PlayerRecipe.Build(world, null, catalog, new StartDef("home", Vector3.Zero), null).Character;
-            var placeholder = new Enemy();
-            _tower = kit.MainTower(world, island.AddComponent<Core.Environment.Island.Island>(), placeholder);
-            _rival = (Enemy)RivalRecipe.Build(world, null, catalog, new StartDef("rival", new Vector3(0f, 0f, 16f)),
-                watchedTower: _tower.HealthComponent, senses: senses).Character;
-            _tower._owner = _rival;
+            // As a level builds them: the leader first, its towers after, then the rival is armed with them.
+            _rival = (Enemy)RivalRecipe.Build(world, null, catalog, new StartDef("rival", new Vector3(0f, 0f, 16f)), senses: senses).Character;
+            _tower = kit.MainTower(world, island.AddComponent<Core.Environment.Island.Island>(), _rival);
+            RivalRecipe.Arm(_rival, kit.Catalogue(world, "rival"), _tower.HealthComponent);
         });
         _test.World.Navigation.Rebuild();
         _tower.Level.LoadTower();
@@ -67,6 +66,14 @@ public class RivalRecipeTests : IDisposable
         _tower.HealthComponent.Hit(1);
 
         Assert.True(_rival.MovementController.IsAhead);
+    }
+
+    [Fact]
+    public void Arming_gives_the_rival_its_catalogue_to_buy_from()
+    {
+        Assert.NotNull(_rival.DataTowers.TowerData);
+        _rival.Bag._currentCount = 10;
+        Assert.True(_rival.DataTowers.CanBuySomething);
     }
 
     [Fact]
