@@ -113,8 +113,8 @@ internal static class ShaderSource
             col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
             float sun = max(dot(n, sunDir), 0.0);
             vec3 h = normalize(sunDir + toEye);
-            float spec = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
-            col = col * (0.78 + 0.3 * sun) + spec;
+            float glint = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
+            col = col * (0.78 + 0.3 * sun) + glint;
             finalColor = vec4(col, 1.0);
         }
         """;
