@@ -1,3 +1,4 @@
+using Base.Level;
 using Engine;
 
 namespace Core.Environment.Tower._Base;
@@ -36,6 +37,6 @@ public abstract class LoaderTower : Component
         }
         _currentTower = TowerModels.Copy(TowerModel(index), _modelParent);
         _healthTower.Load(HealthLevel(index));
-        TowerNavigation.Rebuild(this);
+        LevelNavigation.Rebuild(this);
     }
 }

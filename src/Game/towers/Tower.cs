@@ -1,3 +1,4 @@
+using Base.Level;
 using Core.Characters._Base;
 using Core.Environment.Building;
 using Core.Environment.Tower.Transfer;
@@ -42,7 +43,7 @@ public class Tower : Component
         _noBuilding = noBuilding;
         _island = island;
         _level.LoadTower();
-        Transform.DoScale(1f, 1f).OnComplete(this, static t => TowerNavigation.Rebuild(t));
+        Transform.DoScale(1f, 1f).OnComplete(this, static t => LevelNavigation.Rebuild(t));
     }
 
     /// <summary>What follows the end of the tower: a main tower finishes its owner, a bought one gives its site back.</summary>
