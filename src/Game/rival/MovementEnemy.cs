@@ -20,7 +20,8 @@ public class MovementEnemy : MovementController
     internal FinderOutside _finderOutside = null!;
     internal HealthTower? _healthTower;
     private Transform? _aheadTarget;
-    private NavPath? _navigationPath;
+    // One path object for every reachability test: the predicates ask several times a frame.
+    private readonly NavPath _navigationPath = new();
 
     private readonly Action<Transform> _setAhead;
 
@@ -67,8 +68,6 @@ public class MovementEnemy : MovementController
 
     public bool CheckTarget(Transform target)
     {
-        // One path object for every test: the predicates ask several times a frame.
-        _navigationPath ??= new NavPath();
         _navigationAgent.CalculatePath(target.Position, _navigationPath);
         return _navigationPath.Status == NavPathStatus.Complete;
     }
@@ -94,7 +93,6 @@ public class MovementEnemy : MovementController
     {
         base.OnFirstFrame();
         _navigationAgent.Speed = _speed;
-        _navigationPath ??= new NavPath();
     }
 
     private static bool IsPresent([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) => t is not null && t.SceneObject.Exists();
