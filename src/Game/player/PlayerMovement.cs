@@ -20,8 +20,9 @@ public class PlayerMovement : MovementController
     public override void Move()
     {
         base.Move();
-        Rotation(GetMoveVector());
-        _navigationAgent.Move(GetMoveVector() * _speed * Time.DeltaTime);
+        Vector3 moveVector = GetMoveVector();
+        Rotation(moveVector);
+        _navigationAgent.Move(moveVector * _speed * Time.DeltaTime);
     }
 
     private Vector3 GetMoveVector()
