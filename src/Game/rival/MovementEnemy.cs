@@ -27,7 +27,7 @@ public class MovementEnemy : MovementController
 
     public MovementEnemy() => _setAhead = SetAhead;
 
-    public bool IsAhead => IsPresent(_aheadTarget);
+    public bool IsAhead => _aheadTarget.Exists();
 
     public bool IsAtStart => Transform.DistanceToTarget(_startPos) < HomeDistance;
 
@@ -44,9 +44,9 @@ public class MovementEnemy : MovementController
         if (IsStopped) return;
         base.Move();
         // A target switched off is no longer pursued; the agent keeps the last destination it was given.
-        if (IsPresent(_currentTarget) && _currentTarget.SceneObject.ActiveSelf)
+        if (_currentTarget.Exists() && _currentTarget.SceneObject.ActiveSelf)
             _navigationAgent.SetDestination(_currentTarget.Position);
-        if (IsPresent(_aheadTarget) && Transform.DistanceToTarget(_aheadTarget) < _finderOutside.Radius) _aheadTarget = null;
+        if (_aheadTarget.Exists() && Transform.DistanceToTarget(_aheadTarget) < _finderOutside.Radius) _aheadTarget = null;
     }
 
     public void UpdatePos() => _navigationAgent.SetRandomDestination(RandomRadius);
@@ -63,7 +63,7 @@ public class MovementEnemy : MovementController
 
     public void SetTargetAhead()
     {
-        if (IsPresent(_aheadTarget) && _aheadTarget.SceneObject.ActiveSelf) _currentTarget = _aheadTarget;
+        if (_aheadTarget.Exists() && _aheadTarget.SceneObject.ActiveSelf) _currentTarget = _aheadTarget;
     }
 
     public bool CheckTarget(Transform target)
@@ -94,6 +94,4 @@ public class MovementEnemy : MovementController
         base.OnFirstFrame();
         _navigationAgent.Speed = _speed;
     }
-
-    private static bool IsPresent([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) => t is not null && t.SceneObject.Exists();
 }
