@@ -14,8 +14,6 @@ using Island = Core.Environment.Island.Island;
 /// </summary>
 public class Tower : Component
 {
-    private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
-
     internal Character? _owner;
     internal Island? _island;
     internal HealthTower _healthTower = null!;
@@ -55,7 +53,7 @@ public class Tower : Component
             return;
         }
         _noBuilding.Return();
-        _noBuilding.FreeIsland.SetColor(Grey, 1f);
+        _noBuilding.FreeIsland.SetColor(Color4.Gray, 1f);
     }
 
     protected override void OnFirstFrame()
