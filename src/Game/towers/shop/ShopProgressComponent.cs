@@ -64,7 +64,7 @@ public class ShopProgressComponent : Component
         // A second refusal restarts the flash instead of two fades fighting over the colour.
         World.Tweens.Kill(_priceText);
         _priceText.Color = FlashColor;
-        World.Tweens.Color(_priceText, _priceText, static l => l.Color, static (l, c) => l.Color = c, RestColor, FlashSeconds);
+        _priceText.DoColor(RestColor, FlashSeconds);
     }
 
     private void BuyAhead()
