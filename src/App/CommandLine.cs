@@ -18,6 +18,7 @@ internal static class CommandLine
           --seconds S          stop after S seconds of play
           --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
           --frames N           stop after N frames
+          --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --help               show this text
         """;
 
@@ -39,6 +40,9 @@ internal static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return false;

@@ -25,7 +25,8 @@ internal sealed class GameSetup
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
         LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
         RegisterCommands(services);
-        GameStart.Load(world, _options.ContentDir, _options.Level);
+        if (_options.Demo) world.Load(DemoScene.Build);
+        else GameStart.Load(world, _options.ContentDir, _options.Level);
         return world;
     }
 
@@ -40,5 +41,5 @@ internal sealed class GameSetup
     }
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
-    public Transform? FindFocus(World world) => GameStart.Focus();
+    public Transform? FindFocus(World world) => _options.Demo ? world.Find(DemoScene.PlayerName)?.Transform : GameStart.Focus();
 }
