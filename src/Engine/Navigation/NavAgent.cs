@@ -24,6 +24,7 @@ public sealed class NavAgent : Component
 
     public float StoppingDistance { get; set; }
 
+    /// <summary>The agent's own size, for the game's use; the surface keeps every agent <see cref="NavigationWorld.AgentRadius"/> from its edges.</summary>
     public float Radius { get; set; } = 0.5f;
 
     public bool IsStopped { get; set; }
@@ -87,7 +88,8 @@ public sealed class NavAgent : Component
 
     /// <summary>
     /// Moves by <paramref name="offset"/> on the ground: the whole step if it stays on the surface,
-    /// else its x part, else its z part (so the agent slides along an edge), else not at all.
+    /// else its x part, else its z part (so the agent slides along a straight edge), else the part
+    /// of the step along the shore, else not at all.
     /// </summary>
     public void Move(Vector3 offset)
     {
@@ -103,11 +105,35 @@ public sealed class NavAgent : Component
         }
         Vector3 start = new(pos.X, y, pos.Z);
         Vector3 end = start;
-        if (TryStep(nav, start, offset.X, offset.Z, ref end) || TryStep(nav, start, offset.X, 0f, ref end)) { }
-        else TryStep(nav, start, 0f, offset.Z, ref end);
+        if (!TryStep(nav, start, offset.X, offset.Z, ref end) &&
+            !TryStep(nav, start, offset.X, 0f, ref end) &&
+            !TryStep(nav, start, 0f, offset.Z, ref end))
+        {
+            TryAlongShore(nav, start, offset, ref end);
+        }
         Transform.Position = end;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - pos) / dt : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// On a round shore neither axis alone stays on the ground, and the x and z parts would leave the
+    /// walker stuck where it touched the edge. What is left of the step once the part pushing into
+    /// the shore is taken away runs along it, so a joystick held against the shore keeps sliding.
+    /// </summary>
+    private static void TryAlongShore(NavigationWorld nav, Vector3 start, Vector3 offset, ref Vector3 end)
+    {
+        Vector2 outward = nav.Grid.ShoreNormal(start.X, start.Z);
+        if (outward == Vector2.Zero) return;
+        var step = new Vector2(offset.X, offset.Z);
+        float into = Vector2.Dot(step, outward);
+        if (into <= 0f) return;
+        Vector2 along = step - into * outward;
+        // Pushed (nearly) straight into the shore: stand, rather than creep sideways.
+        if (along.LengthSquared() < 0.02f * step.LengthSquared()) return;
+        // The shore is made of cells: round a step of it by its x part or its z part.
+        if (!TryStep(nav, start, along.X, along.Y, ref end) && !TryStep(nav, start, along.X, 0f, ref end))
+            TryStep(nav, start, 0f, along.Y, ref end);
     }
 
     private static bool TryStep(NavigationWorld nav, Vector3 start, float dx, float dz, ref Vector3 end)
@@ -125,7 +151,7 @@ public sealed class NavAgent : Component
     {
         ResetPath();
         NavigationWorld nav = World.Navigation;
-        bool onSurface = nav.SamplePosition(position, nav.StartTolerance, out Vector3 hit);
+        bool onSurface = nav.SamplePosition(position, nav.WarpTolerance, out Vector3 hit);
         Transform.Position = onSurface ? hit : position;
         return onSurface;
     }
@@ -187,7 +213,8 @@ public sealed class NavAgent : Component
 
         // Speed up toward Speed, and brake in time to stop at the end of the path.
         float accel = Acceleration;
-        float cap = accel > 0f ? MathF.Min(Speed, MathF.Sqrt(2f * accel * toGo)) : Speed;
+        float top = MathF.Max(0f, Speed);
+        float cap = accel > 0f ? MathF.Min(top, MathF.Sqrt(2f * accel * toGo)) : top;
         _speed = accel > 0f ? MathX.MoveTowards(_speed, cap, accel * dt) : cap;
         float travel = MathF.Min(_speed * dt, toGo);
 
@@ -235,17 +262,13 @@ public sealed class NavAgent : Component
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(dir3), MathF.Max(0f, AngularSpeed) * dt);
     }
 
-    protected override void OnEnabled()
-    {
-        World.Navigation.Add(this);
-        // Whatever changed while it was off, a kept destination is planned afresh.
-        _planVersion = -1;
-    }
+    protected override void OnEnabled() => World.Navigation.Add(this);
 
+    // Switching an agent off drops its path: a pooled fighter handed out again, or one switched
+    // back on, waits for its next destination instead of walking to an old one.
     protected override void OnDisabled()
     {
         World.Navigation.Remove(this);
-        _speed = 0f;
-        Velocity = Vector3.Zero;
+        ResetPath();
     }
 }

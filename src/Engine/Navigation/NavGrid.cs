@@ -363,6 +363,29 @@ internal sealed class NavGrid
     }
 
     /// <summary>
+    /// The outward direction of the nearby edge at a ground point: from the point toward the
+    /// unwalkable cells around it (within three cells, enough to see past the steps of a round
+    /// shore), nearer ones weighing more. Zero in open ground.
+    /// </summary>
+    public Vector2 ShoreNormal(float wx, float wz)
+    {
+        int cx = (int)MathF.Floor((wx - MinX) / CellSize);
+        int cz = (int)MathF.Floor((wz - MinZ) / CellSize);
+        Vector2 sum = Vector2.Zero;
+        for (int dz = -3; dz <= 3; dz++)
+        for (int dx = -3; dx <= 3; dx++)
+        {
+            int x = cx + dx, z = cz + dz;
+            if (IsWalkable(x, z)) continue;
+            var d = new Vector2(MinX + (x + 0.5f) * CellSize - wx, MinZ + (z + 0.5f) * CellSize - wz);
+            float len2 = d.LengthSquared();
+            if (len2 < 1e-12f) continue;
+            sum += d / (len2 * MathF.Sqrt(len2));
+        }
+        return sum.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(sum);
+    }
+
+    /// <summary>
     /// Whether the straight ground segment from a to b crosses walkable cells only. The walk visits
     /// every cell the segment touches; where it passes exactly through a corner, both side cells
     /// must be walkable, so a path never squeezes between two diagonal cells.

@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// A* over the cells of a <see cref="NavGrid"/>: eight directions (no cutting past a blocked
-/// corner), the octile distance as the estimate, a binary heap, and generation stamps so that no
-/// array is cleared between searches. The cell path is then pulled straight wherever the line
+/// corner), the octile distance as the estimate, a bucket queue for the open list, and generation
+/// stamps so that no array is cleared between searches. The cell path is then pulled straight wherever the line
 /// between two points stays on walkable cells.
 /// </summary>
 internal sealed class NavPathfinder
@@ -15,18 +15,19 @@ internal sealed class NavPathfinder
 
     private const float TieBreak = 1.001f;
 
-    private struct Node
-    {
-        public int Seen;
-        public int Closed;
-        public float G;
-        public int Parent;
-    }
-
-    private Node[] _nodes = Array.Empty<Node>();
-    private int[] _heapCell = new int[256];
-    private float[] _heapF = new float[256];
-    private int _heapCount;
+    private NavSearchNode[] _nodes = Array.Empty<NavSearchNode>();
+    // The open list is a bucket queue over f in steps of a quarter cell: pushing and popping cost
+    // a few instructions instead of a heap's unpredictable sifting. Within a bucket the newest
+    // entry comes first, which pulls the search along instead of widening it. The order is off by
+    // less than a bucket, a fraction of a cell that the straightening of the path makes up for.
+    private const float BucketWidth = 0.25f;
+    private const int BucketCount = 4096;
+    private readonly int[] _bucketHead = new int[BucketCount];
+    private int[] _itemCell = new int[1024];
+    private int[] _itemNext = new int[1024];
+    private int _itemCount;
+    private int _openCount;
+    private int _lowest;
     private int[] _cells = new int[256];
     private int _generation;
 
@@ -40,7 +41,7 @@ internal sealed class NavPathfinder
         int n = grid.CellCount;
         if (_nodes.Length < n)
         {
-            _nodes = new Node[n];
+            _nodes = new NavSearchNode[n];
             _generation = 0;
         }
         if (++_generation == int.MaxValue)
@@ -57,17 +58,17 @@ internal sealed class NavPathfinder
     {
         int w = grid.Width, h = grid.Height;
         byte[] walk = grid.Walkable;
-        Node[] nodes = _nodes;
+        NavSearchNode[] nodes = _nodes;
         int gen = _generation;
         int gx = goal % w, gz = goal / w;
-        _heapCount = 0;
-        nodes[start] = new Node { Seen = gen, G = 0f, Parent = -1 };
+        ResetOpen();
+        nodes[start] = new NavSearchNode { Seen = gen, G = 0f, Parent = -1 };
         Push(start, Estimate(start % w, start / w, gx, gz));
 
-        while (_heapCount > 0)
+        while (_openCount > 0)
         {
             int cur = Pop();
-            ref Node node = ref nodes[cur];
+            ref NavSearchNode node = ref nodes[cur];
             if (node.Closed == gen) continue;
             node.Closed = gen;
             if (cur == goal) break;
@@ -99,9 +100,9 @@ internal sealed class NavPathfinder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Relax(Node[] nodes, int next, int from, float g, int x, int z, int gx, int gz, int gen)
+    private void Relax(NavSearchNode[] nodes, int next, int from, float g, int x, int z, int gx, int gz, int gen)
     {
-        ref Node n = ref nodes[next];
+        ref NavSearchNode n = ref nodes[next];
         if (n.Closed == gen) return;
         if (n.Seen == gen && n.G <= g) return;
         n.Seen = gen;
@@ -118,49 +119,43 @@ internal sealed class NavPathfinder
         return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
     }
 
-    // A node may sit in the heap more than once; the stale copies are skipped when popped.
+    private void ResetOpen()
+    {
+        Array.Fill(_bucketHead, -1);
+        _itemCount = 0;
+        _openCount = 0;
+        _lowest = 0;
+    }
+
+    // A node may sit in the queue more than once; the stale copies are skipped when popped.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Push(int cell, float f)
     {
-        if (_heapCount == _heapCell.Length)
+        int b = (int)(f * (1f / BucketWidth));
+        // Never behind the bucket being taken from, never beyond the window the buckets cover.
+        if (b < _lowest) b = _lowest;
+        else if (b >= _lowest + BucketCount) b = _lowest + BucketCount - 1;
+        if (_itemCount == _itemCell.Length)
         {
-            Array.Resize(ref _heapCell, _heapCount * 2);
-            Array.Resize(ref _heapF, _heapCount * 2);
+            Array.Resize(ref _itemCell, _itemCount * 2);
+            Array.Resize(ref _itemNext, _itemCount * 2);
         }
-        int i = _heapCount++;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 1;
-            if (_heapF[parent] <= f) break;
-            _heapCell[i] = _heapCell[parent];
-            _heapF[i] = _heapF[parent];
-            i = parent;
-        }
-        _heapCell[i] = cell;
-        _heapF[i] = f;
+        int slot = b & (BucketCount - 1);
+        int item = _itemCount++;
+        _itemCell[item] = cell;
+        _itemNext[item] = _bucketHead[slot];
+        _bucketHead[slot] = item;
+        _openCount++;
     }
 
     private int Pop()
     {
-        int top = _heapCell[0];
-        int last = --_heapCount;
-        if (last == 0) return top;
-        int cell = _heapCell[last];
-        float f = _heapF[last];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= last) break;
-            if (child + 1 < last && _heapF[child + 1] < _heapF[child]) child++;
-            if (_heapF[child] >= f) break;
-            _heapCell[i] = _heapCell[child];
-            _heapF[i] = _heapF[child];
-            i = child;
-        }
-        _heapCell[i] = cell;
-        _heapF[i] = f;
-        return top;
+        int slot;
+        while (_bucketHead[slot = _lowest & (BucketCount - 1)] < 0) _lowest++;
+        int item = _bucketHead[slot];
+        _bucketHead[slot] = _itemNext[item];
+        _openCount--;
+        return _itemCell[item];
     }
 
     /// <summary>Keeps only the cells where the straight line from the last corner would leave the surface.</summary>

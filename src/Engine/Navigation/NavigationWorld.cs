@@ -33,6 +33,9 @@ public sealed class NavigationWorld
     /// <summary>A start this close to the surface counts as on it, for agents nudged off by a tween or a warp.</summary>
     public float StartTolerance { get; set; } = 1f;
 
+    /// <summary>How far a warp looks for the surface around the point asked for (a start point by a shore, a slot over the sea).</summary>
+    public float WarpTolerance { get; set; } = 3f;
+
     /// <summary>Counts the rebuilds; agents re-plan when it moved on since they planned.</summary>
     public int Version { get; private set; }
 
@@ -152,6 +155,7 @@ public sealed class NavigationWorld
         int goal = _grid.Nearest(to.X, to.Z, GoalTolerance, region);
         bool complete = goal >= 0;
         if (!complete) goal = _grid.Nearest(to.X, to.Z, float.MaxValue, region);
+        if (goal < 0) return false;
         Vector3 goalPoint = _grid.NearestPointInCell(goal, to.X, to.Z);
 
         _finder.Find(_grid, start, goal, startPoint, goalPoint, path);

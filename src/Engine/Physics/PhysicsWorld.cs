@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly VolumeGrid _grid = new();
     private VolumePair[] _before = new VolumePair[256];
     private VolumePair[] _now = new VolumePair[256];
+    private VolumePair[] _merge = new VolumePair[256];
     private int _beforeCount, _nowCount, _pairCount;
     private int _queryStamp;
 
@@ -184,12 +185,13 @@ public sealed class PhysicsWorld
     {
         _nowCount = 0;
 
-        // Pairs of two volumes that stayed put keep their answer from the last step.
+        // Pairs of two volumes that stayed put keep their answer from the last step (in key order).
         for (int i = 0; i < _beforeCount; i++)
         {
             ref VolumePair p = ref _before[i];
             if (!p.Dropped && !p.A.Moved && !p.B.Moved) AddPair(p.A, p.B, p.Key);
         }
+        int kept = _nowCount;
 
         // Every pair with a moved side is found exactly once: by the side that moved, or by the
         // earlier of two movers; the stamp stops a volume seen in several cells being tested twice.
@@ -213,7 +215,17 @@ public sealed class PhysicsWorld
         }
 
         for (int m = 0; m < _moved.Count; m++) _moved[m].Moved = false;
-        _now.AsSpan(0, _nowCount).Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        // Only the pairs found anew need sorting; the kept ones are merged in.
+        int found = _nowCount - kept;
+        if (found == 0) return;
+        _now.AsSpan(kept, found).Sort();
+        if (kept == 0) return;
+        if (_merge.Length < _nowCount) _merge = new VolumePair[_now.Length];
+        int a = 0, b = kept, o = 0;
+        while (a < kept && b < _nowCount) _merge[o++] = _now[a].Key < _now[b].Key ? _now[a++] : _now[b++];
+        while (a < kept) _merge[o++] = _now[a++];
+        while (b < _nowCount) _merge[o++] = _now[b++];
+        (_now, _merge) = (_merge, _now);
     }
 
     private void Consider(Volume v, Volume other, int stamp)
@@ -321,6 +333,7 @@ public sealed class PhysicsWorld
         _grid.Clear();
         Array.Clear(_before, 0, _beforeCount);
         Array.Clear(_now, 0, _nowCount);
+        Array.Clear(_merge);
         _beforeCount = _nowCount = _pairCount = 0;
     }
 }

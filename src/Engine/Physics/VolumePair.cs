@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Two overlapping volumes, the one with the lower id first; the key orders the reports.</summary>
-internal struct VolumePair
+internal struct VolumePair : IComparable<VolumePair>
 {
     public long Key;
     public Volume A;
@@ -9,6 +9,8 @@ internal struct VolumePair
 
     /// <summary>Set when either volume went away: the pair is forgotten without a leave.</summary>
     public bool Dropped;
+
+    public readonly int CompareTo(VolumePair other) => Key.CompareTo(other.Key);
 
     public static long MakeKey(Volume a, Volume b) => ((long)a.Id << 32) | (uint)b.Id;
 }

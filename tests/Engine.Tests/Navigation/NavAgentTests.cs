@@ -50,6 +50,33 @@ public class NavAgentTests
         Assert.True(agent.Transform.Position.Z > zWhenBlocked + 0.2f, $"did not slide: {agent.Transform.Position}");
     }
 
+    [Theory]
+    // north along the east shore
+    [InlineData(4.4f, 0f, 0f, 1f, 2f)]
+    // east along the south shore
+    [InlineData(0f, -4.4f, 1f, 0f, 2f)]
+    // north-east into the east shore: round to where the shore faces that way (1.4 at best)
+    [InlineData(4.4f, 0f, 0.7f, 0.7f, 1f)]
+    public void A_walker_held_against_a_round_shore_slides_round_it(float x, float z, float dx, float dz, float progress)
+    {
+        // Every frame's step would leave the island, yet the walker works its way round the edge.
+        var level = new TwoIslands(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
+        var start = new Vector3(x, 0, z);
+        NavAgent agent = level.Agent(start);
+        var push = new Vector3(dx, 0, dz) * 0.06f;
+
+        for (int i = 0; i < 120; i++)
+        {
+            agent.Move(push);
+            Vector3 p = agent.Transform.Position;
+            Assert.True(level.Nav.IsOnSurface(p), $"left the surface at {p}");
+            Assert.True(p.Length() <= 4.5f + 0.71f, $"beyond the shore at {p}");
+        }
+
+        float moved = Vector3.Dot(agent.Transform.Position - start, Vector3.Normalize(push));
+        Assert.True(moved > progress, $"stuck at {agent.Transform.Position}");
+    }
+
     [Fact]
     public void Move_onto_a_brick_stands_at_the_brick_height()
     {
@@ -177,6 +204,20 @@ public class NavAgentTests
         Assert.Equal(20f, p.X, 0.01f);
         Assert.InRange(p.Z, 4.2f, 4.5f);
         Assert.True(agent.IsOnNavMesh);
+    }
+
+    [Fact]
+    public void An_agent_switched_off_forgets_its_destination()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        agent.SetDestination(new Vector3(3, 0, 0));
+        agent.Enabled = false;
+        agent.Enabled = true;
+
+        level.World.StepSeconds(1f);
+        Assert.False(agent.HasPath);
+        Assert.Equal(-2f, agent.Transform.Position.X);
     }
 
     [Fact]

@@ -36,6 +36,23 @@ public class PathQueryTests
     }
 
     [Fact]
+    public void A_path_in_plain_sight_is_one_straight_leg_and_a_detour_hugs_its_corner()
+    {
+        var level = new TwoIslands();
+        var path = new NavPath();
+        level.Nav.CalculatePath(new Vector3(-2, 0, 0), new Vector3(22, 0, 0), path);
+        Assert.Equal(2, path.CornerCount);
+
+        // From the first island's north shore to the second's: down to the bridge and up again.
+        level.Nav.CalculatePath(new Vector3(0, 0, 4), new Vector3(20, 0, 4), path);
+        float length = 0f;
+        for (int i = 1; i < path.CornerCount; i++) length += Vector3.Distance(path.GetCorner(i - 1), path.GetCorner(i));
+        // The shortest way: to the bridge mouth near (4.5, 0.5), along it, and out again (about 22.7).
+        Assert.InRange(length, 21.5f, 23.5f);
+        Assert.True(level.StaysOnSurface(path));
+    }
+
+    [Fact]
     public void A_partial_path_ends_at_the_reachable_cell_nearest_the_goal()
     {
         var level = new TwoIslands(6);

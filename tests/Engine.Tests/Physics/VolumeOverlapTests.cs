@@ -54,6 +54,24 @@ public class VolumeOverlapTests
         obj.Transform.LocalScale = new Vector3(scale);
     }
 
+    [Theory]
+    // a cube rolled 45 degrees is a diamond reaching 1.414 up: a sphere just above it
+    [InlineData(Kind.Sphere, 0.1f, 0f, 1.5f, true)]
+    [InlineData(Kind.Sphere, 0.1f, 0f, 1.55f, false)]
+    // an upright cube off the diamond's slanted face: inside its bounds either way
+    [InlineData(Kind.Box, 1f, 1.2f, 1.2f, true)]
+    [InlineData(Kind.Box, 1f, 1.25f, 1.25f, false)]
+    public void A_tilted_box_overlaps_by_its_true_shape(Kind other, float size, float x, float y, bool expected)
+    {
+        var w = new TestWorld();
+        SceneObject tilted = w.Spawn("tilted", Vector3.Zero, null, new BoxVolume { Size = new Vector3(2f) });
+        tilted.Transform.Rotation = MathX.Euler(0f, 0f, 45f);
+        Place(w, "other", other, size, x, 0f, 0f, 1f);
+        w.World.Find("other")!.Transform.Position = new Vector3(x, y, 0f);
+        w.Step(1, 0.02f);
+        Assert.Equal(expected ? 1 : 0, w.World.Physics.PairCount);
+    }
+
     [Fact]
     public void A_box_centre_offset_moves_the_box_with_the_object_turn()
     {

@@ -45,6 +45,28 @@ public class VolumeReportTests
         Assert.Equal(new[] { "zone:Leave:walker", "walker:Leave:zone" }, Take());
     }
 
+    [Fact]
+    public void Reports_follow_the_order_the_volumes_were_made_whatever_order_they_arrived_in()
+    {
+        Sphere("zone", Vector3.Zero, 2f);
+        var (first, _) = Sphere("first", new Vector3(10, 0, 0));
+        var (second, _) = Sphere("second", new Vector3(-10, 0, 0));
+        var (third, _) = Sphere("third", new Vector3(0, 0, 10));
+        Frame();
+
+        third.Transform.Position = new Vector3(0, 0, 1);
+        Frame();
+        first.Transform.Position = new Vector3(1, 0, 0);
+        Frame();
+        second.Transform.Position = new Vector3(-1, 0, 0);
+        Frame();
+        Take();
+
+        Frame();
+        Assert.Equal(new[] { "zone:Stay:first", "zone:Stay:second", "zone:Stay:third" },
+            Take().Where(e => e.StartsWith("zone:")));
+    }
+
     public enum Drop { DisableVolume, DeactivateObject, DeactivateParent }
 
     [Theory]
