@@ -19,7 +19,7 @@ internal sealed class GameSetup
     /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
     public World CreateWorld(IRumble? rumble = null)
     {
-        var world = new World(_options.Seed);
+        var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
