@@ -20,6 +20,9 @@ internal static class CommandLine
           --frames N           stop after N frames
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --help               show this text
+
+        keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
+        joystick; F3 shows frame times; ` (backquote) opens the debug console
         """;
 
     /// <summary>The fixed frame time of a headless run, so that such a run is reproducible.</summary>
