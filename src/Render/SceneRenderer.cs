@@ -160,7 +160,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             m.M41 = c.R;
             m.M42 = c.G;
             m.M43 = c.B;
-            m.M44 = MathF.Round(Math.Clamp(c.A, 0f, 1f) * 1000f) + Math.Clamp(gray, 0f, 1f) * 0.999f;
+            m.M44 = InstanceColor.Pack(c.A, gray);
             drawn++;
         }
         drawn += CollectBursts(world);
@@ -204,7 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 m.M42 = c.G;
                 m.M43 = c.B;
                 float fade = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
-                m.M44 = MathF.Round(Math.Clamp(c.A * fade, 0.001f, 0.994f) * 1000f);
+                m.M44 = InstanceColor.Pack(Math.Clamp(c.A * fade, 0.001f, 0.994f), 0f);
                 added++;
             }
         }
