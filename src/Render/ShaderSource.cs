@@ -115,8 +115,8 @@ internal static class ShaderSource
             col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
             float sun = max(dot(n, sunDir), 0.0);
             vec3 h = normalize(sunDir + toEye);
-            float spec = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
-            col = col * (0.78 + 0.3 * sun) + spec;
+            float glint = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
+            col = col * (0.78 + 0.3 * sun) + glint;
             float haze = smoothstep(40.0, 95.0, length(viewPos - fragWorld)) * 0.55;
             finalColor = vec4(mix(col, vec3(0.10, 0.34, 0.58), haze), 1.0);
         }
