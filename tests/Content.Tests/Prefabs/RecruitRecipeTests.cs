@@ -54,6 +54,8 @@ public class RecruitRecipeTests : IDisposable
     [Fact]
     public void A_recruit_item_walked_onto_joins_and_the_recruit_keeps_up_with_its_running_leader()
     {
+        // The rival, which now plays by itself, would come for the player and draw the recruit into a fight.
+        _rival.Character.BehaviourSystem.IsStop = true;
         RecruitItemAt(new Vector3(0.4f, 0f, 0f));
         _test.Step(3);
         MovementRecruit recruit = Assert.Single(Detachment.Recruits);
