@@ -36,7 +36,7 @@ public sealed class FollowRig
     {
         Vector3 desired;
         float distance;
-        if (Target is not null && Target.SceneObject.Exists() && Target.SceneObject.ActiveInHierarchy)
+        if (Target.Exists() && Target.SceneObject.ActiveInHierarchy)
         {
             desired = Target.Position + new Vector3(0f, 0f, LookAhead);
             distance = Distance;

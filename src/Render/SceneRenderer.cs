@@ -13,8 +13,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     public const float SeaLevel = -0.35f;
     public const int MaxShores = 64;
-    private const string GrayProperty = "_AmbientCol";
-    private const string ShoreProperty = "_Shore";
 
     // From the upper left and behind the camera, so the faces the player sees are the lit ones.
     private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.55f));
@@ -139,14 +137,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
             Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
             Color4 c = mat?.Color ?? Color4.White;
-            float gray = mat?.GetFloat(GrayProperty) ?? 0f;
+            float gray = mat?.GetFloat(Engine.Material.GrayProperty) ?? 0f;
 
             Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
             local.Translation = r.Offset;
             Matrix4x4 world4 = _meshes.Base(shape) * local * r.Transform.LocalToWorld;
 
             if (r.CastsShadow) AddShadow(world4, c.A);
-            if (shape == (int)MeshShape.Cylinder && mat is not null && _shoreCount < MaxShores && mat.GetFloat(ShoreProperty) > 0f)
+            if (shape == (int)MeshShape.Cylinder && mat is not null && _shoreCount < MaxShores && mat.GetFloat(Engine.Material.ShoreProperty) > 0f)
             {
                 Vector3 p = world4.Translation;
                 float radius = 0.5f * new Vector3(world4.M11, world4.M12, world4.M13).Length();

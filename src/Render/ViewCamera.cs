@@ -32,7 +32,6 @@ public readonly record struct ViewCamera(Vector3 Position, Vector3 Target, float
     public static float VerticalFov(float horizontalDegrees, float aspect)
     {
         if (!(aspect > 0f)) aspect = 16f / 9f;
-        float h = horizontalDegrees * MathF.PI / 180f;
-        return 2f * MathF.Atan(MathF.Tan(h * 0.5f) / aspect) * 180f / MathF.PI;
+        return Engine.Camera.VerticalFov(horizontalDegrees, aspect);
     }
 }

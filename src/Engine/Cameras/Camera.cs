@@ -43,6 +43,16 @@ public sealed class Camera : Component
         set => _fixedAspect = value > 0f && float.IsFinite(value) ? value : 0f;
     }
 
+    /// <summary>
+    /// The vertical field of view, in degrees, that shows <paramref name="horizontalDegrees"/> across a view
+    /// <paramref name="aspect"/> times as wide as it is high.
+    /// </summary>
+    public static float VerticalFov(float horizontalDegrees, float aspect)
+    {
+        float h = horizontalDegrees * MathF.PI / 180f;
+        return 2f * MathF.Atan(MathF.Tan(h * 0.5f) / aspect) * 180f / MathF.PI;
+    }
+
     public Matrix4x4 ViewMatrix
     {
         get

@@ -43,7 +43,7 @@ public sealed class FollowCamera : Component
 
     internal void Follow(float deltaTime)
     {
-        if (_target is null || _target.SceneObject.IsDestroyed) return;
+        if (!_target.Exists()) return;
         Vector3 goal = _target.Position + _offset;
         if (_snap || _damping <= 0f)
         {
@@ -55,6 +55,6 @@ public sealed class FollowCamera : Component
             float k = 1f - MathF.Exp(-deltaTime / _damping);
             Transform.Position = Vector3.Lerp(Transform.Position, goal, k);
         }
-        if (_lookAt is not null && !_lookAt.SceneObject.IsDestroyed) Transform.LookAt(_lookAt.Position);
+        if (_lookAt.Exists()) Transform.LookAt(_lookAt.Position);
     }
 }

@@ -1,8 +1,14 @@
 namespace Engine;
 
-/// <summary>A renderer's own colour and named float properties (such as the gray mix "_AmbientCol").</summary>
+/// <summary>A renderer's own colour and named float properties (such as the gray mix <see cref="GrayProperty"/>).</summary>
 public sealed class Material
 {
+    /// <summary>How far the drawn colour is mixed toward gray, 0 (own colour) to 1 (gray): a fallen fighter's look.</summary>
+    public const string GrayProperty = "_AmbientCol";
+
+    /// <summary>Above 0 on an island's sand: the sea draws a shallow lagoon and foam around it.</summary>
+    public const string ShoreProperty = "_Shore";
+
     private string[] _names = new string[2];
     private float[] _values = new float[2];
     private int _count;

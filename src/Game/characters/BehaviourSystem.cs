@@ -1,3 +1,5 @@
+using Core.Components;
+using Engine;
 using Kiv.Global.Cache;
 
 namespace Core.Characters._Base;
@@ -23,6 +25,14 @@ public abstract class BehaviourSystem : LumoCache, ILumoRun
     public virtual void SetDanceState() { }
 
     public virtual void SetCryingState() { }
+
+    /// <summary>The end of a level: no more updates, no more movement, and a one-second turn to face the camera.</summary>
+    public void StopAndFaceCamera(MovementController movement)
+    {
+        IsStop = true;
+        Transform.DoRotate(MathX.Euler(0f, 180f, 0f), 1f);
+        movement.IsStopped = true;
+    }
 
     // Every fighter has a current state from its creation on, so the first frame already has one to run.
     protected override void OnCreated() => SetIdleState();

@@ -22,7 +22,7 @@ public class DetectorFighting : Component
     public IHealthComponent? CurrentHealth => _currentHealth;
 
     /// <summary>A recorded opponent that still exists and is not dead.</summary>
-    public bool IsFight => _currentTarget is not null && _currentTarget.SceneObject.Exists() && _currentHealth is { IsDeath: false };
+    public bool IsFight => _currentTarget.Exists() && _currentHealth is { IsDeath: false };
 
     public void SetRadius(float radius)
     {

@@ -4,7 +4,6 @@ using Engine;
 public class GrayscaleModel : Component
 {
     internal List<MeshRenderer> _renderers = new();
-    private readonly string _nameID = "_AmbientCol";
 
     public Tween FadeGray(float time) => Fade(0f, 1f, time);
 
@@ -22,7 +21,7 @@ public class GrayscaleModel : Component
         for (int i = 0; i < _renderers.Count; i++)
         {
             Material[] materials = _renderers[i].Materials;
-            for (int m = 0; m < materials.Length; m++) materials[m].SetFloat(_nameID, value);
+            for (int m = 0; m < materials.Length; m++) materials[m].SetFloat(Material.GrayProperty, value);
         }
     }
 }

@@ -35,10 +35,6 @@ public class RespawnComponent : RespawnRecruit
     {
         _behaviourSystem.IsStop = false;
         _behaviourSystem.SetIdleState();
-        // The level loader owns the rebuild; a scene without one of its own (a loader left over from
-        // another world does not count) rebuilds its navigation directly.
-        LoaderLevel? loader = LoaderLevel.Instance;
-        if (loader.Exists() && loader!.World == World) loader.UpdateBake();
-        else World.Navigation.Rebuild();
+        LevelNavigation.Rebuild(this);
     }
 }

@@ -16,7 +16,7 @@ public class ArrowDirection : LumoCache, ILumoLateRun
     public void LateRun()
     {
         // The tutorial switches an arrow on together with its target; one without a target waits quietly.
-        if (_target is null || _target.SceneObject.IsDestroyed) return;
+        if (!_target.Exists()) return;
         if (System.Numerics.Vector3.Distance(Transform.Position, _target.Position) > HideDistance)
         {
             Transform.LookAt(_target.Position);

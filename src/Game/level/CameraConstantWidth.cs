@@ -9,9 +9,6 @@ namespace Toolkit;
 /// </summary>
 public class CameraConstantWidth : Component
 {
-    private const float DegToRad = 0.017453292f;
-    private const float RadToDeg = 57.29578f;
-
     internal Vector2 _defaultResolution = new(1280f, 720f);
     internal float _widthOrHeight;
     private float _initialSize;
@@ -26,7 +23,7 @@ public class CameraConstantWidth : Component
         _initialSize = _camera.OrthographicSize;
         _targetAspect = _defaultResolution.X / _defaultResolution.Y;
         _initialFov = _camera.FieldOfView;
-        _horizontalFov = CalcVerticalFov(_initialFov, 1f / _targetAspect);
+        _horizontalFov = Camera.VerticalFov(_initialFov, 1f / _targetAspect);
     }
 
     protected override void OnPhysicsStep()
@@ -42,11 +39,8 @@ public class CameraConstantWidth : Component
         }
         else
         {
-            float constantWidthFov = CalcVerticalFov(_horizontalFov, aspect);
+            float constantWidthFov = Camera.VerticalFov(_horizontalFov, aspect);
             _camera.FieldOfView = constantWidthFov + t * (_initialFov - constantWidthFov);
         }
     }
-
-    private static float CalcVerticalFov(float hFovInDeg, float aspectRatio) =>
-        2f * MathF.Atan(MathF.Tan(hFovInDeg * DegToRad * 0.5f) / aspectRatio) * RadToDeg;
 }

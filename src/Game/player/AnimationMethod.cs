@@ -16,7 +16,7 @@ public class AnimationMethod : Component
     {
         if (_detectorFighting is null) return;
         Transform? target = _detectorFighting.CurrentTarget;
-        if (target is null || !target.SceneObject.Exists()) return;
+        if (!target.Exists()) return;
         ((IWeapon?)_weapon)?.TakeDamage(target, _detectorFighting.CurrentHealth!);
     }
 

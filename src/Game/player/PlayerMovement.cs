@@ -20,8 +20,9 @@ public class PlayerMovement : MovementController
     public override void Move()
     {
         base.Move();
-        Rotation(GetMoveVector());
-        _navigationAgent.Move(GetMoveVector() * _speed * Time.DeltaTime);
+        Vector3 moveVector = GetMoveVector();
+        Rotation(moveVector);
+        _navigationAgent.Move(moveVector * _speed * Time.DeltaTime);
     }
 
     private Vector3 GetMoveVector()
@@ -40,17 +41,10 @@ public class PlayerMovement : MovementController
     // of +z leaves the facing as it is.
     private void Rotation(Vector3 moveVector)
     {
-        float angle = AngleToWorldForward(moveVector);
+        float angle = MathX.Angle(moveVector, Vector3.UnitZ);
         if (angle > 0f && angle <= 1f) return;
         Vector3 direction = RotateTowards(Transform.Forward, moveVector, _speed);
         Transform.Rotation = MathX.LookRotation(direction, Vector3.UnitY);
-    }
-
-    private static float AngleToWorldForward(Vector3 v)
-    {
-        float d = MathF.Sqrt(v.LengthSquared());
-        if (d < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(v.Z / d, -1f, 1f)) * 57.29578f;
     }
 
     /// <summary>Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxRadians"/>, keeping its length.</summary>

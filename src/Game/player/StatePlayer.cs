@@ -1,7 +1,6 @@
 using Core.Characters._Base;
 using Core.Components;
 using Core.Components._ProgressComponents.Health;
-using Engine;
 
 namespace Core.Characters.Player;
 
@@ -26,13 +25,7 @@ public abstract class StatePlayer : IState
 
     public virtual void End() { }
 
-    /// <summary>The end of a level: no more updates, no more movement, and a one-second turn to face the camera.</summary>
-    protected void StopAndFaceCamera()
-    {
-        BehaviourSystem.IsStop = true;
-        BehaviourSystem.Transform.DoRotate(MathX.Euler(0f, 180f, 0f), 1f);
-        MovementController.IsStopped = true;
-    }
+    protected void StopAndFaceCamera() => BehaviourSystem.StopAndFaceCamera(MovementController);
 
     internal StatePlayer Copy() => (StatePlayer)MemberwiseClone();
 }

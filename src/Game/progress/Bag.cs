@@ -62,8 +62,7 @@ public class Bag : ProgressComponent
     {
         while (bag._currentCount >= 1 && HasCanAdd)
         {
-            _currentCount = Math.Max(0, _currentCount + 1);
-            UpdateCount();
+            Add(1);
             bag.Spend(1);
             yield return Wait.Seconds(pumpingSpeed);
         }

@@ -31,7 +31,7 @@ public abstract class StateRecruit : IState
         get
         {
             Transform? target = DetectorCharacter.CurrentTarget;
-            return target is not null && target.SceneObject.Exists() && target.SceneObject.ActiveSelf;
+            return target.Exists() && target.SceneObject.ActiveSelf;
         }
     }
 

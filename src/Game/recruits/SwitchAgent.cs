@@ -28,7 +28,7 @@ public class SwitchAgent : Component
 
     private bool IsOwnerPassing(Volume other)
     {
-        if (_detectorOutside.CurrentTarget is { } target && target.SceneObject.Exists()) return false;
+        if (_detectorOutside.CurrentTarget.Exists()) return false;
         return _owner is not null && ReferenceEquals(other.GetComponent<Character>(), _owner);
     }
 }

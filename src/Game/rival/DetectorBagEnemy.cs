@@ -17,8 +17,6 @@ public class DetectorBagEnemy : BaseDetectorBag
     private const float DeepDepth = 2.35f;
 
     internal float _currenPumping = 0.1f;
-    private RoutineHandle _routineAdd;
-    private RoutineHandle _routineSpend;
     private BagCharacter? _currentBag;
     private BoxVolume? _collider;
 
@@ -53,31 +51,28 @@ public class DetectorBagEnemy : BaseDetectorBag
         _currentBag = null;
         if (_towerLevel.IsMaxLevel) return;
         SetDepth(DeepDepth);
-        _routineAdd.Stop();
-        _routineSpend = this.StartRoutine(_towerLevel.ReplenishmentBrick(_tempBag, null));
+        StartPumping(null);
     }
 
     private void WhenUnloaded()
     {
         if (_currentBag?.Character is Enemy enemy) enemy.MovementController.UpdatePos();
         SetDepth(ShallowDepth);
-        _routineAdd.Stop();
-        _routineSpend = this.StartRoutine(_towerLevel.ReplenishmentBrick(_tempBag, _afterPumping));
+        StartPumping(_afterPumping);
     }
 
     // A rival that filled the zone and is still standing in it, with blocks left, is kept there by its
     // wish to level the tower; without a second unloading it would wait forever with its pickup closed.
     private void AfterPumping()
     {
-        _routineAdd.Stop();
+        StopUnloading();
         if (_currentBag is not null && !_currentBag.IsZero && !_towerLevel.IsMaxLevel) Unload(_currentBag);
     }
 
     private void Unload(BagCharacter bag)
     {
         bag.IsBlockAdd = false;
-        _routineSpend.Stop();
-        _routineAdd = this.StartRoutine(_tempBag.MovedCount(bag, _currenPumping, _whenUnloaded));
+        StartUnloading(bag, _currenPumping, _whenUnloaded);
     }
 
     private void SetDepth(float depth)

@@ -27,7 +27,7 @@ public class FinderInside : Component
         var site = other.GetComponent<NoBuilding>();
         if (site is not null && _dataTowers.CanBuySomething) BuyTower(site);
         var shop = other.GetComponent<ShopTower>();
-        if (shop is not null && ReferenceEquals(shop.Owner, _bag.Character) && CanUpgrade()) BuyUpgrades();
+        if (shop is not null && ReferenceEquals(shop.Owner, _bag.Character) && _dataProgress.CanBuySomething) BuyUpgrades();
     }
 
     private void BuyTower(NoBuilding site)
@@ -46,14 +46,6 @@ public class FinderInside : Component
         chosen.BuyAhead(_movementEnemy.SetAheadCallback);
         _bag.Spend(chosen.Price);
         display.Deload();
-    }
-
-    private bool CanUpgrade()
-    {
-        List<ProgressComponent> components = _dataProgress.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (IsAffordable(components[i])) return true;
-        return false;
     }
 
     private void BuyUpgrades()

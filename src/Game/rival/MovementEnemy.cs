@@ -20,13 +20,14 @@ public class MovementEnemy : MovementController
     internal FinderOutside _finderOutside = null!;
     internal HealthTower? _healthTower;
     private Transform? _aheadTarget;
-    private NavPath? _navigationPath;
+    // One path object for every reachability test: the predicates ask several times a frame.
+    private readonly NavPath _navigationPath = new();
 
     private readonly Action<Transform> _setAhead;
 
     public MovementEnemy() => _setAhead = SetAhead;
 
-    public bool IsAhead => IsPresent(_aheadTarget);
+    public bool IsAhead => _aheadTarget.Exists();
 
     public bool IsAtStart => Transform.DistanceToTarget(_startPos) < HomeDistance;
 
@@ -43,9 +44,9 @@ public class MovementEnemy : MovementController
         if (IsStopped) return;
         base.Move();
         // A target switched off is no longer pursued; the agent keeps the last destination it was given.
-        if (IsPresent(_currentTarget) && _currentTarget.SceneObject.ActiveSelf)
+        if (_currentTarget.Exists() && _currentTarget.SceneObject.ActiveSelf)
             _navigationAgent.SetDestination(_currentTarget.Position);
-        if (IsPresent(_aheadTarget) && Transform.DistanceToTarget(_aheadTarget) < _finderOutside.Radius) _aheadTarget = null;
+        if (_aheadTarget.Exists() && Transform.DistanceToTarget(_aheadTarget) < _finderOutside.Radius) _aheadTarget = null;
     }
 
     public void UpdatePos() => _navigationAgent.SetRandomDestination(RandomRadius);
@@ -62,13 +63,11 @@ public class MovementEnemy : MovementController
 
     public void SetTargetAhead()
     {
-        if (IsPresent(_aheadTarget) && _aheadTarget.SceneObject.ActiveSelf) _currentTarget = _aheadTarget;
+        if (_aheadTarget.Exists() && _aheadTarget.SceneObject.ActiveSelf) _currentTarget = _aheadTarget;
     }
 
     public bool CheckTarget(Transform target)
     {
-        // One path object for every test: the predicates ask several times a frame.
-        _navigationPath ??= new NavPath();
         _navigationAgent.CalculatePath(target.Position, _navigationPath);
         return _navigationPath.Status == NavPathStatus.Complete;
     }
@@ -94,8 +93,5 @@ public class MovementEnemy : MovementController
     {
         base.OnFirstFrame();
         _navigationAgent.Speed = _speed;
-        _navigationPath ??= new NavPath();
     }
-
-    private static bool IsPresent([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) => t is not null && t.SceneObject.Exists();
 }

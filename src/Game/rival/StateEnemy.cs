@@ -98,13 +98,7 @@ public abstract class StateEnemy : IState
         MovementController.Move();
     }
 
-    /// <summary>The end of a level: no more updates, no more movement, and a one-second turn to face the camera.</summary>
-    protected void StopAndFaceCamera()
-    {
-        BehaviourSystem.IsStop = true;
-        BehaviourSystem.Transform.DoRotate(MathX.Euler(0f, 180f, 0f), 1f);
-        MovementController.IsStopped = true;
-    }
+    protected void StopAndFaceCamera() => BehaviourSystem.StopAndFaceCamera(MovementController);
 
     internal StateEnemy Copy() => (StateEnemy)MemberwiseClone();
 }

@@ -5,8 +5,6 @@ namespace Core.Environment.Tower._Base;
 /// <summary>The label over a tower: blocks paid against the next level's price, or "MAX".</summary>
 public class DisplayTower : Component
 {
-    private static readonly Color4 White = new(1f, 1f, 1f, 1f);
-
     internal TowerLevel _towerLevel = null!;
     internal Label _text = null!;
     private readonly Action<int, int> _onUpdate;
@@ -32,7 +30,7 @@ public class DisplayTower : Component
 
     private void UpdateText(int paid, int price)
     {
-        _text.Color = White;
+        _text.Color = Color4.White;
         _text.Text = string.Format("{0}/{1}", paid, price);
     }
 

@@ -1,3 +1,4 @@
+using Base.Level;
 using Core.Components._ProgressComponents.Health;
 using Core.Components.Loot;
 using Engine;
@@ -79,7 +80,7 @@ public class HealthTower : Component, IHealthComponent
     private void Ended()
     {
         _tower.ReturnNoBuilding();
-        TowerNavigation.Rebuild(this);
+        LevelNavigation.Rebuild(this);
         SceneObject.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Base.Level;
 using Engine;
 
 namespace Core.Environment.Tower._Base;
@@ -28,7 +29,7 @@ public abstract class LoaderTower : Component
     /// <summary>Puts in the level's model and full health; gaining and losing a level both refill.</summary>
     public virtual void Load(int index)
     {
-        if (_currentTower is not null && _currentTower.SceneObject.Exists())
+        if (_currentTower.Exists())
         {
             // Destruction waits for the end of the frame; hidden at once, the old model never shows beside the new.
             _currentTower.SceneObject.SetActive(false);
@@ -36,6 +37,6 @@ public abstract class LoaderTower : Component
         }
         _currentTower = TowerModels.Copy(TowerModel(index), _modelParent);
         _healthTower.Load(HealthLevel(index));
-        TowerNavigation.Rebuild(this);
+        LevelNavigation.Rebuild(this);
     }
 }

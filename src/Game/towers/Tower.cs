@@ -1,3 +1,4 @@
+using Base.Level;
 using Core.Characters._Base;
 using Core.Environment.Building;
 using Core.Environment.Tower.Transfer;
@@ -13,8 +14,6 @@ using Island = Core.Environment.Island.Island;
 /// </summary>
 public class Tower : Component
 {
-    private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
-
     internal Character? _owner;
     internal Island? _island;
     internal HealthTower _healthTower = null!;
@@ -42,7 +41,7 @@ public class Tower : Component
         _noBuilding = noBuilding;
         _island = island;
         _level.LoadTower();
-        Transform.DoScale(1f, 1f).OnComplete(this, static t => TowerNavigation.Rebuild(t));
+        Transform.DoScale(1f, 1f).OnComplete(this, static t => LevelNavigation.Rebuild(t));
     }
 
     /// <summary>What follows the end of the tower: a main tower finishes its owner, a bought one gives its site back.</summary>
@@ -54,7 +53,7 @@ public class Tower : Component
             return;
         }
         _noBuilding.Return();
-        _noBuilding.FreeIsland.SetColor(Grey, 1f);
+        _noBuilding.FreeIsland.SetColor(Color4.Gray, 1f);
     }
 
     protected override void OnFirstFrame()

@@ -27,7 +27,8 @@ public class Brick : Component
     {
         if (_meshRenderer is not null) _meshRenderer.Material.Color = color;
         _brick?.SetActive(true);
-        UpdateBake();
+        // The new brick is ground the fighters can walk on from now on.
+        LevelNavigation.Rebuild(this);
         // A laid slot must neither be laid twice nor look worth a visit to the rival's sensors.
         _collider ??= GetComponent<Volume>();
         if (_collider is not null) _collider.Enabled = false;
@@ -38,14 +39,5 @@ public class Brick : Component
     {
         _brick?.SetActive(false);
         _collider = GetComponent<Volume>();
-    }
-
-    // The new brick is ground the fighters can walk on from now on. The level loader owns the rebuild;
-    // a scene without one (a test bench, a demo) rebuilds its own navigation directly.
-    private void UpdateBake()
-    {
-        LoaderLevel? loader = LoaderLevel.Instance;
-        if (loader.Exists() && loader.World == World) loader.UpdateBake();
-        else World.Navigation.Rebuild();
     }
 }

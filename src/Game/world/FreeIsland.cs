@@ -10,8 +10,6 @@ namespace Core.Environment.Island;
 /// </summary>
 public class FreeIsland : Island
 {
-    private static readonly Color4 Grey = new(0.5f, 0.5f, 0.5f, 1f);
-
     internal MeshRenderer? _meshRenderer;
     internal float _duration;
     internal bool _isDelight;
@@ -34,7 +32,7 @@ public class FreeIsland : Island
 
     protected override void OnFirstFrame()
     {
-        if (!_isDelight) SetColor(Grey, 0f);
+        if (!_isDelight) SetColor(Color4.Gray, 0f);
         // Announced whether claimed or not: the island's spawner puts the starting items on it.
         OnDelightIsland?.Invoke();
     }

@@ -29,29 +29,21 @@ public class Spawner : Component
     public void Spend() => _currentCount = _currentCount > 0 ? _currentCount - 1 : 0;
 
     /// <summary>One batch spread over <paramref name="island"/>, in all four quadrants around the spawner.</summary>
-    protected void Spawn(RandomData randomData, Core.Environment.Island.Island island)
-    {
-        TemplateSpawn entry = randomData.Templates.RandomItem();
-        int n = entry.CountSpawn.RandomRange();
-        for (int i = 0; i < n; i++)
-        {
-            ItemSpawn item = SpawnItem(entry);
-            float x = RandomSign() * GetRandomPos(island);
-            float z = RandomSign() * GetRandomPos(island);
-            item.SetSpawner(this, new Vector3(x, 0f, z));
-        }
-    }
+    protected void Spawn(RandomData randomData, Core.Environment.Island.Island island) => SpawnBatch(randomData, island, default);
 
     /// <summary>One batch within <paramref name="radius"/> [x, y] of the spawner on each horizontal axis.</summary>
-    protected void Spawn(RandomData randomData, Vector2 radius)
+    protected void Spawn(RandomData randomData, Vector2 radius) => SpawnBatch(randomData, null, radius);
+
+    // The two kinds of batch differ only in how far from the spawner an item may land on each axis.
+    private void SpawnBatch(RandomData randomData, Core.Environment.Island.Island? island, Vector2 radius)
     {
         TemplateSpawn entry = randomData.Templates.RandomItem();
         int n = entry.CountSpawn.RandomRange();
         for (int i = 0; i < n; i++)
         {
             ItemSpawn item = SpawnItem(entry);
-            float x = RandomSign() * radius.RandomRange();
-            float z = RandomSign() * radius.RandomRange();
+            float x = RandomSign() * Offset(island, radius);
+            float z = RandomSign() * Offset(island, radius);
             item.SetSpawner(this, new Vector3(x, 0f, z));
         }
     }
@@ -80,6 +72,9 @@ public class Spawner : Component
         _currentCount += 1;
         return LumoPool.Spawn(entry.ItemSpawn!, Transform, default, false);
     }
+
+    private float Offset(Core.Environment.Island.Island? island, Vector2 radius) =>
+        island is not null ? GetRandomPos(island) : radius.RandomRange();
 
     private float GetRandomPos(Core.Environment.Island.Island island)
     {

@@ -107,6 +107,7 @@ public class LifecycleTests
         parent.Destroy();
         Assert.Equal(new[] { "p:Disabled", "c:Disabled", "p:Destroyed", "c:Destroyed" }, _log);
         Assert.False(parent.Exists());
+        Assert.False(parent.Transform.Exists());
         Assert.Null(w.World.Find("c"));
         w.Step();
         Assert.DoesNotContain(w.World.Objects, o => o.Name is "p" or "c");

@@ -11,6 +11,7 @@ using Core.Components.Wallet;
 using Core.Environment.Tower._Base;
 using Engine;
 using Engine.Tests.Fixtures;
+using Game.Tests.progress;
 
 namespace Game.Tests.level;
 
@@ -119,10 +120,10 @@ internal sealed class LevelRig
         behaviour._name = name.Split(' ')[0];
         c._behaviourSystem = behaviour;
         c._bag = o.AddComponent<Bag>();
-        c._bag._componentData = Table((10, 50), (15, 80), (20, 0));
+        c._bag._componentData = Tables.Of((10, 50), (15, 80), (20, 0));
         c._wallet = o.AddComponent<Wallet>();
         c._detachment = o.AddComponent<DetachmentRecruit>();
-        c._detachment._componentData = Table((3, 40), (5, 0));
+        c._detachment._componentData = Tables.Of((3, 40), (5, 0));
         c._detachment._recruitTemplate = Game.Tests.recruits.BareRecruit.Template(world);
         string who = behaviour._name;
         c._detachment.OnUpdateCount += n => Journal.Add($"{who} recruits {n}");
@@ -148,12 +149,5 @@ internal sealed class LevelRig
         loader._healthTower = health;
         loader._modelParent = o.Transform;
         return (tower, loader);
-    }
-
-    internal static ComponentData Table(params (int maxCount, int price)[] rows)
-    {
-        var data = new ComponentData { Icon = "icon" };
-        foreach ((int maxCount, int price) in rows) data.Template.Add(new TemplateData { MaxCount = maxCount, Price = price });
-        return data;
     }
 }

@@ -11,7 +11,7 @@ using Core.Environment.Tower._Base;
 using Core.Environment.Tower.ShopProgressItem;
 using Engine;
 using Engine.Tests.Fixtures;
-using Game.Tests.level;
+using Game.Tests.progress;
 using UI.DisplayParameters;
 
 namespace Game.Tests.shop;
@@ -38,7 +38,7 @@ internal sealed class ShopRig
     public static ShopRig Build(int coins, ComponentData? bag = null, bool playerOwnsShop = true)
     {
         var rig = new ShopRig();
-        rig.Test.Load(w => rig.Scene(w, coins, bag ?? LevelRig.Table((10, 50), (15, 80), (20, 0)), playerOwnsShop));
+        rig.Test.Load(w => rig.Scene(w, coins, bag ?? Tables.Of((10, 50), (15, 80), (20, 0)), playerOwnsShop));
         rig.Test.Step();
         return rig;
     }
@@ -54,9 +54,9 @@ internal sealed class ShopRig
         Bag = body.AddComponent<Bag>();
         Bag._componentData = bagTable;
         Health = body.AddComponent<HealthComponent>();
-        Health._componentData = LevelRig.Table((100, 60), (150, 0));
+        Health._componentData = Tables.Of((100, 60), (150, 0));
         Detachment = body.AddComponent<DetachmentRecruit>();
-        Detachment._componentData = LevelRig.Table((3, 40), (5, 90), (8, 0));
+        Detachment._componentData = Tables.Of((3, 40), (5, 90), (8, 0));
         var data = body.AddComponent<DataProgressComponent>();
         data._wallet = Wallet;
         data._components = new List<ProgressComponent> { Bag, Health, Detachment };

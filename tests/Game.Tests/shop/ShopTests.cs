@@ -1,7 +1,7 @@
 using Core.Components._ProgressComponents;
 using Core.Environment.Tower.ShopProgressItem;
 using Engine;
-using Game.Tests.level;
+using Game.Tests.progress;
 
 namespace Game.Tests.shop;
 
@@ -85,7 +85,7 @@ public class ShopTests
     [Fact]
     public void A_card_at_the_last_level_shows_MAX_and_an_empty_step_and_buys_nothing()
     {
-        ShopRig rig = ShopRig.Build(coins: 1000, bag: LevelRig.Table((10, 50), (15, 5)));
+        ShopRig rig = ShopRig.Build(coins: 1000, bag: Tables.Of((10, 50), (15, 5)));
         rig.WalkTo(ShopRig.Inside);
         ShopProgressComponent card = rig.ShownCards()[0];
 
@@ -101,7 +101,7 @@ public class ShopTests
     [Fact]
     public void A_MAX_card_flashes_when_the_wallet_holds_less_than_the_last_levels_price()
     {
-        ShopRig rig = ShopRig.Build(coins: 50, bag: LevelRig.Table((10, 50), (15, 5)));
+        ShopRig rig = ShopRig.Build(coins: 50, bag: Tables.Of((10, 50), (15, 5)));
         rig.WalkTo(ShopRig.Inside);
         ShopProgressComponent card = rig.ShownCards()[0];
         card._button.Click();
@@ -116,7 +116,7 @@ public class ShopTests
     [Fact]
     public void One_tap_buys_at_most_one_level_however_often_the_card_was_refreshed_or_reused()
     {
-        ShopRig rig = ShopRig.Build(coins: 1000, bag: LevelRig.Table((10, 1), (11, 1), (12, 1), (13, 1), (14, 1), (15, 0)));
+        ShopRig rig = ShopRig.Build(coins: 1000, bag: Tables.Of((10, 1), (11, 1), (12, 1), (13, 1), (14, 1), (15, 0)));
         for (int visit = 0; visit < 2; visit++)
         {
             rig.WalkTo(ShopRig.Inside);

@@ -12,9 +12,6 @@ using Tower = Core.Environment.Tower._Base.Tower;
 /// <summary>One shop entry on a building site: a tower's icon, its price and a buy button.</summary>
 public class ShopDataTower : Component
 {
-    private static readonly Color4 Red = new(1f, 0f, 0f, 1f);
-    private static readonly Color4 White = new(1f, 1f, 1f, 1f);
-
     internal Image _image = null!;
     internal Label _priceText = null!;
     internal Button _button = null!;
@@ -50,8 +47,8 @@ public class ShopDataTower : Component
             BuyAhead(null);
             return;
         }
-        _priceText.Color = Red;
-        _priceText.DoColor(White, 1f);
+        _priceText.Color = Color4.Red;
+        _priceText.DoColor(Color4.White, 1f);
     }
 
     /// <summary>Places the tower without taking payment; <paramref name="callback"/> hears the tower's hits.</summary>

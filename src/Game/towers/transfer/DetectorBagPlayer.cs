@@ -12,8 +12,6 @@ using Player = Core.Characters.Player.Player;
 public class DetectorBagPlayer : BaseDetectorBag
 {
     internal float _currenPumping = 0.1f;
-    private RoutineHandle _routineAdd;
-    private RoutineHandle _routineSpend;
     private BagCharacter? _currentBag;
     private bool _isMoved;
 
@@ -28,8 +26,7 @@ public class DetectorBagPlayer : BaseDetectorBag
         _currentBag = bag;
         _isMoved = true;
         if (bag.IsZero) return;
-        _routineSpend.Stop();
-        _routineAdd = this.StartRoutine(_tempBag.MovedCount(bag, _currenPumping, null));
+        StartUnloading(bag, _currenPumping, null);
     }
 
     protected override void OnVolumeLeave(Volume other)
@@ -38,8 +35,7 @@ public class DetectorBagPlayer : BaseDetectorBag
         if (!TryPlayer(other, out _, out _)) return;
         _currentBag = null;
         _isMoved = false;
-        _routineAdd.Stop();
-        _routineSpend = this.StartRoutine(_towerLevel.ReplenishmentBrick(_tempBag, null));
+        StartPumping(null);
     }
 
     private static bool TryPlayer(Volume other, out Player player, out BagCharacter bag)
