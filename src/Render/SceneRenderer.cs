@@ -43,7 +43,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litMaterial = WithShader(_litShader);
         _shadowMaterial = WithShader(_shadowShader);
         _seaMaterial = WithShader(_seaShader);
-        _seaMesh = Raylib.GenMeshPlane(240f, 240f, 160, 160);
+        // Wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
+        _seaMesh = Raylib.GenMeshPlane(150f, 150f, 100, 100);
         for (int i = 0; i < ShapeMeshes.Count; i++)
         {
             _opaque[i] = new InstanceBatch();
