@@ -47,7 +47,9 @@ internal static class ShaderSource
             vec3 sky = mix(vec3(0.42, 0.40, 0.42), vec3(0.62, 0.72, 0.88), n.y * 0.5 + 0.5);
             vec3 light = sky * 0.62 + vec3(1.0, 0.92, 0.78) * sun * 0.62;
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            finalColor = vec4(base * light + rim, fragColor.a);
+            // Far things sink a little into the sea's haze, so distance reads without any other cue.
+            float haze = smoothstep(40.0, 95.0, length(viewPos - fragWorld)) * 0.55;
+            finalColor = vec4(mix(base * light + rim, vec3(0.10, 0.34, 0.58), haze), fragColor.a);
         }
         """;
 
@@ -63,7 +65,7 @@ internal static class ShaderSource
         uniform int shoreCount;
         uniform vec4 shores[64];
         out vec3 fragWorld;
-        out float fragShallow;
+        out vec3 fragWater;
         out float fragEdge;
         float wave(vec2 p)
         {
@@ -82,7 +84,10 @@ internal static class ShaderSource
                 edge = min(edge, d);
                 shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
             }
-            fragShallow = shallow;
+            vec3 deep = vec3(0.05, 0.24, 0.52);
+            float swell = sin(world.x * 0.21 + time * 0.4) * sin(world.z * 0.17 - time * 0.3);
+            deep += vec3(0.0, 0.03, 0.05) * swell;
+            fragWater = mix(deep, vec3(0.20, 0.78, 0.80), shallow);
             fragEdge = edge;
             float h = wave(world.xz);
             fragWorld = world.xyz + vec3(0.0, h, 0.0);
@@ -93,7 +98,7 @@ internal static class ShaderSource
     public const string SeaFragment = """
         #version 330
         in vec3 fragWorld;
-        in float fragShallow;
+        in vec3 fragWater;
         in float fragEdge;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -102,20 +107,24 @@ internal static class ShaderSource
         void main()
         {
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-            vec3 toEye = normalize(viewPos - fragWorld);
+            vec3 toEye = viewPos - fragWorld;
+            float dist = length(toEye);
+            toEye /= dist;
             if (dot(n, toEye) < 0.0) n = -n;
-            vec3 deep = vec3(0.05, 0.24, 0.52);
-            vec3 lagoon = vec3(0.20, 0.78, 0.80);
-            float swell = sin(fragWorld.x * 0.21 + time * 0.4) * sin(fragWorld.z * 0.17 - time * 0.3);
-            deep += vec3(0.0, 0.03, 0.05) * swell;
-            vec3 col = mix(deep, lagoon, fragShallow);
-            float foam = (1.0 - smoothstep(0.0, 0.55, fragEdge)) * (0.6 + 0.4 * sin(time * 2.0 + fragEdge * 6.0));
-            col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
+            vec3 col = fragWater;
+            // Foam only along the beaches; the open sea skips it.
+            if (fragEdge < 0.55)
+            {
+                float foam = (1.0 - smoothstep(0.0, 0.55, fragEdge)) * (0.6 + 0.4 * sin(time * 2.0 + fragEdge * 6.0));
+                col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
+            }
             float sun = max(dot(n, sunDir), 0.0);
-            vec3 h = normalize(sunDir + toEye);
-            float glint = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
-            col = col * (0.78 + 0.3 * sun) + glint;
-            finalColor = vec4(col, 1.0);
+            // A tight sun glint: the 64th power by squaring, far cheaper than pow() per pixel.
+            float g = max(dot(n, normalize(sunDir + toEye)), 0.0);
+            g *= g; g *= g; g *= g; g *= g; g *= g; g *= g;
+            col = col * (0.78 + 0.3 * sun) + g * 0.5;
+            float haze = smoothstep(40.0, 95.0, dist) * 0.55;
+            finalColor = vec4(mix(col, vec3(0.10, 0.34, 0.58), haze), 1.0);
         }
         """;
 
