@@ -1,6 +1,7 @@
 using Engine;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
+using Core.Components._ProgressComponents.Health;
 
 namespace Base.Level;
 
@@ -28,6 +29,12 @@ public class LoaderLevel : Component
     public Enemy CurrentEnemy => CurrentLevel.Enemy;
 
     public int NumberLevel => _numberLevel;
+
+    /// <summary>The health of the current level's player main tower; none for a level laid out without one.</summary>
+    public IHealthComponent? PlayerTower => CurrentLevel.PlayerTower.Exists() ? CurrentLevel.PlayerTower.HealthComponent : null;
+
+    /// <summary>The same for the rival's main tower.</summary>
+    public IHealthComponent? EnemyTower => CurrentLevel.EnemyTower.Exists() ? CurrentLevel.EnemyTower.HealthComponent : null;
 
     /// <summary>The text the level label shows ("Level 1" for the first level).</summary>
     public string LevelText { get; private set; } = "";

@@ -7,6 +7,7 @@ using Core.Components.Wallet;
 using Engine;
 using Engine.Tests.Fixtures;
 using Game.Tests.progress;
+using Game.Tests.recruits;
 using UI.DisplayParameters;
 
 namespace Game.Tests.hud;
@@ -36,7 +37,7 @@ internal sealed class HudRig
             rig.Health = new HealthComponent { _maxCount = 10 };
             rig.Bag = new BagCharacter { _componentData = Tables.Of((10, 5), (15, 5)), _currentCount = blocks };
             rig.Wallet = new Wallet { _countCoin = coins, _healthComponent = rig.Health };
-            rig.Detachment = new DetachmentRecruit { _componentData = Tables.Of((2, 5), (4, 5)), _healthComponent = rig.Health };
+            rig.Detachment = new DetachmentRecruit { _componentData = Tables.Of((2, 5), (4, 5)), _healthComponent = rig.Health, _recruitTemplate = BareRecruit.Template(w) };
             rig.Player = new Player { _bag = rig.Bag, _wallet = rig.Wallet, _detachment = rig.Detachment, _healthComponent = rig.Health };
             rig.Bag._character = rig.Player;
             foreach (Component c in new Component[] { rig.Player, rig.Health, rig.Bag, rig.Wallet, rig.Detachment }) body.AddComponent(c);

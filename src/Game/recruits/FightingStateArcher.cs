@@ -1,0 +1,14 @@
+namespace Core.Characters.Archer;
+
+/// <summary>A live target in reach: the attack animation plays, and each shot is fired by it.</summary>
+public class FightingStateArcher : StateArcher
+{
+    public override void Start() => AnimationStateController.IsFighting = true;
+
+    public override void Update()
+    {
+        if (!DetectorFighting.IsFight) BehaviourSystem.SetState(new IdleStateArcher());
+    }
+
+    public override void End() => AnimationStateController.IsFighting = false;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Core.Characters._Base;
+using Core.Components._ProgressComponents.Bag;
+using Core.Components.DataTowers;
+using Engine;
+using Kiv.Global.Pool;
+
+namespace Core.Environment.Building;
+
+using Tower = Core.Environment.Tower._Base.Tower;
+
+/// <summary>One shop entry on a building site: a tower's icon, its price and a buy button.</summary>
+public class ShopDataTower : Component
+{
+    private static readonly Color4 Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color4 White = new(1f, 1f, 1f, 1f);
+
+    internal Image _image = null!;
+    internal Label _priceText = null!;
+    internal Button _button = null!;
+    private TemplateTower? _currentTemplate;
+    private NoBuilding? _noBuilding;
+    private BagCharacter? _bag;
+    private int _price;
+    private readonly Action _buy;
+
+    public ShopDataTower() => _buy = Buy;
+
+    public int Price => _price;
+
+    public void Load(TemplateTower templateTower, NoBuilding noBuilding, BagCharacter bag)
+    {
+        Transform.LocalScale = Vector3.One;
+        _currentTemplate = templateTower;
+        _noBuilding = noBuilding;
+        _bag = bag;
+        _price = templateTower.Price;
+        _image.Picture = templateTower.Icon;
+        _priceText.Text = _price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _button.OnClick.AddListener(_buy);
+    }
+
+    /// <summary>The player's purchase: pays and places, or flashes the price when the bag is short.</summary>
+    public void Buy()
+    {
+        if (_bag is null) return;
+        if (_bag.HasCanSpend(_price))
+        {
+            _bag.Spend(_price);
+            BuyAhead(null);
+            return;
+        }
+        _priceText.Color = Red;
+        _priceText.DoColor(White, 1f);
+    }
+
+    /// <summary>Places the tower without taking payment; <paramref name="callback"/> hears the tower's hits.</summary>
+    public void BuyAhead(Action<Transform>? callback)
+    {
+        if (_currentTemplate is null || _noBuilding is null || _bag is null) return;
+        Tower tower = LumoPool.Spawn(_currentTemplate.Tower, _noBuilding.Transform.Position, default);
+        Character owner = _bag.Character;
+        tower.Initialization(owner, _noBuilding, _noBuilding.FreeIsland);
+        if (callback is not null) tower.HealthComponent.OnHit += callback;
+        _noBuilding.BuildTower(owner.Color);
+    }
+}
