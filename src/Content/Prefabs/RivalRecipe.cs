@@ -1,24 +1,110 @@
+using System.Numerics;
 using Content.Data;
 using Core.Characters.Enemy;
-using Core.Components;
+using Core.Components._ProgressComponents;
+using Core.Components._ProgressComponents.Bag;
+using Core.Components.DataTowers;
+using Core.Environment.Tower._Base;
 using Engine;
+using Kiv.Global.Cache;
 
 namespace Content.Prefabs;
 
 /// <summary>
-/// The rival's body: the shared leader parts in its colour. It has no mind yet: it stands on its island
-/// and is held inactive by the level until the level starts.
+/// The rival: the shared leader parts in its colour, with its mind (state machine), target-seeking
+/// movement, its four sensors and the two purchase tables it spends from. It is held inactive by the level
+/// until the level starts.
 /// </summary>
 public static class RivalRecipe
 {
-    public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start)
+    /// <param name="towers">The catalogue of towers the rival may build on sites; none leaves it building bridges and levelling only.</param>
+    /// <param name="watchedTower">The tower (usually its main one) whose hits send the rival home to defend it.</param>
+    /// <param name="senses">Sensor reaches; the defaults when none are given.</param>
+    public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start,
+        TowerData? towers = null, HealthTower? watchedTower = null, RivalSenses? senses = null)
     {
+        senses ??= RivalSenses.Default;
         using (world.BeginBuild())
         {
-            LeaderParts parts = LeaderRecipe.Build<Enemy>(world, parent, catalog, catalog.Settings.Rival, start.Position, "Rival",
-                LeaderRecipe.FightDetector<DetectorFighting>);
-            parts.Character.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
+            CharacterSettings settings = catalog.Settings.Rival;
+            LeaderParts parts = LeaderRecipe.Build<Enemy>(world, parent, catalog, settings, start.Position, "Rival",
+                LeaderRecipe.FightDetector<DetectorPlayer>);
+            var enemy = (Enemy)parts.Character;
+            SceneObject root = enemy.SceneObject;
+            root.Transform.LocalRotation = MathX.Euler(0f, 180f, 0f);
+
+            // Home stays where the rival started: a point of its own, not a child that would walk along.
+            SceneObject home = world.CreateObject("RivalHome", start.Position, parent);
+
+            var outside = Sensor<FinderOutside>(root, "FinderOutside", senses.Outside);
+            var player = Sensor<FinderPlayer>(root, "FinderPlayer", senses.Player);
+            var tower = Sensor(root, "FinderTower", senses.Tower).AddComponent<FinderTower>();
+
+            var movement = root.AddComponent<MovementEnemy>();
+            movement._speed = settings.Speed;
+            movement._navigationAgent = root.GetComponent<NavAgent>()!;
+            movement._startPos = home.Transform;
+            movement._finderOutside = outside;
+            movement._healthTower = watchedTower;
+
+            var dataTowers = root.AddComponent<DataTowers>();
+            dataTowers._towerData = towers;
+            dataTowers._bag = (BagCharacter)enemy.Bag;
+
+            // Health is not on sale at first: it joins the list once the player has bought health.
+            var data = root.AddComponent<DataProgressComponent>();
+            data._wallet = enemy.Wallet;
+            data._components = new List<ProgressComponent> { enemy.Bag, enemy.Detachment };
+            enemy.Detachment._movementController = movement;
+
+            var inside = Sensor(root, "FinderInside", senses.Inside).AddComponent<FinderInside>();
+            inside._dataTowers = dataTowers;
+            inside._dataProgress = data;
+            inside._bag = dataTowers._bag;
+            inside._wallet = enemy.Wallet;
+            inside._movementEnemy = movement;
+
+            var opener = root.AddComponent<OpenerHealth>();
+            opener._dataProgress = data;
+            opener._healthComponent = enemy._healthComponent;
+            opener._finderPlayer = player;
+
+            enemy._movementController = movement;
+            enemy._finderOutside = outside;
+            enemy._finderInside = inside;
+            enemy._finderPlayer = player;
+            enemy._finderTower = tower;
+            enemy._dataTowers = dataTowers;
+            enemy._dataProgress = data;
+
+            var behaviour = root.AddComponent<BehaviourEnemy>();
+            behaviour._enemy = enemy;
+            enemy._behaviourSystem = behaviour;
+
+            // Last, so that it finds every dispatched component of the object when it installs them.
+            root.AddComponent<LumoCacheInstallMachine>();
             return parts;
         }
+    }
+
+    private static T Sensor<T>(SceneObject root, string name, float radius) where T : DebugDetector, new()
+    {
+        SceneObject o = Sensor(root, name, radius);
+        var detector = o.AddComponent<T>();
+        detector._radius = radius;
+        detector._sphereCollider = o.GetComponent<SphereVolume>()!;
+        return detector;
+    }
+
+    // Each sensor on a child of its own: a volume reports only to its own object's components, and the
+    // sensors must not hear each other's reports.
+    private static SceneObject Sensor(SceneObject root, string name, float radius)
+    {
+        SceneObject o = root.World.CreateObject(name, root.Transform);
+        var volume = o.AddComponent<SphereVolume>();
+        volume.IsTrigger = true;
+        volume.Radius = radius;
+        volume.Center = new Vector3(0f, LeaderRecipe.DetectorHeight, 0f);
+        return o;
     }
 }

@@ -3,10 +3,31 @@ using Core.Components.DataTowers;
 
 namespace Core.Characters.Enemy;
 
-/// <summary>The rival's character record; its movement, sensors and purchase tables join it later.</summary>
+/// <summary>
+/// The rival's character record: a character with target-seeking movement, four sensors and the two
+/// purchase tables it spends from. It has no behaviour of its own; its side is told by its type.
+/// </summary>
 public class Enemy : Character
 {
+    internal MovementEnemy _movementController = null!;
+    internal FinderOutside _finderOutside = null!;
+    internal FinderInside _finderInside = null!;
+    internal FinderPlayer _finderPlayer = null!;
+    internal FinderTower _finderTower = null!;
+    internal DataTowers _dataTowers = null!;
     internal DataProgressComponent _dataProgress = null!;
+
+    public MovementEnemy MovementController => _movementController;
+
+    public FinderOutside FinderOutside => _finderOutside;
+
+    public FinderInside FinderInside => _finderInside;
+
+    public FinderPlayer FinderPlayer => _finderPlayer;
+
+    public FinderTower FinderTower => _finderTower;
+
+    public DataTowers DataTowers => _dataTowers;
 
     public DataProgressComponent DataProgress => _dataProgress;
 }

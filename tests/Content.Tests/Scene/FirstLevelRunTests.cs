@@ -42,6 +42,8 @@ public class FirstLevelRunTests : IDisposable
         LevelDef level = _data.Levels[number - 1];
         GameStart.Load(_test.World, level: number);
         _player = (Player)LoaderLevel.Instance!.CurrentPlayer;
+        // This run is the player's alone: the rival, which would lay and claim on its own, stands still.
+        LoaderLevel.Instance.CurrentEnemy.BehaviourSystem.IsStop = true;
         Joystick joystick = _test.World.FindObjectOfType<Joystick>()!;
         BridgeDef bridge = level.Bridges[0];
         IslandDef far = level.Island(bridge.To);

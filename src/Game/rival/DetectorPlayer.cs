@@ -1,0 +1,42 @@
+using Core.Components;
+using Core.Components._ProgressComponents.Health;
+using Core.Environment.Tower._Base;
+using Engine;
+
+namespace Core.Characters.Enemy;
+
+using Player = Core.Characters.Player.Player;
+
+/// <summary>
+/// The rival side's reach: it records the player, or a tower the player owns, as the opponent. With several
+/// inside, the last one handled in a step is the one fought.
+/// </summary>
+public class DetectorPlayer : DetectorFighting
+{
+    protected override void OnVolumeStay(Volume other)
+    {
+        var health = other.GetComponent<IHealthComponent>();
+        if (health is null || health.IsDeath) return;
+        var player = other.GetComponent<Player>();
+        if (player is not null)
+        {
+            _currentTarget = player.Transform;
+            _currentHealth = player.HealthComponent;
+            return;
+        }
+        var tower = other.GetComponent<Tower>();
+        if (tower is null || !IsPlayerTower(tower)) return;
+        _currentTarget = tower.Transform;
+        _currentHealth = tower.HealthComponent;
+    }
+
+    protected override void OnVolumeLeave(Volume other)
+    {
+        // Whoever of the player's side leaves, the record is cleared; one still inside is taken again next step.
+        bool player = other.GetComponent<Player>() is not null && other.GetComponent<IHealthComponent>() is not null;
+        var tower = other.GetComponent<Tower>();
+        if (player || (tower is not null && IsPlayerTower(tower))) _currentTarget = null;
+    }
+
+    private static bool IsPlayerTower(Tower tower) => tower.Owner.Exists() && tower.Owner is Player;
+}

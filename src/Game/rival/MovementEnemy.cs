@@ -1,0 +1,101 @@
+using Core.Components;
+using Core.Environment.Tower._Base;
+using Engine;
+using Toolkit.Extensions;
+
+namespace Core.Characters.Enemy;
+
+/// <summary>
+/// The rival's feet: it keeps the place it heads for, its home and a place to defend, re-aims the agent at
+/// the current target whenever a state moves it, and answers whether a place can be reached at all.
+/// </summary>
+public class MovementEnemy : MovementController
+{
+    // Near enough to home to count as standing there, and how far a fresh random destination may lie.
+    private const float HomeDistance = 1f;
+    private const float RandomRadius = 5f;
+
+    internal Transform? _currentTarget;
+    internal Transform _startPos = null!;
+    internal FinderOutside _finderOutside = null!;
+    internal HealthTower? _healthTower;
+    private Transform? _aheadTarget;
+    private NavPath? _navigationPath;
+
+    private readonly Action<Transform> _setAhead;
+
+    public MovementEnemy() => _setAhead = SetAhead;
+
+    public bool IsAhead => IsPresent(_aheadTarget);
+
+    public bool IsAtStart => Transform.DistanceToTarget(_startPos) < HomeDistance;
+
+    /// <summary>The target the agent is steered to, for whoever watches the rival.</summary>
+    public Transform? CurrentTarget => _currentTarget;
+
+    /// <summary>The hit callback the rival hands to every tower it buys.</summary>
+    internal Action<Transform> SetAheadCallback => _setAhead;
+
+    public void SetAhead(Transform target) => _aheadTarget = target;
+
+    public override void Move()
+    {
+        if (IsStopped) return;
+        base.Move();
+        // A target switched off is no longer pursued; the agent keeps the last destination it was given.
+        if (IsPresent(_currentTarget) && _currentTarget.SceneObject.ActiveSelf)
+            _navigationAgent.SetDestination(_currentTarget.Position);
+        if (IsPresent(_aheadTarget) && Transform.DistanceToTarget(_aheadTarget) < _finderOutside.Radius) _aheadTarget = null;
+    }
+
+    public void UpdatePos() => _navigationAgent.SetRandomDestination(RandomRadius);
+
+    public void SetStartTarget()
+    {
+        if (_startPos.SceneObject.ActiveSelf) _currentTarget = _startPos;
+    }
+
+    public void SetTarget(Transform target)
+    {
+        if (target.SceneObject.ActiveSelf) _currentTarget = target;
+    }
+
+    public void SetTargetAhead()
+    {
+        if (IsPresent(_aheadTarget) && _aheadTarget.SceneObject.ActiveSelf) _currentTarget = _aheadTarget;
+    }
+
+    public bool CheckTarget(Transform target)
+    {
+        // One path object for every test: the predicates ask several times a frame.
+        _navigationPath ??= new NavPath();
+        _navigationAgent.CalculatePath(target.Position, _navigationPath);
+        return _navigationPath.Status == NavPathStatus.Complete;
+    }
+
+    public void SetCheckTarget(Transform target)
+    {
+        if (CheckTarget(target) && target.SceneObject.ActiveSelf) _currentTarget = target;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (_healthTower.Exists()) _healthTower.OnHit += _setAhead;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (_healthTower.Exists()) _healthTower.OnHit -= _setAhead;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        _navigationAgent.Speed = _speed;
+        _navigationPath ??= new NavPath();
+    }
+
+    private static bool IsPresent([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) => t is not null && t.SceneObject.Exists();
+}
