@@ -8,7 +8,11 @@ internal sealed record AppOptions
 
     public ulong Seed { get; init; } = 1;
 
+    /// <summary>Where progress is saved; null uses the user's data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The levels and assets to play (a data/ folder); null finds the game's own.</summary>
+    public string? ContentDir { get; init; }
 
     public bool Headless { get; init; }
 

@@ -12,6 +12,7 @@ internal static class CommandLine
           --level N            play level N (1 = the first) instead of the stored one
           --seed N             seed of the random source (default 1), so a run can be repeated
           --data-dir PATH      keep the saved progress in PATH instead of the user's data folder
+          --content-dir PATH   read levels and assets from PATH (a data/ folder) instead of the game's own
           --size WxH           window size in pixels (default 1280x720)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
@@ -67,13 +68,12 @@ internal static class CommandLine
                     options = options with { Seconds = seconds };
                     break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, a, out string dir, out error)) return false;
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        error = "--data-dir needs a folder path";
-                        return false;
-                    }
+                    if (!TakeFolder(args, ref i, a, out string dir, out error)) return false;
                     options = options with { DataDir = dir };
+                    break;
+                case "--content-dir":
+                    if (!TakeFolder(args, ref i, a, out string content, out error)) return false;
+                    options = options with { ContentDir = content };
                     break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, a, out string shot, out error)) return false;
@@ -122,6 +122,14 @@ internal static class CommandLine
         value = args[++i];
         error = "";
         return true;
+    }
+
+    private static bool TakeFolder(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        if (!TakeValue(args, ref i, name, out value, out error)) return false;
+        if (!string.IsNullOrWhiteSpace(value)) return true;
+        error = $"{name} needs a folder path";
+        return false;
     }
 
     private static bool TakeInt(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string error)

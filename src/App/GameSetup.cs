@@ -1,11 +1,12 @@
 using Content;
+using Content.Scene;
 using Engine;
 
 namespace App;
 
 /// <summary>
-/// Builds the world the app runs: the store and outside services in the data folder, then the scene;
-/// and names the object the view follows.
+/// Builds the world the app runs: the store and outside services in the data folder, then the game
+/// scene from the level data; and names the object the view follows.
 /// </summary>
 internal sealed class GameSetup
 {
@@ -13,19 +14,31 @@ internal sealed class GameSetup
 
     public GameSetup(AppOptions options) => _options = options;
 
-    public string DataFolderPath => Engine.DataFolder.Resolve(_options.DataDir);
+    public string DataFolderPath => DataFolder.Resolve(_options.DataDir);
 
+    /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
     public World CreateWorld(IRumble? rumble = null)
     {
         var world = new World(_options.Seed);
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
-        LocalServices.Install(world, folder, rumble: rumble);
-        world.Load(DemoScene.Build);
+        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
+        RegisterCommands(services);
+        GameStart.Load(world, _options.ContentDir, _options.Level);
         return world;
     }
 
-    /// <summary>The object the camera follows, or null to frame the whole scene.</summary>
-    public Transform? FindFocus(World world) => world.Find(DemoScene.PlayerName)?.Transform;
+    private static void RegisterCommands(LocalServices services)
+    {
+        OnScreenPulse pulse = services.Pulse;
+        services.Console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args =>
+        {
+            if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
+            services.Console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
+        });
+    }
+
+    /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
+    public Transform? FindFocus(World world) => GameStart.Focus();
 }

@@ -27,6 +27,17 @@ public static class Program
             }
             return WindowHost.Run(options);
         }
+        catch (Content.ContentException e) when (e.File.StartsWith("--", StringComparison.Ordinal))
+        {
+            // An option the data cannot honour (a level that does not exist) is the caller's mistake, not the data's.
+            Console.Error.WriteLine($"IslandTowers: {OneLine(e.Message)}");
+            return ExitCodes.BadArguments;
+        }
+        catch (Content.ContentException e)
+        {
+            Console.Error.WriteLine($"IslandTowers: bad game data: {OneLine(e.Message)}");
+            return ExitCodes.BadData;
+        }
         catch (Exception e)
         {
             // One readable line for the player; the stack trace helps nobody who just started the game.

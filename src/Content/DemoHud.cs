@@ -17,34 +17,32 @@ public static class DemoHud
         Counter(world, canvas, "Coins", new Vector2(0f, 20f), "12", new Color4(1f, 0.82f, 0.1f));
         Counter(world, canvas, "Recruits", new Vector2(230f, 20f), "2 / 5", new Color4(0.4f, 0.75f, 1f));
 
-        SceneObject bar = world.CreateObject("Health", canvas);
-        var barRect = bar.AddComponent<UIElement>();
-        barRect.Size = new Vector2(90f, 14f);
-        barRect.WorldAnchor = player;
-        barRect.WorldOffset = new Vector3(0f, 2.3f, 0f);
+        SceneObject bar = Anchored(world, canvas, "Health", new Vector2(90f, 14f), player, 2.3f);
         var slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
         slider.Value = 0.7f;
 
-        SceneObject ring = world.CreateObject("Countdown", canvas);
-        var ringRect = ring.AddComponent<UIElement>();
-        ringRect.Size = new Vector2(54f, 54f);
-        ringRect.WorldAnchor = tower;
-        ringRect.WorldOffset = new Vector3(0f, 4.2f, 0f);
+        SceneObject ring = Anchored(world, canvas, "Countdown", new Vector2(54f, 54f), tower, 4.2f);
         var ringImage = ring.AddComponent<Image>();
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillAmount = 0.65f;
         ringImage.Color = new Color4(1f, 1f, 1f, 0.9f);
         ringImage.Picture = "ring";
 
-        SceneObject price = world.CreateObject("Price", canvas);
-        var priceRect = price.AddComponent<UIElement>();
-        priceRect.Size = new Vector2(120f, 30f);
-        priceRect.WorldAnchor = tower;
-        priceRect.WorldOffset = new Vector3(0f, 3.4f, 0f);
+        SceneObject price = Anchored(world, canvas, "Price", new Vector2(120f, 30f), tower, 3.4f);
         var priceLabel = price.AddComponent<Label>();
         priceLabel.Text = "4 / 15";
         priceLabel.FontSize = 26f;
+    }
+
+    private static SceneObject Anchored(World world, Transform canvas, string name, Vector2 size, Transform anchor, float height)
+    {
+        SceneObject obj = world.CreateObject(name, canvas);
+        var rect = obj.AddComponent<UIElement>();
+        rect.Size = size;
+        rect.WorldAnchor = anchor;
+        rect.WorldOffset = new Vector3(0f, height, 0f);
+        return obj;
     }
 
     private static void Counter(World world, Transform canvas, string name, Vector2 at, string text, Color4 accent)

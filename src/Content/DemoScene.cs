@@ -43,6 +43,12 @@ public static class DemoScene
             coin.Transform.LocalRotation = MathX.Euler(0f, i * 25f, 0f);
             CoinModel.Build(coin.Transform);
         }
+        SceneObject burst = world.CreateObject("Burst", new Vector3(2.5f, 0f, -3.5f));
+        var effect = burst.AddComponent<ParticleEffect>();
+        effect.Color = ModelPalette.Block;
+        effect.Duration = 1.2f;
+        burst.AddComponent<DemoRepeater>();
+
         SceneObject item = world.CreateObject("WeaponItem", new Vector3(-12.5f, 0f, 11.5f));
         WeaponModel.BuildItem(item.Transform, WeaponLook.Axe);
 

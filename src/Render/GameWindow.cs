@@ -21,14 +21,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 200);
     }
 
-    /// <summary>Why no window can be opened here, or null when a display is present. raylib aborts the whole process without one.</summary>
-    public static string? MissingDisplayReason()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "no display: DISPLAY and WAYLAND_DISPLAY are unset (run under a desktop, under xvfb-run, or with --headless --seconds S)";
-    }
+    /// <summary>Why no window can be opened here, or null when it can. raylib aborts the whole process without one.</summary>
+    public static string? MissingDisplayReason() => DisplayProbe.MissingDisplayReason();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Count];
     private readonly InstanceBatch _shadows = new();
     private readonly List<MeshRenderer> _renderers = new(2048);
+    private readonly List<ParticleEffect> _effects = new(64);
     private readonly Vector4[] _shores = new Vector4[MaxShores];
     private int _shoreCount;
     private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShoreCount, _seaShores;
@@ -44,7 +45,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litMaterial = WithShader(_litShader);
         _shadowMaterial = WithShader(_shadowShader);
         _seaMaterial = WithShader(_seaShader);
-        _seaMesh = Raylib.GenMeshPlane(260f, 260f, 130, 130);
+        _seaMesh = Raylib.GenMeshPlane(240f, 240f, 160, 160);
         for (int i = 0; i < ShapeMeshes.Count; i++)
         {
             _opaque[i] = new InstanceBatch();
@@ -77,10 +78,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(cam);
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
-        DrawSea(view, eye, seconds);
         DrawCalls = 1;
-
         for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _opaque[s]);
+        // The sea after the solid shapes: the depth test then skips its shading wherever land covers it.
+        DrawSea(view, eye, seconds);
 
         // Shadows and see-through shapes test depth but do not write it: they never hide each other.
         Rlgl.DrawRenderBatchActive();
@@ -108,7 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
         }
         // The sheet moves with the view in whole grid cells, so its waves never swim.
-        const float cell = 2f;
+        const float cell = 1.5f;
         float x = MathF.Round(view.Target.X / cell) * cell;
         float z = MathF.Round(view.Target.Z / cell) * cell;
         Matrix4x4 at = Space.ToRaylib(Matrix4x4.CreateTranslation(x, SeaLevel, z));
@@ -159,7 +160,60 @@ public sealed unsafe class SceneRenderer : IDisposable
             m.M44 = MathF.Round(Math.Clamp(c.A, 0f, 1f) * 1000f) + Math.Clamp(gray, 0f, 1f) * 0.999f;
             drawn++;
         }
+        drawn += CollectBursts(world);
         InstanceCount = drawn + _shadows.Count;
+    }
+
+    private const int SparksPerBurst = 14;
+
+    /// <summary>Each playing effect as a burst of little cubes flung up and out, falling and fading over its duration.</summary>
+    private int CollectBursts(World world)
+    {
+        _effects.Clear();
+        world.FindObjectsOfType(_effects);
+        float now = world.Time.Time;
+        int added = 0;
+        InstanceBatch batch = _clear[(int)MeshShape.Box];
+        for (int i = 0; i < _effects.Count; i++)
+        {
+            ParticleEffect e = _effects[i];
+            if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
+            float duration = Math.Max(0.05f, e.Duration);
+            float t = Math.Clamp((now - e.StartedAt) / duration, 0f, 1f);
+            float seconds = t * duration;
+            Vector3 origin = e.Transform.Position + new Vector3(0f, 0.4f, 0f);
+            Color4 c = e.Color;
+            // The same directions every time the same effect plays, so a burst never flickers between frames.
+            uint seed = (uint)e.Id * 2654435761u;
+            for (int k = 0; k < SparksPerBurst; k++)
+            {
+                float a = Hash(ref seed) * MathF.Tau;
+                float up = 2.5f + Hash(ref seed) * 3f;
+                float out_ = 1f + Hash(ref seed) * 1.8f;
+                var v = new Vector3(MathF.Cos(a) * out_, up, MathF.Sin(a) * out_);
+                Vector3 p = origin + v * seconds + new Vector3(0f, -6f * seconds * seconds, 0f);
+                float size = 0.34f * (1f - t * 0.6f);
+                Matrix4x4 m4 = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(a + t * 6f, t * 5f, 0f);
+                m4.Translation = p;
+                ref Matrix4x4 m = ref batch.Add();
+                m = Space.ToRaylib(m4);
+                m.M41 = c.R;
+                m.M42 = c.G;
+                m.M43 = c.B;
+                float fade = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+                m.M44 = MathF.Round(Math.Clamp(c.A * fade, 0.001f, 0.994f) * 1000f);
+                added++;
+            }
+        }
+        return added;
+    }
+
+    private static float Hash(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state & 0xFFFFFF) / (float)0x1000000;
     }
 
     private void AddShadow(in Matrix4x4 world4, float alpha)

@@ -51,13 +51,20 @@ internal static class ShaderSource
         }
         """;
 
+    // The shore terms (how shallow, how far from the beach) are smooth over a few units, so they are
+    // worked out per vertex of the sea sheet and interpolated: a full-screen loop over every island per
+    // pixel is what a software rasteriser can least afford.
     public const string SeaVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform float time;
+        uniform int shoreCount;
+        uniform vec4 shores[64];
         out vec3 fragWorld;
+        out float fragShallow;
+        out float fragEdge;
         float wave(vec2 p)
         {
             return sin(p.x * 0.35 + time * 1.1) * 0.09
@@ -67,6 +74,16 @@ internal static class ShaderSource
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            float shallow = 0.0;
+            float edge = 1e6;
+            for (int i = 0; i < shoreCount; i++)
+            {
+                float d = length(world.xz - shores[i].xy) - shores[i].z;
+                edge = min(edge, d);
+                shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
+            }
+            fragShallow = shallow;
+            fragEdge = edge;
             float h = wave(world.xz);
             fragWorld = world.xyz + vec3(0.0, h, 0.0);
             gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
@@ -76,31 +93,23 @@ internal static class ShaderSource
     public const string SeaFragment = """
         #version 330
         in vec3 fragWorld;
+        in float fragShallow;
+        in float fragEdge;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform float time;
-        uniform int shoreCount;
-        uniform vec4 shores[64];
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
             vec3 toEye = normalize(viewPos - fragWorld);
             if (dot(n, toEye) < 0.0) n = -n;
-            float shallow = 0.0;
-            float edge = 1e6;
-            for (int i = 0; i < shoreCount; i++)
-            {
-                float d = length(fragWorld.xz - shores[i].xy) - shores[i].z;
-                edge = min(edge, d);
-                shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
-            }
             vec3 deep = vec3(0.05, 0.24, 0.52);
             vec3 lagoon = vec3(0.20, 0.78, 0.80);
             float swell = sin(fragWorld.x * 0.21 + time * 0.4) * sin(fragWorld.z * 0.17 - time * 0.3);
             deep += vec3(0.0, 0.03, 0.05) * swell;
-            vec3 col = mix(deep, lagoon, shallow);
-            float foam = (1.0 - smoothstep(0.0, 0.55, edge)) * (0.6 + 0.4 * sin(time * 2.0 + edge * 6.0));
+            vec3 col = mix(deep, lagoon, fragShallow);
+            float foam = (1.0 - smoothstep(0.0, 0.55, fragEdge)) * (0.6 + 0.4 * sin(time * 2.0 + fragEdge * 6.0));
             col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
             float sun = max(dot(n, sunDir), 0.0);
             vec3 h = normalize(sunDir + toEye);

@@ -28,7 +28,8 @@ public sealed unsafe class TextDrawer : IDisposable
         foreach (string path in FontCandidates)
         {
             if (!File.Exists(path)) continue;
-            Font f = Raylib.LoadFontEx(path, 64, null, 0);
+            // Large enough that 4K counters are drawn from the atlas at about its own size.
+            Font f = Raylib.LoadFontEx(path, 96, null, 0);
             if (f.Texture.Id == 0) continue;
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             _font = f;

@@ -17,9 +17,7 @@ public sealed class UiRenderer
 
     public void Draw(World world, TextDrawer text, Vector2 screen)
     {
-        _canvases.Clear();
-        world.FindObjectsOfType(_canvases);
-        SortByOrder(_canvases);
+        UICanvas.CollectInDrawOrder(world, _canvases);
         for (int c = 0; c < _canvases.Count; c++)
         {
             UICanvas canvas = _canvases[c];
@@ -45,19 +43,24 @@ public sealed class UiRenderer
             rect = new UIRect(rect.X + sx, rect.Y + sy, rect.Width - 2f * sx, rect.Height - 2f * sy);
         }
 
+        // A panel fading out fades everything on it: each graphic is multiplied by its element's alpha down the tree.
+        float alpha = e.EffectiveAlpha;
+        if (alpha <= 0.004f) return;
+
         Image? image = e.Image;
-        if (image is not null && image.IsActiveAndEnabled) DrawImage(image, rect, pressed, button is not null && !button.Interactable);
+        if (image is not null && image.IsActiveAndEnabled) DrawImage(image, rect, alpha, pressed, button is not null && !button.Interactable);
 
         Slider? slider = e.Slider;
-        if (slider is not null && slider.IsActiveAndEnabled) DrawSlider(slider, rect);
+        if (slider is not null && slider.IsActiveAndEnabled) DrawSlider(slider, rect, alpha);
 
         Label? label = e.Label;
-        if (label is not null && label.IsActiveAndEnabled && label.Text.Length > 0) DrawLabel(label, rect, scale, text);
+        if (label is not null && label.IsActiveAndEnabled && label.Text.Length > 0) DrawLabel(label, rect, scale, alpha, text);
     }
 
-    private static void DrawImage(Image image, UIRect rect, bool pressed, bool disabled)
+    private static void DrawImage(Image image, UIRect rect, float alpha, bool pressed, bool disabled)
     {
         Color4 c4 = image.Color;
+        c4 = c4.WithAlpha(c4.A * alpha);
         if (pressed) c4 = new Color4(c4.R * 0.75f, c4.G * 0.75f, c4.B * 0.75f, c4.A);
         if (disabled) c4 = new Color4(c4.R * 0.6f + 0.2f, c4.G * 0.6f + 0.2f, c4.B * 0.6f + 0.2f, c4.A * 0.7f);
         Color color = ToColor(c4);
@@ -98,10 +101,10 @@ public sealed class UiRenderer
         }
     }
 
-    private static void DrawSlider(Slider slider, UIRect rect)
+    private static void DrawSlider(Slider slider, UIRect rect, float alpha)
     {
         Color4 bg = slider.BackgroundColor, fill = slider.FillColor;
-        float a = slider.Alpha;
+        float a = slider.Alpha * alpha;
         Rectangle back = ToRect(rect);
         Raylib.DrawRectangleRounded(back, 0.5f, 8, ToColor(bg.WithAlpha(bg.A * a)));
         float f = slider.NormalizedValue;
@@ -111,9 +114,10 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRounded(inner, 0.5f, 8, ToColor(fill.WithAlpha(fill.A * a)));
     }
 
-    private static void DrawLabel(Label label, UIRect rect, float scale, TextDrawer text)
+    private static void DrawLabel(Label label, UIRect rect, float scale, float alpha, TextDrawer text)
     {
         Color4 c = label.Color;
+        c = c.WithAlpha(c.A * alpha);
         if (c.A <= 0.004f) return;
         float size = label.FontSize * scale;
         ReadOnlySpan<char> s = label.Text;
@@ -144,22 +148,6 @@ public sealed class UiRenderer
     private static bool IsCircle(string? picture) => picture is not null &&
         (picture.Contains("circle", StringComparison.OrdinalIgnoreCase) || picture.Contains("dot", StringComparison.OrdinalIgnoreCase) ||
          picture.Contains("knob", StringComparison.OrdinalIgnoreCase));
-
-    private static void SortByOrder(List<UICanvas> list)
-    {
-        // Insertion sort: a handful of canvases, already in order almost every frame, and no allocation.
-        for (int i = 1; i < list.Count; i++)
-        {
-            UICanvas x = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].SortOrder > x.SortOrder)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = x;
-        }
-    }
 
     internal static Color ToColor(Color4 c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),

@@ -17,6 +17,7 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--content-dir", "--content-dir")]
     [InlineData("--size 100x100", "--size")]
     [InlineData("--size big", "--size")]
     [InlineData("--headless", "--headless")]
@@ -35,12 +36,12 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_into_its_setting()
     {
-        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --size 1024x768 --screenshot out/a.png --frames 9 --seconds 2.5".Split(' ');
+        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --content-dir /tmp/data --size 1024x768 --screenshot out/a.png --frames 9 --seconds 2.5".Split(' ');
 
         Assert.True(App.CommandLine.TryParse(args, out AppOptions o, out string error), error);
         Assert.Equal(new AppOptions
         {
-            Level = 3, Seed = 42, DataDir = "/tmp/it", Width = 1024, Height = 768, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f,
+            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f,
         }, o);
     }
 

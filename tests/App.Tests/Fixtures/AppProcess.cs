@@ -24,6 +24,17 @@ public static class AppProcess
         }
     }
 
+    /// <summary>The checkout the tests were built in (the folder holding data/ and src/).</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "IslandTowers.slnx"))) return d.FullName;
+            throw new DirectoryNotFoundException("the tests are not inside the game's checkout");
+        }
+    }
+
     public static string? XvfbRun
     {
         get

@@ -22,6 +22,31 @@ public class CharacterPoseTests
         Assert.Equal(expected, CharacterPose.FromStateName(name));
 
     [Fact]
+    public void A_figure_follows_the_fighter_animator_from_run_to_death()
+    {
+        var world = new World(3) { RethrowHookErrors = true, ErrorLog = null };
+        CharacterPose? pose = null;
+        Animator? animator = null;
+        world.Load(w =>
+        {
+            SceneObject fighter = w.CreateObject("Fighter");
+            animator = fighter.AddComponent<Animator>();
+            animator.Controller = Content.Animation.AnimatorControllers.Fighter();
+            pose = CharacterModel.Build(fighter.Transform, ModelPalette.Player);
+        });
+
+        animator!.SetBool(Content.Animation.AnimationParameterNames.IsRunning, true);
+        for (int i = 0; i < 10; i++) world.Step(Frame);
+        Assert.Equal(PoseState.Run, pose!.Current);
+
+        animator.SetTrigger(Content.Animation.AnimationParameterNames.Death);
+        for (int i = 0; i < 90; i++) world.Step(Frame);
+        Assert.Equal(PoseState.Death, pose.Current);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, pose.Transform.Rotation);
+        Assert.True(MathF.Abs(up.Y) < 0.15f, $"still upright (up = {up})");
+    }
+
+    [Fact]
     public void A_running_figure_swings_its_legs_opposite_each_other()
     {
         (World world, CharacterPose pose) = Figure(PoseState.Run);

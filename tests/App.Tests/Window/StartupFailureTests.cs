@@ -49,6 +49,45 @@ public class StartupFailureTests
         AssertOneLine(r.Stderr);
     }
 
+    [Fact]
+    public void Broken_level_data_is_named_in_one_line_and_the_game_does_not_start()
+    {
+        using var content = new TempFolder();
+        CopyData(content.Path);
+        string level = System.IO.Path.Combine(content.Path, "levels", "level1.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"radius\": 6", "\"radius\": \"wide\""));
+        using var data = new TempFolder();
+
+        AppProcess.Result r = AppProcess.Run(
+            new[] { "--headless", "--frames", "1", "--level", "1", "--content-dir", content.Path, "--data-dir", data.Path }, withoutDisplay: true);
+
+        Assert.Equal(ExitCodes.BadData, r.ExitCode);
+        Assert.Contains("level1.json", r.Stderr);
+        AssertOneLine(r.Stderr);
+    }
+
+    [Fact]
+    public void A_level_that_does_not_exist_is_a_bad_argument()
+    {
+        using var data = new TempFolder();
+        AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--frames", "1", "--level", "99", "--data-dir", data.Path }, withoutDisplay: true);
+
+        Assert.Equal(ExitCodes.BadArguments, r.ExitCode);
+        Assert.Contains("99", r.Stderr);
+        AssertOneLine(r.Stderr);
+    }
+
+    private static void CopyData(string into)
+    {
+        string from = System.IO.Path.Combine(AppProcess.RepoRoot, "data");
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string to = System.IO.Path.Combine(into, System.IO.Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
+
     private static void AssertOneLine(string stderr)
     {
         string[] lines = stderr.Trim().Split('\n');

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Characters._Base;
 using Core.Characters.Player;
+using Core.Characters.Recruit;
 using Core.Environment._ItemSpawn;
 using Engine;
 using Kiv.Global.Pool;
@@ -33,7 +34,7 @@ public class DetectorRecruitTests : IDisposable
         return LumoPool.Spawn(prefab.Template(_scene.Test.World).GetComponent<RecruitItem>()!, at, Quaternion.Identity);
     }
 
-    private List<int> WalletCounts(RecruitScene.Leader leader)
+    private List<int> WalletCounts(RecruitLeader leader)
     {
         var counts = new List<int>();
         leader.Wallet.OnUpdateCount += counts.Add;
@@ -47,7 +48,8 @@ public class DetectorRecruitTests : IDisposable
 
         _scene.Test.Step(2);
 
-        Assert.Single(_scene.Detachment.Recruits);
+        MovementRecruit recruit = Assert.Single(_scene.Detachment.Recruits);
+        Assert.IsType<IdleStateRecruit>(RecruitScene.State(recruit));
         Assert.True(item.SceneObject.ActiveSelf);
         _scene.Test.StepSeconds(0.4f);
         Assert.False(item.SceneObject.ActiveSelf);

@@ -28,8 +28,8 @@ internal sealed class RecruitScene : IDisposable
     public const float RecruitSpeed = 4f;
 
     public readonly TestWorld Test = new();
-    public readonly Leader Player;
-    public readonly Leader Rival;
+    public readonly RecruitLeader Player;
+    public readonly RecruitLeader Rival;
     public readonly MovementRecruit Template;
 
     public RecruitScene(int capacity = 3, float timeRespawn = 1f)
@@ -43,8 +43,8 @@ internal sealed class RecruitScene : IDisposable
             w.CreateObject("island").AddComponent(new NavWalkableDisc { Radius = 40f });
         }
         Template = prefab.Template(w).GetComponent<MovementRecruit>()!;
-        Player = Leader.Build<Player>(Test, new Vector3(0f, 0f, 0f), Template, capacity);
-        Rival = Leader.Build<Enemy>(Test, new Vector3(30f, 0f, 0f), Template, capacity);
+        Player = RecruitLeader.Build<Player>(Test, new Vector3(0f, 0f, 0f), Template, capacity);
+        Rival = RecruitLeader.Build<Enemy>(Test, new Vector3(30f, 0f, 0f), Template, capacity);
         w.Navigation.Rebuild();
         Test.Step();
     }
@@ -85,7 +85,7 @@ internal sealed class RecruitScene : IDisposable
         SceneObject root = w.CreateObject("recruit");
         var character = new Character();
         var agent = new NavAgent { Acceleration = 100f, AngularSpeed = 720f };
-        var health = new HealthComponent { _maxCount = 5 };
+        var health = new HealthComponent { _maxCount = 5, _currentCount = 5 };
         var movement = new MovementRecruit { _speed = RecruitSpeed, _navigationAgent = agent, _healthComponent = health };
         var animator = new Animator { Controller = FighterAnimator.Controller() };
         var animation = new AnimationStateController { _animator = animator };
@@ -124,72 +124,6 @@ internal sealed class RecruitScene : IDisposable
         var detector = new DetectorEnemy { _radius = radius, _sphereCollider = volume };
         o.AddComponent(detector);
         return detector;
-    }
-
-    /// <summary>A leader as far as its detachment needs: body, health, wallet, movement and the recruit collector.</summary>
-    internal sealed class Leader
-    {
-        public Character Character = null!;
-        public LeaderMovement Movement = null!;
-        public HealthComponent Health = null!;
-        public Wallet Wallet = null!;
-        public DetachmentRecruit Detachment = null!;
-        public DetectorRecruit Collector = null!;
-
-        public static Leader Build<T>(TestWorld test, Vector3 at, MovementRecruit template, int capacity) where T : Character, new()
-        {
-            var leader = new Leader();
-            World w = test.World;
-            using (w.BeginBuild())
-            {
-                SceneObject root = w.CreateObject(typeof(T).Name, at);
-                leader.Character = new T();
-                var agent = new NavAgent();
-                leader.Health = new HealthComponent { _maxCount = 10 };
-                leader.Movement = new LeaderMovement { _speed = 5f, _navigationAgent = agent };
-                leader.Wallet = new Wallet { _healthComponent = leader.Health };
-                leader.Detachment = new DetachmentRecruit
-                {
-                    _componentData = Tables.Of((capacity, 10), (capacity + 2, 0)),
-                    _radius = Radius,
-                    _movementController = leader.Movement,
-                    _recruitTemplate = template,
-                    _healthComponent = leader.Health,
-                };
-                leader.Character._healthComponent = leader.Health;
-                leader.Character._wallet = leader.Wallet;
-                leader.Character._detachment = leader.Detachment;
-                foreach (Component c in new Component[]
-                         {
-                             leader.Character, new SphereVolume { Radius = 0.45f, IsTrigger = false }, agent, leader.Health,
-                             leader.Movement, leader.Wallet, leader.Detachment,
-                         })
-                    root.AddComponent(c);
-
-                SceneObject collector = w.CreateObject("collector", root.Transform);
-                collector.AddComponent(new SphereVolume { Radius = 1f });
-                leader.Collector = new DetectorRecruit
-                {
-                    _detachmentRecruit = leader.Detachment, _wallet = leader.Wallet, _character = leader.Character,
-                };
-                collector.AddComponent(leader.Collector);
-            }
-            return leader;
-        }
-
-        public Vector3 Position => Character.Transform.Position;
-
-        /// <summary>The leader is carried to <paramref name="to"/> and its movement reports the change, as a run would.</summary>
-        public void MoveTo(Vector3 to)
-        {
-            Character.Transform.Position = to;
-            Movement.Move();
-        }
-    }
-
-    /// <summary>A leader's movement moved by the test; its base reports the position changes.</summary>
-    internal sealed class LeaderMovement : MovementController
-    {
     }
 
     /// <summary>Puts a recruit back into the pool, as the pool's user would.</summary>

@@ -1,0 +1,33 @@
+using App.Tests.Fixtures;
+using Engine;
+
+namespace App.Tests.Wiring;
+
+public class GameSetupTests
+{
+    [Fact]
+    public void The_world_keeps_its_progress_in_the_data_folder_asked_for()
+    {
+        using var data = new TempFolder();
+        World world = new GameSetup(new AppOptions { DataDir = data.Path }).CreateWorld();
+
+        var store = Assert.IsType<FileIntStore>(world.Services.Get<IIntStore>());
+        Assert.Equal(Path.GetFullPath(data.Path), Path.GetFullPath(store.Folder));
+        store.SetInt("Level", 2);
+        Assert.True(File.Exists(store.FilePath));
+    }
+
+    [Fact]
+    public void The_console_switches_the_on_screen_pulse_off_and_on()
+    {
+        using var data = new TempFolder();
+        World world = new GameSetup(new AppOptions { DataDir = data.Path }).CreateWorld();
+        DebugConsole console = world.Services.Require<DebugConsole>();
+        OnScreenPulse pulse = world.Services.Require<OnScreenPulse>();
+
+        console.Execute("pulse off");
+        Assert.False(pulse.Enabled);
+        console.Execute("pulse on");
+        Assert.True(pulse.Enabled);
+    }
+}
