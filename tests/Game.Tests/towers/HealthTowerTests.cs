@@ -20,7 +20,7 @@ public class HealthTowerTests
 
     private TowerRig Loaded(int level, params (int price, int health, int timeSpawn)[] levels)
     {
-        TowerRig rig = TowerRig.Main(_world, TowerRig.Levels(_world.World, levels), _island, level);
+        TowerRig rig = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, levels), _island, level);
         rig.Level.LoadTower();
         _world.Step();
         rig.Health.OnUpdateHealth += (c, m) => _health.Add((c, m));

@@ -17,7 +17,7 @@ public class SpawnerTowerTests
     private TowerRig Tower(int level, params (int price, int health, int timeSpawn)[] levels)
     {
         ItemSpawn recruit = Template(_world.World, "recruit", () => new ItemSpawn());
-        return TowerRig.Main(_world, TowerRig.Levels(_world.World, levels), _island, level,
+        return TowerRig.MainTower(_world, TowerRig.Levels(_world.World, levels), _island, level,
             recruits: Table((recruit, 1, 2)), spawnLimit: 100);
     }
 

@@ -15,7 +15,7 @@ public class TowerLevelTests
 
     private TowerRig Loaded(int level, float pumping, params (int price, int health, int timeSpawn)[] levels)
     {
-        TowerRig rig = TowerRig.Main(_world, TowerRig.Levels(_world.World, levels), _island, level, pumping);
+        TowerRig rig = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, levels), _island, level, pumping);
         rig.Level.LoadTower();
         _world.Step();
         return rig;

@@ -98,7 +98,7 @@ internal sealed class TowerRig
     }
 
     /// <summary>A main tower standing in the scene on <paramref name="island"/>, not loaded yet.</summary>
-    public static TowerRig Main(TestWorld scene, SettingLevelTower setting, Island island, int level = 0, float pumping = 0.5f,
+    public static TowerRig MainTower(TestWorld scene, SettingLevelTower setting, Island island, int level = 0, float pumping = 0.5f,
         int zoneCapacity = 10, RandomData? recruits = null, int spawnLimit = 0)
     {
         var rig = new TowerRig();

@@ -26,7 +26,7 @@ public class TransferZoneTests
     private TowerRig Tower(int zoneCapacity = 10, int level = 0, params (int price, int health, int timeSpawn)[] levels)
     {
         if (levels.Length == 0) levels = [(3, 10, 5), (4, 20, 5), (5, 30, 5)];
-        TowerRig rig = TowerRig.Main(_world, TowerRig.Levels(_world.World, levels), _island, level, pumping: 0.5f, zoneCapacity: zoneCapacity);
+        TowerRig rig = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, levels), _island, level, pumping: 0.5f, zoneCapacity: zoneCapacity);
         rig.Level.LoadTower();
         _world.Step(2);
         return rig;

@@ -1,0 +1,6 @@
+using Content.Models;
+
+namespace Content.Data;
+
+/// <summary>A spawner tower kind (main towers are one too): its look and its levels in order.</summary>
+public sealed record SpawnerTowerDef(string Name, TowerLook Look, IReadOnlyList<SpawnerLevelDef> Levels);

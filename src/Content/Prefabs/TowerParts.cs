@@ -1,0 +1,88 @@
+using System.Numerics;
+using Content.Data;
+using Content.Models;
+using Core.Components._ProgressComponents.Bag;
+using Core.Environment.Block;
+using Core.Environment.Tower._Base;
+using Core.Environment.Tower.Transfer;
+using Engine;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// The skeleton every tower shares: tower, level, health, the pad it stands on, the place its models
+/// go, the label over it, its particles and its transfer zone. The kinds add their loader.
+/// </summary>
+internal sealed class TowerParts
+{
+    public const float LabelHeight = 4.6f;
+
+    public SceneObject Root = null!;
+    public Tower Tower = null!;
+    public TowerLevel Level = null!;
+    public HealthTower Health = null!;
+    public Transform Models = null!;
+    public Transform FirstModel = null!;
+
+    public static TowerParts Build(World world, Transform? parent, string name, TowerTuning tuning, TowerSide side, Block? stackBlock)
+    {
+        var p = new TowerParts();
+        SceneObject root = p.Root = world.CreateObject(name, parent);
+        root.Tag = "tower";
+        // Fighters' reach and arrows find the tower by this volume on its root.
+        var body = root.AddComponent<SphereVolume>();
+        body.Radius = TowerModel.Radius + 0.2f;
+        body.Center = new Vector3(0f, 1f, 0f);
+        root.AddComponent<NavObstacle>().Size = new Vector3(TowerModel.Radius * 2f, 2f, TowerModel.Radius * 2f);
+
+        p.Tower = root.AddComponent<Tower>();
+        p.Level = root.AddComponent<TowerLevel>();
+        p.Health = root.AddComponent<HealthTower>();
+        var shopBag = root.AddComponent<Bag>();
+        // What is paid toward a level never stays long: the level-up empties it. No capacity is wanted.
+        shopBag._maxCount = int.MaxValue;
+        p.Level._pumpingSpeed = tuning.PumpingSpeed;
+        p.Level._shopBag = shopBag;
+        p.Tower._healthTower = p.Health;
+        p.Tower._level = p.Level;
+        p.Health._tower = p.Tower;
+        p.Health._towerLevel = p.Level;
+
+        p.Models = world.CreateObject("Models", root.Transform).Transform;
+        // The loader replaces this placeholder with the model of the level it loads.
+        p.FirstModel = world.CreateObject("Model", p.Models).Transform;
+
+        p.Level._particleLevel = Particle(world, root.Transform, "LevelUpParticle", new Vector3(0f, 1.5f, 0f), ModelPalette.Gold);
+        p.Health._particleHit = Particle(world, root.Transform, "HitParticle", new Vector3(0f, 1.2f, 0f), new Color4(1f, 0.35f, 0.3f));
+
+        Label(world, root.Transform, p.Level);
+        TransferZoneRecipe.Build(world, root.Transform, p.Level, tuning, side, stackBlock);
+        return p;
+    }
+
+    private static void Label(World world, Transform root, TowerLevel level)
+    {
+        SceneObject canvasObject = world.CreateObject("LabelCanvas", root);
+        canvasObject.AddComponent<UICanvas>();
+        SceneObject labelObject = world.CreateObject("Label", canvasObject.Transform);
+        var element = labelObject.AddComponent<UIElement>();
+        element.Size = new Vector2(120f, 34f);
+        element.WorldAnchor = root;
+        element.WorldOffset = new Vector3(0f, LabelHeight, 0f);
+        var label = labelObject.AddComponent<Label>();
+        label.FontSize = 28f;
+        label.Outline = true;
+        var display = labelObject.AddComponent<DisplayTower>();
+        display._towerLevel = level;
+        display._text = label;
+    }
+
+    private static ParticleEffect Particle(World world, Transform root, string name, Vector3 at, Color4 color)
+    {
+        SceneObject obj = world.CreateObject(name, at, root);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Color = color;
+        obj.SetActive(false);
+        return effect;
+    }
+}
