@@ -25,12 +25,14 @@ public static class GameDataLoader
         var spawns = SpawnReader.Read(Read(SpawnsFile), ItemKinds.All);
         var weapons = WeaponReader.Read(Read(WeaponsFile));
         var settings = SettingsReader.Read(Read(SettingsFile), progress, weapons);
+        var towers = TowerReader.Read(Read(TowerReader.TowersFile));
         var assets = new GameAssets(settings, progress, spawns, weapons);
 
         var levels = new List<LevelDef>();
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
-        return new GameData(root, settings, progress, spawns, weapons, levels);
+        var recruits = RecruitReader.Read(Read(RecruitReader.RecruitsFile), weapons);
+        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits);
     }
 
     /// <summary>level1.json, level2.json ... in playing order; a gap or a stray file is an error, not a level skipped.</summary>

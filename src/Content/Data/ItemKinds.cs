@@ -5,6 +5,7 @@ public static class ItemKinds
 {
     public const string Block = "block";
     public const string Coin = "coin";
+    public const string Recruit = "recruit";
 
-    public static readonly IReadOnlyCollection<string> All = new[] { Block, Coin };
+    public static readonly IReadOnlyCollection<string> All = new[] { Block, Coin, Recruit };
 }

@@ -1,6 +1,6 @@
 namespace Content.Data;
 
-/// <summary>One level as its file describes it: islands, bridges, pickups on the ground and the two start points.</summary>
+/// <summary>One level as its file describes it: islands, bridges, pickups on the ground, building sites, the upgrade shop and the two start points.</summary>
 public sealed record LevelDef(
     int Number,
     string File,
@@ -8,6 +8,8 @@ public sealed record LevelDef(
     IReadOnlyList<IslandDef> Islands,
     IReadOnlyList<BridgeDef> Bridges,
     IReadOnlyList<WeaponPlacementDef> Weapons,
+    IReadOnlyList<SiteDef> Sites,
+    SiteDef? Shop,
     StartDef Player,
     StartDef Rival)
 {

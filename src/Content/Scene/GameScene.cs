@@ -1,15 +1,18 @@
+using Base;
 using Base.Level;
 using Content.Data;
 using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
+using Toolkit;
 
 namespace Content.Scene;
 
 /// <summary>
-/// The whole game scene: the frame dispatcher's entry, the on-screen joystick, every level (inactive)
-/// and the level loader that shows the chosen one. Loading the scene again (after a win or a loss)
-/// builds it afresh from the same data; only the stored level number carries over.
+/// The whole game scene: the frame dispatcher's entry, the on-screen joystick, every level (inactive),
+/// the level loader that shows the chosen one, the presenter that watches both main towers, the HUD,
+/// the win and loss panels, analytics, haptics and the testers' tools. Loading the scene again (after a
+/// win or a loss) builds it afresh from the same data; only the stored level number carries over.
 /// </summary>
 public sealed class GameScene : ISceneBuilder
 {
@@ -19,6 +22,12 @@ public sealed class GameScene : ISceneBuilder
 
     /// <summary>The on-screen joystick of the last build.</summary>
     public Joystick? Joystick { get; private set; }
+
+    /// <summary>The presenter of the last build: it announces the level's start, win and loss.</summary>
+    public GamePresent? Present { get; private set; }
+
+    /// <summary>The win and loss panels of the last build.</summary>
+    public SceneScreens.Screens? Screens { get; private set; }
 
     /// <summary>
     /// Checks a level asked for on the command line (1-based) against the levels there are; a number out
@@ -39,7 +48,10 @@ public sealed class GameScene : ISceneBuilder
         Joystick = world.CreateObject("Joystick").AddComponent<Joystick>();
 
         FollowCamera camera = SceneCamera.Build(world, Data.Settings.Camera);
-        Label label = SceneCanvas.Build(world, camera.GetComponent<Camera>());
+        // The view keeps its width whatever the window's shape: a tall window shows more sea, not less island.
+        camera.SceneObject.AddComponent<CameraConstantWidth>();
+        UICanvas canvas = SceneCanvas.Build(world, camera.GetComponent<Camera>());
+        Label label = SceneCanvas.LevelLabel(world, canvas.Transform);
 
         SceneObject loaderObject = world.CreateObject("LoaderLevel");
         var loader = loaderObject.AddComponent<LoaderLevel>();
@@ -47,9 +59,27 @@ public sealed class GameScene : ISceneBuilder
         loader._text = label;
         foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick));
 
-        // After the loader, so that the loader is the scene's instance when the level is chosen.
+        // After the loader, so that the loader is the scene's instance when the presenter has it choose
+        // the level; the listeners of the start go in before the presenter announces it on creation.
+        SceneObject presentObject = world.CreateObject("GamePresent");
+        var present = new GamePresent { _loaderLevel = loader };
+        Present = present;
+        var analytics = new AnalyticEvent { _gamePresent = present, _loaderLevel = loader };
+        present.OnStartGame.AddListener(analytics.StartLevel);
+        presentObject.AddComponent(present);
+
+        // Everything below finds the chosen level's player as it is switched on.
         var starter = world.CreateObject("LevelStarter").AddComponent<LevelStarter>();
         starter._loader = loader;
+        starter._loadOnCreate = false;
         starter._camera = camera;
+        presentObject.AddComponent(analytics);
+        var vibration = presentObject.AddComponent<PlayerVibration>();
+        vibration._loaderLevel = loader;
+        vibration._gamePresent = present;
+
+        SceneHud.Build(world, canvas.Transform, loader);
+        SceneDebug.Build(world, canvas.Transform, loader);
+        Screens = SceneScreens.Build(world, loader, present);
     }
 }

@@ -4,8 +4,9 @@ using Engine;
 namespace Content.Scene;
 
 /// <summary>
-/// The scene's control that prepares the chosen level as the scene loads and starts it on the first
-/// frame, once every component of the level has been created and the ground can be baked.
+/// The scene's control that points the view at the chosen level's player as the scene loads and starts
+/// the level on the first frame, once every component of the level has been created and the ground can
+/// be baked. Without the presenter (a bare scene) it has the loader choose the level itself.
 /// </summary>
 public sealed class LevelStarter : Component
 {
@@ -15,8 +16,7 @@ public sealed class LevelStarter : Component
 
     protected override void OnCreated()
     {
-        if (!_loadOnCreate) return;
-        _loader.Load();
+        if (_loadOnCreate) _loader.Load();
         if (_camera is null) return;
         _camera.Target = _loader.CurrentPlayer.Transform;
         _camera.Snap();

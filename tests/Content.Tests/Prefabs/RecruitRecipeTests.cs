@@ -54,6 +54,8 @@ public class RecruitRecipeTests : IDisposable
     [Fact]
     public void A_recruit_item_walked_onto_joins_and_the_recruit_keeps_up_with_its_running_leader()
     {
+        // The rival plays by itself; this run is about keeping up, so it stands still far away.
+        _rival.Character.BehaviourSystem.IsStop = true;
         RecruitItemAt(new Vector3(0.4f, 0f, 0f));
         _test.Step(3);
         MovementRecruit recruit = Assert.Single(Detachment.Recruits);
