@@ -33,8 +33,8 @@ public sealed class Catalog
         Coin = new Prefab("Coin", w => CoinRecipe.Build(w, data.Settings.Items));
         BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, data.Settings.Bridge));
         RecruitItem = new Prefab("RecruitItem", w => RecruitItemRecipe.Build(w, data.Settings.Items, RecruitItemSpeed));
-        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, data.Recruits.Player), data.Recruits.Player.Color));
-        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, data.Recruits.Rival), data.Recruits.Rival.Color));
+        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, data.Recruits.Player), HealthBarRecipe.PlayerFill));
+        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, data.Recruits.Rival), HealthBarRecipe.RivalFill));
     }
 
     /// <summary>Metres a second a dropped recruit runs to its spot.</summary>

@@ -14,6 +14,10 @@ public static class HealthBarRecipe
 {
     public static readonly Vector2 Size = new(110f, 22f);
 
+    /// <summary>Fills that read on any island: the player's side green, the rival's red.</summary>
+    public static readonly Color4 PlayerFill = new(0.35f, 0.88f, 0.35f);
+    public static readonly Color4 RivalFill = new(0.95f, 0.3f, 0.25f);
+
     public static DisplayHealth Attach(World world, SceneObject fighter, HealthComponent health, float height, Color4 fill)
     {
         using (world.BeginBuild())
@@ -22,7 +26,8 @@ public static class HealthBarRecipe
             var canvas = bar.AddComponent<UICanvas>();
             canvas.WorldSpace = true;
             canvas.WorldSize = Size;
-            canvas.WorldScale = 0.01f;
+            // About two metres wide: readable from the follow camera's height over a figure under two metres tall.
+            canvas.WorldScale = 0.018f;
 
             Image background = Part(world, bar.Transform, "Background", Size).AddComponent<Image>();
             background.Color = new Color4(0.08f, 0.1f, 0.16f, 0.8f);
@@ -32,7 +37,7 @@ public static class HealthBarRecipe
             slider.RoundedCorners = true;
             slider.FillMethod = FillMethod.Horizontal;
             Label text = Part(world, bar.Transform, "Number", Size).AddComponent<Label>();
-            text.FontSize = 18f;
+            text.FontSize = 20f;
             text.Outline = true;
             text.Text = "";
 

@@ -44,7 +44,7 @@ public static class LevelRecipe
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
-            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player);
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Data.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, PlayerCatalogue);
@@ -53,7 +53,7 @@ public static class LevelRecipe
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
-            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival);
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Data.Recruits.Rival);
             rivalParts.Collector.AddComponent<DetectorNoBuilding>()._dataTowers = rival.DataTowers;
 
@@ -67,10 +67,10 @@ public static class LevelRecipe
         }
     }
 
-    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, Core.Components.MovementController movement, CharacterSettings settings)
+    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, Core.Components.MovementController movement, CharacterSettings settings, Color4 bar)
     {
         LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
-        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, settings.Color);
+        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar);
     }
 
     private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Core.Characters._Base.Character owner, StartDef start)
