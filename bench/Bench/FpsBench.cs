@@ -20,7 +20,9 @@ public class FpsBench
         string? noDisplay = GameWindow.MissingDisplayReason();
         if (noDisplay is not null) throw new InvalidOperationException(noDisplay);
         _window = new GameWindow(1280, 720, "Islands & Towers (bench)", vsync: false);
-        _session = new GameSession(new GameSetup(new AppOptions()), _window);
+        // The first level, whatever the stored progress, saving into a folder of its own rather than the player's.
+        var options = new AppOptions { Level = 1, DataDir = Path.Combine(Path.GetTempPath(), "islandtowers-bench") };
+        _session = new GameSession(new GameSetup(options), _window);
         // Let the scene settle and every buffer reach its working size before measuring.
         for (int i = 0; i < 120; i++) _session.Frame(1f / 60f);
     }

@@ -29,4 +29,7 @@ internal sealed record AppOptions
     public int Height { get; init; } = 720;
 
     public bool Help { get; init; }
+
+    /// <summary>Shows the model showcase instead of a level.</summary>
+    public bool Demo { get; init; }
 }

@@ -18,7 +18,11 @@ internal static class CommandLine
           --seconds S          stop after S seconds of play
           --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
           --frames N           stop after N frames
+          --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --help               show this text
+
+        keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
+        joystick; F3 shows frame times; ` (backquote) opens the debug console
         """;
 
     /// <summary>The fixed frame time of a headless run, so that such a run is reproducible.</summary>
@@ -39,6 +43,9 @@ internal static class CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return false;

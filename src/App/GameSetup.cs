@@ -19,13 +19,14 @@ internal sealed class GameSetup
     /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
     public World CreateWorld(IRumble? rumble = null)
     {
-        var world = new World(_options.Seed);
+        var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
         LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
         RegisterCommands(services);
-        GameStart.Load(world, _options.ContentDir, _options.Level);
+        if (_options.Demo) world.Load(DemoScene.Build);
+        else GameStart.Load(world, _options.ContentDir, _options.Level);
         return world;
     }
 
@@ -40,5 +41,5 @@ internal sealed class GameSetup
     }
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
-    public Transform? FindFocus(World world) => GameStart.Focus();
+    public Transform? FindFocus(World world) => _options.Demo ? world.Find(DemoScene.PlayerName)?.Transform : GameStart.Focus();
 }

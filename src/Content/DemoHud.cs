@@ -13,9 +13,9 @@ public static class DemoHud
         canvasObj.AddComponent<Joystick>();
         Transform canvas = canvasObj.Transform;
 
-        Counter(world, canvas, "Blocks", new Vector2(-230f, 20f), "3 / 10", new Color4(1f, 0.78f, 0.22f));
-        Counter(world, canvas, "Coins", new Vector2(0f, 20f), "12", new Color4(1f, 0.82f, 0.1f));
-        Counter(world, canvas, "Recruits", new Vector2(230f, 20f), "2 / 5", new Color4(0.4f, 0.75f, 1f));
+        Counter(world, canvas, "Blocks", "bag", new Vector2(-230f, 20f), "3 / 10", new Color4(1f, 0.78f, 0.22f));
+        Counter(world, canvas, "Coins", "coin", new Vector2(0f, 20f), "12", new Color4(1f, 0.82f, 0.1f));
+        Counter(world, canvas, "Recruits", "detachment", new Vector2(230f, 20f), "2 / 5", new Color4(0.4f, 0.75f, 1f));
 
         SceneObject bar = Anchored(world, canvas, "Health", new Vector2(90f, 14f), player, 2.3f);
         var slider = bar.AddComponent<Slider>();
@@ -28,6 +28,19 @@ public static class DemoHud
         ringImage.FillAmount = 0.65f;
         ringImage.Color = new Color4(1f, 1f, 1f, 0.9f);
         ringImage.Picture = "ring";
+
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject card = world.CreateObject("Card", canvas);
+            var cardRect = card.AddComponent<UIElement>();
+            cardRect.Anchor = new Vector2(1f, 1f);
+            cardRect.Pivot = new Vector2(1f, 1f);
+            cardRect.AnchoredPosition = new Vector2(-20f - i * 90f, -20f);
+            cardRect.Size = new Vector2(80f, 80f);
+            var cardImage = card.AddComponent<Image>();
+            cardImage.Color = new Color4(1f, 0.96f, 0.88f, 0.9f);
+            cardImage.Picture = i switch { 0 => "tower-spawner", 1 => "tower-defence", 2 => "tower", _ => "health" };
+        }
 
         SceneObject price = Anchored(world, canvas, "Price", new Vector2(120f, 30f), tower, 3.4f);
         var priceLabel = price.AddComponent<Label>();
@@ -45,7 +58,7 @@ public static class DemoHud
         return obj;
     }
 
-    private static void Counter(World world, Transform canvas, string name, Vector2 at, string text, Color4 accent)
+    private static void Counter(World world, Transform canvas, string name, string picture, Vector2 at, string text, Color4 accent)
     {
         SceneObject card = world.CreateObject(name, canvas);
         var rect = card.AddComponent<UIElement>();
@@ -65,7 +78,7 @@ public static class DemoHud
         iconRect.Size = new Vector2(38f, 38f);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Color = accent;
-        iconImage.RoundedCorners = true;
+        iconImage.Picture = picture;
 
         SceneObject value = world.CreateObject("Value", card.Transform);
         var valueRect = value.AddComponent<UIElement>();

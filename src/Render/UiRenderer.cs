@@ -86,6 +86,10 @@ public sealed class UiRenderer
         {
             Raylib.DrawRing(center, radius * 0.72f, radius, 0f, 360f, 48, color);
         }
+        else if (IconPainter.TryDraw(image.Picture, r, color))
+        {
+            // A named picture painted from shapes.
+        }
         else if (IsCircle(image.Picture))
         {
             Raylib.DrawCircleV(center, radius, color);

@@ -51,6 +51,20 @@ public static class AppProcess
     public static Result Run(IEnumerable<string> appArgs, bool underXvfb = false, string screen = "1280x720x24",
         bool withoutDisplay = false, int timeoutSeconds = 120)
     {
+        string[] args = appArgs.ToArray();
+        Result r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds);
+        // xvfb-run -a picks a free display number, but two runs starting at once on a busy machine can
+        // pick the same one; the loser's server fails to start. That is the machine, not the game: retry.
+        for (int attempt = 0; attempt < 3 && underXvfb && r.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        {
+            Thread.Sleep(500 + Random.Shared.Next(1000));
+            r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds);
+        }
+        return r;
+    }
+
+    private static Result RunOnce(string[] appArgs, bool underXvfb, string screen, bool withoutDisplay, int timeoutSeconds)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
         {
