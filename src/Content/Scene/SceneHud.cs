@@ -25,7 +25,7 @@ public static class SceneHud
         var bag = Counter(world, canvas, "BlocksCounter", -(CounterWidth + 20f), BlockAccent, "block").AddComponent<DisplayBag>();
         bag._loaderLevel = loader;
         bag._text = bag.SceneObject.GetComponentInChildren<Label>()!;
-        var wallet = Counter(world, canvas, "CoinsCounter", 0f, CoinAccent, "coin-circle").AddComponent<DisplayWallet>();
+        var wallet = Counter(world, canvas, "CoinsCounter", 0f, CoinAccent, "coin").AddComponent<DisplayWallet>();
         wallet._loaderLevel = loader;
         wallet._text = wallet.SceneObject.GetComponentInChildren<Label>()!;
         var recruits = Counter(world, canvas, "RecruitsCounter", CounterWidth + 20f, RecruitAccent, "recruit").AddComponent<DisplayDetachment>();
