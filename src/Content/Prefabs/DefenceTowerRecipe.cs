@@ -23,7 +23,7 @@ public static class DefenceTowerRecipe
         for (int i = 0; i < def.Levels.Count; i++)
         {
             DefenceLevelDef l = def.Levels[i];
-            setting.Templates.Add(new TemplateDefTower { Model = TowerModels.Template(world, def.Look, i, side), Damage = l.Damage, Speed = l.Speed, Price = l.Price, Health = l.Health });
+            setting.Templates.Add(new TemplateDefTower { Model = TowerLevelModels.Template(world, def.Look, i, side), Damage = l.Damage, Speed = l.Speed, Price = l.Price, Health = l.Health });
         }
         return setting;
     }

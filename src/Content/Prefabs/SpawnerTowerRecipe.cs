@@ -18,7 +18,7 @@ public static class SpawnerTowerRecipe
         for (int i = 0; i < def.Levels.Count; i++)
         {
             SpawnerLevelDef l = def.Levels[i];
-            setting.Templates.Add(new TemplateTower { Model = TowerModels.Template(world, def.Look, i, side), TimeSpawn = l.TimeSpawn, Price = l.Price, Health = l.Health });
+            setting.Templates.Add(new TemplateTower { Model = TowerLevelModels.Template(world, def.Look, i, side), TimeSpawn = l.TimeSpawn, Price = l.Price, Health = l.Health });
         }
         return setting;
     }

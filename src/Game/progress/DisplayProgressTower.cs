@@ -23,7 +23,7 @@ public class DisplayProgressTower : Component
     {
         for (int i = 0; i < components.Count; i++)
         {
-            ShopProgressComponent card = LumoPool.Spawn(_cardTemplate, _parent, Quaternion.Identity, false);
+            ShopProgressComponent card = LumoPool.Spawn(_cardTemplate, _parent, _parent.Rotation, false);
             _spawned.Add(card);
             card.Load(components[i], wallet, OnBought);
         }

@@ -99,6 +99,21 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_MAX_card_flashes_when_the_wallet_holds_less_than_the_last_levels_price()
+    {
+        ShopRig rig = ShopRig.Build(coins: 50, bag: LevelRig.Table((10, 50), (15, 5)));
+        rig.WalkTo(ShopRig.Inside);
+        ShopProgressComponent card = rig.ShownCards()[0];
+        card._button.Click();
+
+        card._button.Click();
+
+        Assert.Equal(("MAX", ""), ShopRig.Shows(card));
+        Assert.Equal(new Color4(1f, 0f, 0f, 1f), card._priceText.Color);
+        Assert.Equal(0, rig.Wallet.CurrentCount);
+    }
+
+    [Fact]
     public void One_tap_buys_at_most_one_level_however_often_the_card_was_refreshed_or_reused()
     {
         ShopRig rig = ShopRig.Build(coins: 1000, bag: LevelRig.Table((10, 1), (11, 1), (12, 1), (13, 1), (14, 1), (15, 0)));

@@ -4,7 +4,7 @@ using Engine;
 namespace Content.Prefabs;
 
 /// <summary>The model prefabs of tower levels: one per look, level and side colour, built once and shared.</summary>
-public static class TowerModels
+public static class TowerLevelModels
 {
     private static readonly Dictionary<(TowerLook, int, Color4), Prefab> s_prefabs = new();
 

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Base.Level;
+using Engine;
+using UI;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// The testing aids of a debug build, down the left edge of the screen canvas: buttons that give the
+/// player 20 blocks, a recruit or 20 coins, a slider for the time scale (0 to 5), and the debug
+/// console's command that opens the ad-mediation debugger.
+/// </summary>
+public static class DebugToolsRecipe
+{
+    public const float MaxTimeScale = 5f;
+
+    public static DebugToolsParts Build(World world, LoaderLevel loader, Transform screenCanvas)
+    {
+        CustomConsoleCommands.Register(world);
+        using (world.BeginBuild())
+        {
+            SceneObject panel = world.CreateObject("AdminPanel", screenCanvas);
+            var size = new Vector2(160f, 52f);
+            var anchor = new Vector2(0f, 0.5f);
+            var color = new Color4(0.25f, 0.3f, 0.45f, 0.85f);
+            Button brick = UiKit.Button(world, panel.Transform, "AddBlocks", "+20 blocks", anchor, new Vector2(16f, -90f), size, null, color);
+            Button recruit = UiKit.Button(world, panel.Transform, "AddRecruit", "+1 recruit", anchor, new Vector2(16f, -30f), size, null, color);
+            Button coin = UiKit.Button(world, panel.Transform, "AddCoins", "+20 coins", anchor, new Vector2(16f, 30f), size, null, color);
+
+            var admin = panel.AddComponent<AdminMode>();
+            admin._loaderLevel = loader;
+            admin._buttonBrick = brick;
+            admin._buttonRecruit = recruit;
+            admin._buttonCoin = coin;
+
+            UIElement sliderElement = UiKit.Element(world, panel.Transform, "TimeSlider", anchor, new Vector2(16f, 90f), new Vector2(160f, 24f));
+            var slider = sliderElement.SceneObject.AddComponent<Slider>();
+            slider.MinValue = 0f;
+            slider.MaxValue = MaxTimeScale;
+            slider.SetValueWithoutNotify(1f);
+            var booster = sliderElement.SceneObject.AddComponent<TimeBooster>();
+            booster._slider = slider;
+            slider.OnValueChanged.AddListener(_ => booster.SetTime());
+            UiKit.Text(world, panel.Transform, "TimeLabel", "time", anchor, new Vector2(16f, 116f), new Vector2(160f, 24f), 20f);
+
+            return new DebugToolsParts(admin, booster);
+        }
+    }
+}

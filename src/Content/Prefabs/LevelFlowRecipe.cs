@@ -1,0 +1,69 @@
+using System.Numerics;
+using Base;
+using Base.Level;
+using Content.Models;
+using Engine;
+using Managers.Level;
+using UI.Screen;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// The level's flow around the loader: the presenter (which prepares the chosen level as it is created),
+/// the analytics reporter, the haptics, the camera on the player, the win and lose screens with their
+/// "Next" and "Retry" buttons (both reload the scene), a corner button for a manual restart, and the
+/// control that starts the level on the first frame.
+/// Call it right after the loader has its levels and before anything that reads the current level when
+/// it is enabled (the HUD): the presenter must be created first.
+/// </summary>
+public static class LevelFlowRecipe
+{
+    public const string WinTitle = "You win!";
+    public const string LoseTitle = "You lose";
+    public const string NextText = "Next";
+    public const string RetryText = "Retry";
+    public const string RestartText = "Restart";
+
+    public static LevelFlowParts Build(World world, LoaderLevel loader, Transform screenCanvas, FollowCamera camera)
+    {
+        using (world.BeginBuild())
+        {
+            var presenter = world.CreateObject("GamePresent").AddComponent<GamePresent>();
+            presenter._loaderLevel = loader;
+
+            var analytics = world.CreateObject("AnalyticEvent").AddComponent<AnalyticEvent>();
+            analytics._gamePresent = presenter;
+            analytics._loaderLevel = loader;
+
+            var vibration = world.CreateObject("PlayerVibration").AddComponent<PlayerVibration>();
+            vibration._loaderLevel = loader;
+            vibration._gamePresent = presenter;
+
+            var playerCamera = camera.SceneObject.AddComponent<PlayerCamera>();
+            playerCamera._virtualCamera = camera;
+            playerCamera._loaderLevel = loader;
+
+            // The player giving up on a level: reported as a manual restart, then the same level again.
+            UiKit.Button(world, screenCanvas, "RestartButton", RestartText, new Vector2(1f, 0f), new Vector2(-16f, 16f),
+                new Vector2(150f, 56f), () =>
+                {
+                    analytics.Restart();
+                    loader.ReloadScene();
+                }, new Color4(0.3f, 0.34f, 0.42f, 0.9f));
+
+            // After the corner button, so that a shown screen lies over it and takes the presses.
+            SceneObject ui = world.CreateObject("UIPresent", screenCanvas);
+            var screens = ui.AddComponent<UIPresent>();
+            UIScreen win = ScreenRecipe.Build(world, ui.Transform, "WinScreen", WinTitle, ModelPalette.Gold, NextText, loader.ReloadScene);
+            UIScreen lose = ScreenRecipe.Build(world, ui.Transform, "LoseScreen", LoseTitle, ModelPalette.Rival, RetryText, loader.ReloadScene);
+            presenter.OnWin.AddListener(() => screens.SetScreen(win));
+            presenter.OnLose.AddListener(() => screens.SetScreen(lose));
+
+            var starter = world.CreateObject("LevelStartControl").AddComponent<LevelStartControl>();
+            starter._loader = loader;
+            starter._analytics = analytics;
+
+            return new LevelFlowParts(presenter, screens, win, lose, analytics, vibration, playerCamera, starter);
+        }
+    }
+}
