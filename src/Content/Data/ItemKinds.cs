@@ -5,7 +5,6 @@ public static class ItemKinds
 {
     public const string Block = "block";
     public const string Coin = "coin";
-    public const string Recruit = "recruit";
 
-    public static readonly IReadOnlyCollection<string> All = new[] { Block, Coin, Recruit };
+    public static readonly IReadOnlyCollection<string> All = new[] { Block, Coin };
 }

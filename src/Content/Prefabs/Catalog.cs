@@ -32,13 +32,11 @@ public sealed class Catalog
         BlockItem = new Prefab("BlockItem", w => BlockItemRecipe.Build(w, data.Settings.Items));
         Coin = new Prefab("Coin", w => CoinRecipe.Build(w, data.Settings.Items));
         BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, data.Settings.Bridge));
-        RecruitItem = new Prefab("RecruitItem", w => RecruitItemRecipe.Build(w, data.Settings.Items, RecruitItemSpeed));
+        PlayerRecruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, data.Settings.Items, data.Recruits.Player.Color));
+        RivalRecruitItem = new Prefab("RivalRecruitItem", w => RecruitItemRecipe.Build<Enemy>(w, data.Settings.Items, data.Recruits.Rival.Color));
         PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, data.Recruits.Player), HealthBarRecipe.PlayerFill));
         RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, data.Recruits.Rival), HealthBarRecipe.RivalFill));
     }
-
-    /// <summary>Metres a second a dropped recruit runs to its spot.</summary>
-    public const int RecruitItemSpeed = 3;
 
     /// <summary>Where a fighter's health bar floats: above a leader's head.</summary>
     public const float LeaderBarHeight = 2.3f;
@@ -60,8 +58,11 @@ public sealed class Catalog
     /// <summary>An empty bridge slot waiting for a brick.</summary>
     public Prefab BrickSlot { get; }
 
-    /// <summary>A free recruit that a spawner tower drops on its island.</summary>
-    public Prefab RecruitItem { get; }
+    /// <summary>A free recruit that the player's spawner towers drop; only the player takes it.</summary>
+    public Prefab PlayerRecruitItem { get; }
+
+    /// <summary>The same for the rival's towers.</summary>
+    public Prefab RivalRecruitItem { get; }
 
     /// <summary>The player's recruits, which fight the rival's side.</summary>
     public Prefab PlayerRecruit { get; }
@@ -74,14 +75,11 @@ public sealed class Catalog
 
     /// <summary>The player's towers (main tower, what it may build); spawner towers drop recruit items.</summary>
     public TowerKit PlayerTowers(World world) =>
-        _playerTowers ??= new TowerKit(Data.Towers, TowerSide.Player(Settings.Player.Color), Spawns(TowerRecruits, world), BlockTemplate(world));
+        _playerTowers ??= new TowerKit(Data.Towers, TowerSide.Player(Settings.Player.Color), RecruitItemRecipe.Spawns(PlayerRecruitItem, world), BlockTemplate(world));
 
     /// <summary>The rival's towers: its archers shoot the player's side and its zones take the rival's blocks.</summary>
     public TowerKit RivalTowers(World world) =>
-        _rivalTowers ??= new TowerKit(Data.Towers, RivalSide(Settings.Rival.Color), Spawns(TowerRecruits, world), BlockTemplate(world));
-
-    /// <summary>The spawn table spawner towers drop from.</summary>
-    public const string TowerRecruits = "towerRecruits";
+        _rivalTowers ??= new TowerKit(Data.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
 
     private static TowerSide RivalSide(Color4 color) =>
         new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
@@ -134,7 +132,6 @@ public sealed class Catalog
     {
         ItemKinds.Block => BlockItem.Template(world).GetComponent<ItemSpawn>()!,
         ItemKinds.Coin => Coin.Template(world).GetComponent<ItemSpawn>()!,
-        ItemKinds.Recruit => RecruitItem.Template(world).GetComponent<ItemSpawn>()!,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No prefab for this item kind."),
     };
 }

@@ -38,11 +38,7 @@ public static class DefenceTowerRecipe
             var loader = p.Root.AddComponent<LoaderDefTower>();
             loader._setting = Setting(world, def, side.Color);
             loader._coefficient = tuning.ReachCoefficient;
-            loader._tower = p.Tower;
-            loader._currentTower = p.FirstModel;
-            loader._modelParent = p.Models;
-            loader._healthTower = p.Health;
-            p.Level._loaderTower = loader;
+            p.Attach(loader);
 
             SceneObject archerObject = world.CreateObject("Archer", p.Root.Transform);
             var perch = archerObject.AddComponent<ArcherPerch>();

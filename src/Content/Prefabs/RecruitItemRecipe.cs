@@ -1,35 +1,51 @@
+using System.Numerics;
 using Content.Animation;
 using Content.Data;
 using Content.Models;
+using Core.Characters._Base;
+using Core.Components._Spawners;
+using Core.Components._Spawners.RandomSpawner;
 using Core.Environment._ItemSpawn;
 using Engine;
+using Toolkit;
 
 namespace Content.Prefabs;
 
 /// <summary>
-/// A free recruit waiting on an island, dropped there by a spawner tower: a small unarmed figure in a
-/// neutral colour that runs to its spot and joins the first leader it meets.
+/// A free recruit as a spawner tower drops it: a small figure in its side's colour that walks to its spot
+/// and waits. It carries a character of its side's kind, so only that side's leader takes it.
 /// </summary>
 public static class RecruitItemRecipe
 {
-    public static readonly Color4 Neutral = new(0.92f, 0.92f, 0.88f);
+    public const float ModelScale = 0.7f;
+    public const int WalkSpeed = 2;
 
-    public static SceneObject Build(World world, ItemSettings items, int speed)
+    public static SceneObject Build<TSide>(World world, ItemSettings items, Color4 side) where TSide : Character, new()
     {
         using (world.BeginBuild())
         {
             var item = ItemRecipe.Root<RecruitItem>(world, "RecruitItem", "recruit-item", items);
-            item._speed = speed;
-            SceneObject model = world.CreateObject("Model", item.Transform);
-            model.Transform.LocalScale = new System.Numerics.Vector3(RecruitRecipe.ModelScale);
+            SceneObject root = item.SceneObject;
+            root.AddComponent<TSide>();
+            SceneObject model = world.CreateObject("Model", root.Transform);
+            model.Transform.LocalScale = new Vector3(ModelScale);
             var animator = model.AddComponent<Animator>();
             animator.Controller = AnimatorControllers.RecruitItem();
+            CharacterModel.Build(model.Transform, side, WeaponLook.Club);
+            var gray = root.AddComponent<GrayscaleModel>();
+            model.GetComponentsInChildren(gray._renderers, includeInactive: true);
             item._animator = animator;
-            CharacterModel.Build(model.Transform, Neutral, WeaponLook.Club);
-            var grayscale = item.SceneObject.AddComponent<GrayscaleModel>();
-            model.GetComponentsInChildren(grayscale._renderers, includeInactive: true);
-            item._grayscaleModel = grayscale;
-            return item.SceneObject;
+            item._speed = WalkSpeed;
+            item._grayscaleModel = gray;
+            return root;
         }
+    }
+
+    /// <summary>A spawn table of one recruit per batch, for spawner towers.</summary>
+    public static RandomData Spawns(Prefab recruitItem, World world)
+    {
+        var table = new RandomData();
+        table.Templates.Add(new TemplateSpawn { ItemSpawn = recruitItem.Template(world).GetComponent<ItemSpawn>()!, CountSpawn = new Vector2Int(1, 2) });
+        return table;
     }
 }

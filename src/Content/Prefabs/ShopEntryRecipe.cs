@@ -29,6 +29,8 @@ public static class ShopEntryRecipe
         iconElement.AnchoredPosition = new Vector2(0f, 10f);
         iconElement.Size = new Vector2(60f, 60f);
         var image = icon.AddComponent<Image>();
+        // Pictures the renderer does not know are drawn as plain shapes; a warm tint keeps them readable on the dark card.
+        image.Color = new Color4(1f, 0.82f, 0.35f, 1f);
         image.RoundedCorners = true;
 
         SceneObject price = world.CreateObject("Price", root.Transform);

@@ -33,11 +33,7 @@ public static class SpawnerTowerRecipe
             TowerParts p = TowerParts.Build(world, parent, $"{def.Name} tower", tuning, side, stackBlock);
             var loader = p.Root.AddComponent<LoaderSpawnerTower>();
             loader._setting = Setting(world, def, side.Color);
-            loader._tower = p.Tower;
-            loader._currentTower = p.FirstModel;
-            loader._modelParent = p.Models;
-            loader._healthTower = p.Health;
-            p.Level._loaderTower = loader;
+            p.Attach(loader);
 
             SceneObject spawnerObject = world.CreateObject("Spawner", p.Root.Transform);
             var spawner = spawnerObject.AddComponent<SpawnerTower>();

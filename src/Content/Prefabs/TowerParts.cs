@@ -60,6 +60,16 @@ internal sealed class TowerParts
         return p;
     }
 
+    /// <summary>Hands the kind's loader the tower, its placeholder model, the models' place and the health it sets.</summary>
+    public void Attach(LoaderTower loader)
+    {
+        loader._tower = Tower;
+        loader._currentTower = FirstModel;
+        loader._modelParent = Models;
+        loader._healthTower = Health;
+        Level._loaderTower = loader;
+    }
+
     private static void Label(World world, Transform root, TowerLevel level)
     {
         SceneObject canvasObject = world.CreateObject("LabelCanvas", root);

@@ -5,9 +5,10 @@ using Engine;
 namespace Core.Characters.Player;
 
 using Enemy = Core.Characters.Enemy.Enemy;
+using Tower = Core.Environment.Tower._Base.Tower;
 
 /// <summary>
-/// The player side's reach: it records the rival (and, once towers stand, the rival's towers) as the
+/// The player side's reach: it records the rival and the rival's towers as the
 /// opponent. With several inside, the last one handled in a step is the one fought.
 /// </summary>
 public class DetectorEnemy : DetectorFighting
@@ -17,14 +18,22 @@ public class DetectorEnemy : DetectorFighting
         var health = other.GetComponent<IHealthComponent>();
         if (health is null || health.IsDeath) return;
         var enemy = other.GetComponent<Enemy>();
-        if (enemy is null) return;
-        _currentTarget = enemy.Transform;
-        _currentHealth = enemy.HealthComponent;
+        if (enemy is not null)
+        {
+            _currentTarget = enemy.Transform;
+            _currentHealth = enemy.HealthComponent;
+            return;
+        }
+        var tower = other.GetComponent<Tower>();
+        if (tower is null || tower.Owner is not Enemy) return;
+        _currentTarget = tower.Transform;
+        _currentHealth = tower.HealthComponent;
     }
 
     protected override void OnVolumeLeave(Volume other)
     {
         // Whoever leaves, the record is cleared; one still inside is picked up again next step.
         if (other.GetComponent<Enemy>() is not null && other.GetComponent<IHealthComponent>() is not null) _currentTarget = null;
+        else if (other.GetComponent<Tower>() is { Owner: Enemy }) _currentTarget = null;
     }
 }

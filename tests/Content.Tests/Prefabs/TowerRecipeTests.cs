@@ -6,6 +6,7 @@ using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components._ProgressComponents.Health;
 using Core.Components.DataTowers;
+using Core.Environment._ItemSpawn;
 using Core.Environment.Building;
 using Core.Environment.Island;
 using Core.Environment.Tower;
@@ -23,6 +24,7 @@ public sealed class TowerRecipeTests : IDisposable
 {
     private static readonly GameData Data = GameDataLoader.LoadDefault();
     private static readonly TowerAssets Towers = TowerReader.LoadDefault();
+    private static readonly RecruitsDef Recruits = RecruitReader.Load(ContentFolder.Find(), Data.Weapons);
     private static readonly Vector3 East = new(14f, 0f, 0f);
 
     private readonly TestWorld _test = new();
@@ -32,6 +34,7 @@ public sealed class TowerRecipeTests : IDisposable
     private TowerKit _kit = null!;
     private NoBuilding _site = null!;
     private SceneObject _collector = null!;
+    private Prefab _recruitItem = null!;
 
     public TowerRecipeTests()
     {
@@ -40,12 +43,16 @@ public sealed class TowerRecipeTests : IDisposable
         {
             var catalog = new Catalog(Data);
             world.CreateObject("LumoCacheEntry").AddComponent<LumoCacheEntry>();
-            _home = IslandRecipe.Build(world, null, catalog, new IslandDef("home", Vector3.Zero, 6f, IslandOwner.Player, null));
-            _east = IslandRecipe.Build(world, null, catalog, new IslandDef("east", East, 5f, IslandOwner.None, null));
+            Transform level = world.CreateObject("Level").Transform;
+            _home = IslandRecipe.Build(world, level, catalog, new IslandDef("home", Vector3.Zero, 6f, IslandOwner.Player, null));
+            _east = IslandRecipe.Build(world, level, catalog, new IslandDef("east", East, 5f, IslandOwner.None, null));
             LeaderParts parts = PlayerRecipe.Build(world, null, catalog, new StartDef("home", new Vector3(0f, 0f, -3f)), null);
             _player = (Player)parts.Character;
             _collector = parts.Collector;
-            _kit = new TowerKit(Towers, TowerSide.Player(Data.Settings.Player.Color), null, catalog.BlockTemplate(world));
+            Prefab recruit = RecruitRecipe.Prefab<DetectorEnemy>("PlayerRecruit", catalog, Recruits.Player);
+            RecruitRecipe.Attach(parts, RecruitRecipe.Template(recruit, world), Recruits.Player);
+            _recruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, Data.Settings.Items, Data.Settings.Player.Color));
+            _kit = new TowerKit(Towers, TowerSide.Player(Data.Settings.Player.Color), RecruitItemRecipe.Spawns(_recruitItem, world), catalog.BlockTemplate(world));
             _site = _kit.Site(world, _east, East + new Vector3(1.5f, 0f, 0f));
         });
         _test.World.Navigation.Rebuild();
@@ -142,6 +149,19 @@ public sealed class TowerRecipeTests : IDisposable
 
         Assert.True(((HealthComponent)_player.HealthComponent).IsOver);
         Assert.False(tower.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_spawner_tower_drops_recruits_on_its_island_that_join_its_owners_detachment()
+    {
+        Tower tower = _kit.MainTower(_test.World, _home, _player);
+        _test.Step();
+        tower.Level.LoadTower();
+        _test.Step();
+        Assert.Single(_test.World.FindObjectsOfType<RecruitItem>(), i => i.Transform.Parent is not null);
+
+        Teleport(Vector3.Zero);
+        _test.StepUntil(() => _player.Detachment.Recruits.Count == 1, 10f);
     }
 
     private static Transform? Find(Transform t, string name)

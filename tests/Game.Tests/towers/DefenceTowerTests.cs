@@ -84,6 +84,23 @@ public sealed class DefenceTowerTests : IDisposable
         Assert.Equal(1, LumoPool.FreeCount(rig.ArrowTemplate));
     }
 
+    [Theory]
+    [InlineData(true, 27)]
+    [InlineData(false, 30)]
+    public void A_player_side_archer_shoots_the_rivals_towers_and_spares_its_own_sides(bool rivals, int healthLeft)
+    {
+        DefenceRig rig = Tower();
+        TowerRig target = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, (5, 30, 5)), TowerRig.Island(_world, new Vector3(40f, 0f, 0f)));
+        target.Tower.Transform.Position = new Vector3(3f, 0f, 0f);
+        target.Tower._owner = rivals ? new Enemy() : new Core.Characters.Player.Player();
+        _world.Spawn("owner", new Vector3(60f, 0f, 0f), null, target.Tower._owner);
+        target.Level.LoadTower();
+
+        _world.StepSeconds(0.85f);
+
+        Assert.Equal(healthLeft, target.Health.CurrentCount);
+    }
+
     [Fact]
     public void An_arrow_in_flight_when_the_tower_levels_up_deals_the_new_levels_damage()
     {
@@ -96,6 +113,23 @@ public sealed class DefenceTowerTests : IDisposable
         _world.StepSeconds(0.3f);
 
         Assert.Equal(93, rival.CurrentCount);
+    }
+
+    [Fact]
+    public void An_arrow_still_hits_a_target_that_died_while_it_flew()
+    {
+        DefenceRig rig = Tower();
+        HealthComponent rival = Rival(new Vector3(3f, 0f, 0f), health: 2);
+        var hits = 0;
+        rival.OnHit += () => hits++;
+        _world.Step();
+
+        rig.Bow.TakeDamage(rival.Transform, rival);
+        rival.Hit(2);
+        _world.StepSeconds(0.3f);
+
+        Assert.Equal(2, hits);
+        Assert.Equal(0, rival.CurrentCount);
     }
 
     [Fact]

@@ -38,6 +38,20 @@ public class TowerLevelTests
     }
 
     [Fact]
+    public void At_the_highest_level_the_last_records_price_is_reported_before_max()
+    {
+        TowerRig rig = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, (3, 10, 5), (4, 10, 5), (5, 10, 5), (6, 10, 5)), _island, level: 3);
+        Assert.Equal(4, rig.Loader.MaxLevel);
+        var seen = new List<string>();
+        rig.Level.OnUpdate += (paid, price) => seen.Add($"{paid}/{price}");
+        rig.Level.OnMaxUpgrade += () => seen.Add("MAX");
+
+        rig.Level.LoadTower();
+
+        Assert.Equal(["0/6", "MAX"], seen);
+    }
+
+    [Fact]
     public void Loading_shows_the_levels_model_and_full_health()
     {
         TowerRig rig = Loaded(1, 0.5f, (3, 10, 5), (4, 25, 5), (5, 40, 5));
