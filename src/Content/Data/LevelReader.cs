@@ -11,7 +11,7 @@ public static class LevelReader
 {
     public static LevelDef Read(DataNode root, int number, GameAssets assets)
     {
-        root.OnlyFields("name", "islands", "bridges", "weapons", "sites", "shop", "player", "rival");
+        root.OnlyFields("name", "islands", "bridges", "weapons", "sites", "tutorial", "player", "rival");
         string name = root.TryField("name", out DataNode n) ? n.String() : $"Level {number}";
 
         var islands = ReadIslands(root.Field("islands"), assets);
@@ -51,18 +51,8 @@ public static class LevelReader
 
         StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player);
         StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival);
-        SiteDef? shop = null;
-        if (root.TryField("shop", out DataNode shopNode))
-        {
-            shopNode.OnlyFields("island", "at");
-            IslandDef island = IslandRef(shopNode.Field("island"), byId);
-            if (island.Owner != IslandOwner.Player) throw shopNode.Field("island").Fail($"the shop stands on the player's island, got \"{island.Id}\"");
-            Vector3 at = OnIsland(shopNode.Field("at"), island);
-            AwayFrom(shopNode.Field("at"), at, player.Tower, "the player's main tower");
-            AwayFrom(shopNode.Field("at"), at, player.Position, "the player's start");
-            shop = new SiteDef(island.Id, at);
-        }
-        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, shop, player, rival);
+        bool tutorial = root.TryField("tutorial", out DataNode tn) && tn.Bool();
+        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival) { Tutorial = tutorial };
     }
 
     private static List<IslandDef> ReadIslands(DataNode list, GameAssets assets)

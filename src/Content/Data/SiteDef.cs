@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Content.Data;
 
-/// <summary>A place on an island where something is built: a building site, or the upgrade shop.</summary>
+/// <summary>A building site: where either side may buy a tower on a free island.</summary>
 public sealed record SiteDef(string Island, Vector3 Position);

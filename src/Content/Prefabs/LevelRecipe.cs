@@ -1,9 +1,11 @@
 using Content.Data;
+using Base.Tutorial;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components.DataTowers;
 using Core.Environment.Island;
 using Core.Environment.Tower._Base;
+using System.Numerics;
 using Engine;
 using Level = Base.Level.Level;
 
@@ -20,7 +22,8 @@ public static class LevelRecipe
     public const string PlayerCatalogue = "player";
     public const string RivalCatalogue = "rival";
 
-    public static Level Build(World world, Catalog catalog, LevelDef def, Joystick? joystick)
+    /// <param name="camera">The view the tutorial marker and the shop's cards turn to; none builds no tutorial.</param>
+    public static Level Build(World world, Catalog catalog, LevelDef def, Joystick? joystick, Camera? camera = null)
     {
         using (world.BeginBuild())
         {
@@ -63,8 +66,39 @@ public static class LevelRecipe
             level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival);
             // The rival runs home when its main tower is hit.
             rival.MovementController._healthTower = level._enemyTower.HealthComponent;
+            // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
+            Vector3 towardCamera = catalog.Settings.Camera.Offset;
+            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius, towardCamera);
+            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius, towardCamera);
+            if (def.Tutorial && camera is not null) Tutorial(world, root.Transform, def, player, camera);
             return level;
         }
+    }
+
+    /// <summary>How close to a main tower's centre its owner stands to shop: just past the tower's walls.</summary>
+    public const float ShopRadius = 2.6f;
+
+    /// <summary>
+    /// The first hint: an arrow at the player's feet and a marker at the head of the level's first bridge,
+    /// where laying bricks begins; both go once the player gets there.
+    /// </summary>
+    private static void Tutorial(World world, Transform root, LevelDef def, Player player, Camera camera)
+    {
+        BridgeDef bridge = def.Bridges[0];
+        IslandDef home = def.Island(bridge.From);
+        Vector3 along = Vector3.Normalize(bridge.End - bridge.Start);
+        Vector3 goal = bridge.Start + along * (home.Radius - 1f);
+        // The level's own pieces, shown and put away with it; the arrow rides with the player already.
+        TriggerTutorial zone = TutorialRecipe.Trigger(world, goal, 2f);
+        zone.Transform.SetParent(root, true);
+        SceneObject marker = TutorialRecipe.Marker(world, goal, camera).Transform.Parent!.SceneObject;
+        marker.Transform.SetParent(root, true);
+        SceneObject arrow = TutorialRecipe.Arrow(world, player.Transform, zone.Transform).SceneObject;
+        zone.OnTrigger.AddListener(() =>
+        {
+            arrow.SetActive(false);
+            marker.SetActive(false);
+        });
     }
 
     private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, Core.Components.MovementController movement, CharacterSettings settings, Color4 bar)

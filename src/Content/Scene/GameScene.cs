@@ -1,4 +1,3 @@
-using Base;
 using Base.Level;
 using Content.Data;
 using Content.Prefabs;
@@ -23,11 +22,8 @@ public sealed class GameScene : ISceneBuilder
     /// <summary>The on-screen joystick of the last build.</summary>
     public Joystick? Joystick { get; private set; }
 
-    /// <summary>The presenter of the last build: it announces the level's start, win and loss.</summary>
-    public GamePresent? Present { get; private set; }
-
-    /// <summary>The win and loss panels of the last build.</summary>
-    public SceneScreens.Screens? Screens { get; private set; }
+    /// <summary>The level flow of the last build: presenter, win and loss panels, analytics, haptics, start.</summary>
+    public LevelFlowParts? Flow { get; private set; }
 
     /// <summary>
     /// Checks a level asked for on the command line (1-based) against the levels there are; a number out
@@ -50,36 +46,26 @@ public sealed class GameScene : ISceneBuilder
         FollowCamera camera = SceneCamera.Build(world, Data.Settings.Camera);
         // The view keeps its width whatever the window's shape: a tall window shows more sea, not less island.
         camera.SceneObject.AddComponent<CameraConstantWidth>();
-        UICanvas canvas = SceneCanvas.Build(world, camera.GetComponent<Camera>());
+        var view = camera.GetComponent<Camera>()!;
+        UICanvas canvas = SceneCanvas.Build(world, view);
         Label label = SceneCanvas.LevelLabel(world, canvas.Transform);
 
         SceneObject loaderObject = world.CreateObject("LoaderLevel");
         var loader = loaderObject.AddComponent<LoaderLevel>();
         loader._navigationBuilder = world.Navigation;
         loader._text = label;
-        foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick));
+        foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick, view));
 
-        // After the loader, so that the loader is the scene's instance when the presenter has it choose
-        // the level; the listeners of the start go in before the presenter announces it on creation.
-        SceneObject presentObject = world.CreateObject("GamePresent");
-        var present = new GamePresent { _loaderLevel = loader };
-        Present = present;
-        var analytics = new AnalyticEvent { _gamePresent = present, _loaderLevel = loader };
-        present.OnStartGame.AddListener(analytics.StartLevel);
-        presentObject.AddComponent(present);
-
-        // Everything below finds the chosen level's player as it is switched on.
+        // After the loader, so that the loader is the scene's instance when the presenter has it choose the
+        // level; everything below finds the chosen level's player as it is switched on.
+        Flow = LevelFlowRecipe.Build(world, loader, canvas.Transform, camera);
         var starter = world.CreateObject("LevelStarter").AddComponent<LevelStarter>();
         starter._loader = loader;
         starter._loadOnCreate = false;
+        starter._startOnFirstFrame = false;
         starter._camera = camera;
-        presentObject.AddComponent(analytics);
-        var vibration = presentObject.AddComponent<PlayerVibration>();
-        vibration._loaderLevel = loader;
-        vibration._gamePresent = present;
 
         SceneHud.Build(world, canvas.Transform, loader);
-        SceneDebug.Build(world, canvas.Transform, loader);
-        Screens = SceneScreens.Build(world, loader, present);
+        DebugToolsRecipe.Build(world, loader, canvas.Transform);
     }
 }

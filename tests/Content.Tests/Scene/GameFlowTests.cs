@@ -110,14 +110,14 @@ public class GameFlowTests : IDisposable
         tower.HealthComponent.Hit(tower.HealthComponent.CurrentCount);
         _test.StepSeconds(1.5f);
 
-        UIScreen win = scene.Screens!.Win, lose = scene.Screens.Lose;
+        UIScreen win = scene.Flow!.WinScreen, lose = scene.Flow.LoseScreen;
         Assert.Equal(rivalTowerFalls, win.SceneObject.ActiveSelf);
         Assert.Equal(!rivalTowerFalls, lose.SceneObject.ActiveSelf);
         Assert.IsType(rivalTowerFalls ? typeof(DanceState) : typeof(CryingState), ((BehaviourPlayer)player.BehaviourSystem).State);
         Assert.Equal(rivalTowerFalls ? "CryingStateEnemy" : "DanceStateEnemy", ((BehaviourEnemy)rival.BehaviourSystem).State!.GetType().Name);
         Assert.Equal(rivalTowerFalls ? 1 : (int?)null, _store.HasKey("Level") ? _store.GetInt("Level") : null);
 
-        (rivalTowerFalls ? scene.Screens.Next : scene.Screens.Retry).Click();
+        (rivalTowerFalls ? win : lose).GetComponentInChildren<Button>()!.Click();
         _test.Step(2);
         Assert.Equal(rivalTowerFalls ? 1 : 0, Loader.NumberLevel);
         Assert.Equal($"Level {Loader.NumberLevel + 1}", _test.World.Find("LevelLabel")!.GetComponent<Label>()!.Text);
