@@ -23,22 +23,15 @@ public sealed class ArcherPerch : Component
         if (model != _model)
         {
             _model = model;
-            _top = Find(model, "Top");
+            _top = ModelTop.Find(model);
         }
-        if (_top is not null && _top.SceneObject.Exists()) Transform.Position = _top.Position;
+        // The archer is a child of the tower, as the models are: its place is the mark's place in the tower.
+        if (_top is not null && _top.SceneObject.Exists()) Transform.LocalPosition = ModelTop.OffsetIn(_top, _loader.Transform);
         // Face the target on the level; the bow alone aims up or down.
         Transform? target = _detector?.CurrentTarget;
         if (target is null || !target.SceneObject.Exists()) return;
         Vector3 flat = target.Position - Transform.Position;
         flat.Y = 0f;
         if (flat.LengthSquared() > 1e-6f) Transform.Rotation = MathX.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
-    }
-
-    private static Transform? Find(Transform t, string name)
-    {
-        if (t.SceneObject.Name == name) return t;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (Find(t.GetChild(i), name) is { } hit) return hit;
-        return null;
     }
 }

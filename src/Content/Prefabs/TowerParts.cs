@@ -23,6 +23,7 @@ internal sealed class TowerParts
     public HealthTower Health = null!;
     public Transform Models = null!;
     public Transform FirstModel = null!;
+    public UIElement LabelElement = null!;
 
     public static TowerParts Build(World world, Transform? parent, string name, TowerTuning tuning, TowerSide side, Block? stackBlock)
     {
@@ -55,7 +56,7 @@ internal sealed class TowerParts
         p.Level._particleLevel = Particle(world, root.Transform, "LevelUpParticle", new Vector3(0f, 1.5f, 0f), ModelPalette.Gold);
         p.Health._particleHit = Particle(world, root.Transform, "HitParticle", new Vector3(0f, 1.2f, 0f), new Color4(1f, 0.35f, 0.3f));
 
-        Label(world, root.Transform, p.Level);
+        p.LabelElement = Label(world, root.Transform, p.Level);
         TransferZoneRecipe.Build(world, root.Transform, p.Level, tuning, side, stackBlock);
         return p;
     }
@@ -68,9 +69,12 @@ internal sealed class TowerParts
         loader._modelParent = Models;
         loader._healthTower = Health;
         Level._loaderTower = loader;
+        var follow = LabelElement.SceneObject.AddComponent<LabelOverModel>();
+        follow._loader = loader;
+        follow._element = LabelElement;
     }
 
-    private static void Label(World world, Transform root, TowerLevel level)
+    private static UIElement Label(World world, Transform root, TowerLevel level)
     {
         SceneObject canvasObject = world.CreateObject("LabelCanvas", root);
         canvasObject.AddComponent<UICanvas>();
@@ -85,6 +89,7 @@ internal sealed class TowerParts
         var display = labelObject.AddComponent<DisplayTower>();
         display._towerLevel = level;
         display._text = label;
+        return element;
     }
 
     private static ParticleEffect Particle(World world, Transform root, string name, Vector3 at, Color4 color)

@@ -143,6 +143,10 @@ public sealed class TowerRecipeTests : IDisposable
         SpawnerLevelDef first = Towers.Spawners["main"].Levels[0];
         Assert.Equal($"0/{first.Price}", tower.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(first.Health, tower.HealthComponent.CurrentCount);
+        _test.Step();
+        float crown = Find(tower.GetComponent<LoaderSpawnerTower>()!.CurrentModel!, "Top")!.Position.Y - tower.Transform.Position.Y;
+        float label = tower.GetComponentInChildren<Label>()!.GetComponent<UIElement>()!.WorldOffset.Y;
+        Assert.InRange(label - crown, 0.5f, 1f);
 
         tower.HealthComponent.Hit(first.Health);
         _test.StepSeconds(1.1f);
