@@ -41,5 +41,6 @@ internal sealed class GameSetup
     }
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
-    public Transform? FindFocus(World world) => _options.Demo ? world.Find(DemoScene.PlayerName)?.Transform : GameStart.Focus();
+    /// <remarks>The showcase follows nobody: it frames every island so that every model and pose is in view.</remarks>
+    public Transform? FindFocus(World world) => _options.Demo ? null : GameStart.Focus();
 }

@@ -109,9 +109,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
         }
         // The sheet moves with the view in whole grid cells, so its waves never swim.
+        // It is centred where the view's centre meets the sea, wherever the camera's target point sits.
         const float cell = 1.5f;
-        float x = MathF.Round(view.Target.X / cell) * cell;
-        float z = MathF.Round(view.Target.Z / cell) * cell;
+        Vector3 dir = view.Target - view.Position;
+        Vector3 focus = dir.Y < -1e-4f ? view.Position + dir * ((SeaLevel - view.Position.Y) / dir.Y) : view.Target;
+        float x = MathF.Round(focus.X / cell) * cell;
+        float z = MathF.Round(focus.Z / cell) * cell;
         Matrix4x4 at = Space.ToRaylib(Matrix4x4.CreateTranslation(x, SeaLevel, z));
         Raylib.DrawMesh(_seaMesh, _seaMaterial, at);
     }
@@ -157,7 +160,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             m.M41 = c.R;
             m.M42 = c.G;
             m.M43 = c.B;
-            m.M44 = MathF.Round(Math.Clamp(c.A, 0f, 1f) * 1000f) + Math.Clamp(gray, 0f, 1f) * 0.999f;
+            m.M44 = InstanceColor.Pack(c.A, gray);
             drawn++;
         }
         drawn += CollectBursts(world);
@@ -201,7 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 m.M42 = c.G;
                 m.M43 = c.B;
                 float fade = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
-                m.M44 = MathF.Round(Math.Clamp(c.A * fade, 0.001f, 0.994f) * 1000f);
+                m.M44 = InstanceColor.Pack(Math.Clamp(c.A * fade, 0.001f, 0.994f), 0f);
                 added++;
             }
         }

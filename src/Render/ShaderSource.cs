@@ -47,7 +47,9 @@ internal static class ShaderSource
             vec3 sky = mix(vec3(0.42, 0.40, 0.42), vec3(0.62, 0.72, 0.88), n.y * 0.5 + 0.5);
             vec3 light = sky * 0.62 + vec3(1.0, 0.92, 0.78) * sun * 0.62;
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            finalColor = vec4(base * light + rim, fragColor.a);
+            // Far things sink a little into the sea's haze, so distance reads without any other cue.
+            float haze = smoothstep(40.0, 95.0, length(viewPos - fragWorld)) * 0.55;
+            finalColor = vec4(mix(base * light + rim, vec3(0.10, 0.34, 0.58), haze), fragColor.a);
         }
         """;
 
@@ -113,9 +115,10 @@ internal static class ShaderSource
             col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
             float sun = max(dot(n, sunDir), 0.0);
             vec3 h = normalize(sunDir + toEye);
-            float spec = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
-            col = col * (0.78 + 0.3 * sun) + spec;
-            finalColor = vec4(col, 1.0);
+            float glint = pow(max(dot(n, h), 0.0), 60.0) * 0.5;
+            col = col * (0.78 + 0.3 * sun) + glint;
+            float haze = smoothstep(40.0, 95.0, length(viewPos - fragWorld)) * 0.55;
+            finalColor = vec4(mix(col, vec3(0.10, 0.34, 0.58), haze), 1.0);
         }
         """;
 
