@@ -17,9 +17,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class LeaderRespawn
 {
-    /// <summary>The spawn table (spawns.json) of what a fallen leader drops.</summary>
-    public const string LootTable = "leaderLoot";
-
     public static RespawnComponent Attach(World world, Transform? parent, Catalog catalog, Character leader,
         MovementController movement, CharacterSettings settings)
     {
@@ -32,7 +29,7 @@ public static class LeaderRespawn
             anchor._fighter = root.Transform;
             var loot = lootObject.AddComponent<LootSpawner>();
             loot._iHealthComponent = leader._healthComponent;
-            loot._randomData = catalog.Spawns(LootTable, world);
+            loot._randomData = catalog.Spawns(RequiredNames.LootTable, world);
 
             SceneObject particle = world.CreateObject("RespawnParticle", root.Transform);
             particle.AddComponent<ParticleEffect>().Color = ModelPalette.Shade(settings.Color, 1.3f);

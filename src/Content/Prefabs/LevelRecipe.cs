@@ -18,10 +18,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class LevelRecipe
 {
-    /// <summary>The tower catalogue (towers.json) each side buys from on building sites.</summary>
-    public const string PlayerCatalogue = "player";
-    public const string RivalCatalogue = "rival";
-
     /// <param name="camera">The view the tutorial marker and the shop's cards turn to; none builds no tutorial.</param>
     public static Level Build(World world, Catalog catalog, LevelDef def, Joystick? joystick, Camera? camera = null)
     {
@@ -50,11 +46,11 @@ public static class LevelRecipe
             Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Data.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
-            playerShopping._towerData = playerTowers.Catalogue(world, PlayerCatalogue);
+            playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
             playerShopping._bag = (Core.Components._ProgressComponents.Bag.BagCharacter)player.Bag;
             playerParts.Collector.AddComponent<DetectorNoBuilding>()._dataTowers = playerShopping;
 
-            LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RivalCatalogue));
+            LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
             Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Data.Recruits.Rival);
@@ -109,7 +105,7 @@ public static class LevelRecipe
 
     private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Core.Characters._Base.Character owner, StartDef start)
     {
-        Tower tower = kit.MainTower(world, island, owner);
+        Tower tower = kit.MainTower(world, island, owner, RequiredNames.MainTower);
         tower.Transform.Position = start.Tower;
         return tower;
     }
