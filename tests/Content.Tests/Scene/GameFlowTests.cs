@@ -11,6 +11,10 @@ using Core.Environment.Tower._Base;
 using Engine;
 using Engine.Tests.Fixtures;
 using Kiv.Global.Cache;
+using Base.Tutorial;
+using Core.Environment.Building;
+using Core.Environment.Tower.ShopProgressItem;
+using UI.DisplayParameters;
 using UI.Screen;
 
 namespace Content.Tests.Scene;
@@ -121,6 +125,47 @@ public class GameFlowTests : IDisposable
         _test.Step(2);
         Assert.Equal(rivalTowerFalls ? 1 : 0, Loader.NumberLevel);
         Assert.Equal($"Level {Loader.NumberLevel + 1}", _test.World.Find("LevelLabel")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void At_its_main_tower_the_player_sees_a_card_per_upgrade_and_on_a_site_an_offer_per_tower_it_may_build()
+    {
+        Start(1);
+        Tower home = Loader.Levels[0].PlayerTower;
+        Player.MovementController.SetStartPos(home.Transform.Position + new Vector3(-2f, 0f, 0f));
+        _test.StepSeconds(0.3f);
+        DisplayProgressTower cards = home.GetComponentInChildren<DisplayProgressTower>()!;
+        Assert.Equal(Player.DataProgress.Components.Count, cards._parent.SceneObject.GetComponentsInChildren<ShopProgressComponent>().Length);
+
+        Player.Bag.Add(10);
+        NoBuilding site = _test.World.FindObjectsOfType<NoBuilding>()[0];
+        Player.MovementController.SetStartPos(site.Transform.Position);
+        _test.StepSeconds(0.3f);
+        Assert.Empty(cards._parent.SceneObject.GetComponentsInChildren<ShopProgressComponent>());
+        Assert.Equal(_data.Towers.Catalogues["player"].Count, site.DisplayData.ShopDataTowers.Count);
+
+        // Buying the first offer puts the tower up on the site, in the player's colour and owned by it.
+        site.DisplayData.ShopDataTowers[0].Buy();
+        _test.StepSeconds(1.5f);
+        Tower bought = Array.Find(_test.World.FindObjectsOfType<Tower>(), t => t != home && t.Owner == Player && t != Loader.Levels[0].EnemyTower)!;
+        Assert.NotNull(bought);
+        Assert.True(Vector3.Distance(Flat(bought.Transform.Position), Flat(site.Transform.Position)) < 0.5f);
+    }
+
+    [Fact]
+    public void The_first_levels_hint_points_the_player_to_its_first_bridge_and_goes_once_it_is_reached()
+    {
+        Start(1);
+        TriggerTutorial zone = _test.World.FindObjectOfType<TriggerTutorial>()!;
+        ArrowDirection arrow = Player.GetComponentInChildren<ArrowDirection>()!;
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+
+        Player.MovementController.SetStartPos(zone.Transform.Position);
+        _test.StepSeconds(0.3f);
+
+        Assert.False(arrow.SceneObject.ActiveSelf);
+        Assert.Null(_test.World.FindObjectOfType<TriggerTutorial>());
+        Assert.Null(_test.World.FindObjectOfType<ArrowHere>());
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
