@@ -29,11 +29,15 @@ public class GameFlowTests : IDisposable
     private readonly TestWorld _test = new(seed: 11);
     private readonly MemoryStore _store = new();
     private readonly GameData _data = GameDataLoader.LoadDefault();
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly RecordingHaptics _haptics = new();
 
     public GameFlowTests()
     {
         LumoCacheCore.Reset();
         _test.World.Services.Set<IIntStore>(_store);
+        _test.World.Services.Set<IAnalytics>(_analytics);
+        _test.World.Services.Set<IHaptics>(_haptics);
     }
 
     public void Dispose() => LumoCacheCore.Reset();
@@ -120,6 +124,14 @@ public class GameFlowTests : IDisposable
         Assert.IsType(rivalTowerFalls ? typeof(DanceState) : typeof(CryingState), ((BehaviourPlayer)player.BehaviourSystem).State);
         Assert.Equal(rivalTowerFalls ? "CryingStateEnemy" : "DanceStateEnemy", ((BehaviourEnemy)rival.BehaviourSystem).State!.GetType().Name);
         Assert.Equal(rivalTowerFalls ? 1 : (int?)null, _store.HasKey("Level") ? _store.GetInt("Level") : null);
+        // The publisher hears the start and the end of the level; the player feels the end.
+        LevelFinishResult result = rivalTowerFalls ? LevelFinishResult.Win : LevelFinishResult.Lose;
+        Assert.Equal(new[]
+        {
+            new AnalyticsEvent(JsonLinesAnalytics.LevelStartName, "level_1", true, "", ""),
+            new AnalyticsEvent(JsonLinesAnalytics.LevelFinishedName, "level_1", result, "", "", ""),
+        }, _analytics.Events);
+        Assert.Contains(rivalTowerFalls ? HapticKind.Success : HapticKind.Warning, _haptics.Played);
 
         (rivalTowerFalls ? win : lose).GetComponentInChildren<Button>()!.Click();
         _test.Step(2);
