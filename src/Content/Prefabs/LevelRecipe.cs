@@ -48,13 +48,13 @@ public static class LevelRecipe
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
             playerShopping._bag = (Core.Components._ProgressComponents.Bag.BagCharacter)player.Bag;
+            // Only the player sees a site's offers; the rival buys on contact through its own sensor.
             playerParts.Collector.AddComponent<DetectorNoBuilding>()._dataTowers = playerShopping;
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
             Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Data.Recruits.Rival);
-            rivalParts.Collector.AddComponent<DetectorNoBuilding>()._dataTowers = rival.DataTowers;
 
             level._player = player;
             level._enemy = rival;
