@@ -14,7 +14,9 @@ using Kiv.Global.Cache;
 using Base.Tutorial;
 using Core.Environment.Building;
 using Core.Environment.Tower.ShopProgressItem;
+using Core.Environment.Bridge;
 using UI.DisplayParameters;
+using Brick = Core.Environment.Bridge.Brick.Brick;
 using UI.Screen;
 
 namespace Content.Tests.Scene;
@@ -178,6 +180,27 @@ public class GameFlowTests : IDisposable
         Assert.False(arrow.SceneObject.ActiveSelf);
         Assert.Null(_test.World.FindObjectOfType<TriggerTutorial>());
         Assert.Null(_test.World.FindObjectOfType<ArrowHere>());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Left_alone_the_rival_lays_the_whole_bridge_from_its_home_in_its_colour(int level)
+    {
+        GameStart.Load(_test.World, level: level);
+        Player.BehaviourSystem.IsStop = true;
+        var rival = (Enemy)Loader.CurrentEnemy;
+        LevelDef def = _data.Levels[level - 1];
+        BridgeDef bridge = def.Bridges.First(b => b.To == def.Rival.Island || b.From == def.Rival.Island);
+        Bridge built = Array.Find(_test.World.FindObjectsOfType<Bridge>(), b => b.Name == $"Bridge {bridge.From}-{bridge.To}")!;
+
+        _test.StepUntil(() =>
+        {
+            Brick[] slots = built.GetComponentsInChildren<Brick>();
+            return slots.Length > 0 && Array.TrueForAll(slots, b => b.IsSet);
+        }, maxSeconds: 60f);
+
+        Assert.All(built.GetComponentsInChildren<Brick>(), b => Assert.Equal(rival.Color, b._meshRenderer!.Material.Color));
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
