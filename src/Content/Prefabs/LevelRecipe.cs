@@ -1,11 +1,14 @@
-using Content.Data;
+using System.Numerics;
 using Base.Tutorial;
+using Content.Data;
+using Core.Characters._Base;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
+using Core.Components;
+using Core.Components._ProgressComponents.Bag;
 using Core.Components.DataTowers;
 using Core.Environment.Island;
 using Core.Environment.Tower._Base;
-using System.Numerics;
 using Engine;
 using Level = Base.Level.Level;
 
@@ -47,7 +50,7 @@ public static class LevelRecipe
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Data.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
-            playerShopping._bag = (Core.Components._ProgressComponents.Bag.BagCharacter)player.Bag;
+            playerShopping._bag = (BagCharacter)player.Bag;
             // Only the player sees a site's offers; the rival buys on contact through its own sensor.
             playerParts.Collector.AddComponent<DetectorNoBuilding>()._dataTowers = playerShopping;
 
@@ -97,13 +100,13 @@ public static class LevelRecipe
         });
     }
 
-    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, Core.Components.MovementController movement, CharacterSettings settings, Color4 bar)
+    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar)
     {
         LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
         HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar);
     }
 
-    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Core.Characters._Base.Character owner, StartDef start)
+    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start)
     {
         Tower tower = kit.MainTower(world, island, owner, RequiredNames.MainTower);
         tower.Transform.Position = start.Tower;
