@@ -7,4 +7,6 @@ public sealed record GameData(
     IReadOnlyDictionary<string, ProgressTableDef> Progress,
     IReadOnlyDictionary<string, SpawnTableDef> Spawns,
     IReadOnlyDictionary<string, WeaponDef> Weapons,
-    IReadOnlyList<LevelDef> Levels);
+    IReadOnlyList<LevelDef> Levels,
+    TowerAssets Towers,
+    RecruitsDef Recruits);

@@ -25,12 +25,24 @@ public static class GameDataLoader
         var spawns = SpawnReader.Read(Read(SpawnsFile), ItemKinds.All);
         var weapons = WeaponReader.Read(Read(WeaponsFile));
         var settings = SettingsReader.Read(Read(SettingsFile), progress, weapons);
+        var towers = TowerReader.Read(Read(TowerReader.TowersFile));
+        // The scene asks for these by name; a data folder without them would fail only once a level is built.
+        Require(spawns, RequiredNames.LootTable, $"{prefix}/{SpawnsFile}", "$", "the table of what a fallen leader drops");
+        Require(towers.Spawners, RequiredNames.MainTower, $"{prefix}/{TowerReader.TowersFile}", "$.spawner", "the main towers' kind");
+        Require(towers.Catalogues, RequiredNames.PlayerCatalogue, $"{prefix}/{TowerReader.TowersFile}", "$.catalogues", "the player's tower catalogue");
+        Require(towers.Catalogues, RequiredNames.RivalCatalogue, $"{prefix}/{TowerReader.TowersFile}", "$.catalogues", "the rival's tower catalogue");
         var assets = new GameAssets(settings, progress, spawns, weapons);
 
         var levels = new List<LevelDef>();
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
-        return new GameData(root, settings, progress, spawns, weapons, levels);
+        var recruits = RecruitReader.Read(Read(RecruitReader.RecruitsFile), weapons);
+        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits);
+    }
+
+    private static void Require<T>(IReadOnlyDictionary<string, T> named, string name, string file, string path, string what)
+    {
+        if (!named.ContainsKey(name)) throw new ContentException(file, $"{path}.{name}", $"required entry is missing ({what})");
     }
 
     /// <summary>level1.json, level2.json ... in playing order; a gap or a stray file is an error, not a level skipped.</summary>

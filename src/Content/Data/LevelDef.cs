@@ -1,6 +1,6 @@
 namespace Content.Data;
 
-/// <summary>One level as its file describes it: islands, bridges, pickups on the ground and the two start points.</summary>
+/// <summary>One level as its file describes it: islands, bridges, pickups on the ground, building sites and the two start points.</summary>
 public sealed record LevelDef(
     int Number,
     string File,
@@ -8,9 +8,13 @@ public sealed record LevelDef(
     IReadOnlyList<IslandDef> Islands,
     IReadOnlyList<BridgeDef> Bridges,
     IReadOnlyList<WeaponPlacementDef> Weapons,
+    IReadOnlyList<SiteDef> Sites,
     StartDef Player,
     StartDef Rival)
 {
+    /// <summary>The level shows the first hint (the way to the first bridge).</summary>
+    public bool Tutorial { get; init; }
+
     public IslandDef Island(string id)
     {
         for (int i = 0; i < Islands.Count; i++)

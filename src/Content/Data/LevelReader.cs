@@ -11,7 +11,7 @@ public static class LevelReader
 {
     public static LevelDef Read(DataNode root, int number, GameAssets assets)
     {
-        root.OnlyFields("name", "islands", "bridges", "weapons", "player", "rival");
+        root.OnlyFields("name", "islands", "bridges", "weapons", "sites", "tutorial", "player", "rival");
         string name = root.TryField("name", out DataNode n) ? n.String() : $"Level {number}";
 
         var islands = ReadIslands(root.Field("islands"), assets);
@@ -36,9 +36,23 @@ public static class LevelReader
             }
         }
 
+        var sites = new List<SiteDef>();
+        if (root.TryField("sites", out DataNode sitesNode))
+        {
+            foreach (DataNode node in sitesNode.Items())
+            {
+                node.OnlyFields("island", "at");
+                IslandDef island = IslandRef(node.Field("island"), byId);
+                // A site is where a tower will stand: on an owned island the island is never freed for it.
+                if (island.Owner != IslandOwner.None) throw node.Field("island").Fail($"a building site needs a free island, \"{island.Id}\" is a start island");
+                sites.Add(new SiteDef(island.Id, OnIsland(node.Field("at"), island)));
+            }
+        }
+
         StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player);
         StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival);
-        return new LevelDef(number, root.File, name, islands, bridges, weapons, player, rival);
+        bool tutorial = root.TryField("tutorial", out DataNode tn) && tn.Bool();
+        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival) { Tutorial = tutorial };
     }
 
     private static List<IslandDef> ReadIslands(DataNode list, GameAssets assets)
@@ -151,12 +165,30 @@ public static class LevelReader
 
     private static StartDef ReadStart(DataNode node, Dictionary<string, IslandDef> byId, IslandOwner owner)
     {
-        node.OnlyFields("island", "at");
+        node.OnlyFields("island", "at", "tower");
         IslandDef island = IslandRef(node.Field("island"), byId);
         if (island.Owner != owner)
             throw node.Field("island").Fail($"must be the {(owner == IslandOwner.Player ? "player" : "rival")}'s island, got \"{island.Id}\"");
-        return new StartDef(island.Id, OnIsland(node.Field("at"), island));
+        Vector3 at = OnIsland(node.Field("at"), island);
+        // The main tower stands on the start island; without a place of its own it takes the centre.
+        Vector3 tower = island.Position;
+        if (node.TryField("tower", out DataNode towerNode))
+        {
+            tower = OnIsland(towerNode, island);
+            AwayFrom(towerNode, tower, at, "the leader's start");
+        }
+        return new StartDef(island.Id, at) { Tower = tower };
     }
+
+    /// <summary>Towers are solid: one standing on a start point or on another tower walls a leader in.</summary>
+    private static void AwayFrom(DataNode node, Vector3 at, Vector3 other, string what)
+    {
+        float d = Vector3.Distance(at, other);
+        if (d < MinimumSpacing) throw node.Fail($"stands {DataNode.Format(d)} from {what}; keep at least {DataNode.Format(MinimumSpacing)} between them");
+    }
+
+    /// <summary>Clearance between a tower and a start point or another tower: a tower's footprint and a leader's body.</summary>
+    public const float MinimumSpacing = 3f;
 
     private static IslandDef IslandRef(DataNode node, Dictionary<string, IslandDef> byId)
     {

@@ -5,6 +5,10 @@ using Core.Components._Spawners;
 using Core.Components._Spawners.RandomSpawner;
 using Core.Environment.Block;
 using Core.Environment.Bridge.Brick;
+using Core.Characters.Enemy;
+using Core.Characters.Player;
+using Core.Components._ProgressComponents.Health;
+using Core.Environment.Tower.Transfer;
 using Engine;
 using Toolkit;
 
@@ -28,7 +32,17 @@ public sealed class Catalog
         BlockItem = new Prefab("BlockItem", w => BlockItemRecipe.Build(w, data.Settings.Items));
         Coin = new Prefab("Coin", w => CoinRecipe.Build(w, data.Settings.Items));
         BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, data.Settings.Bridge));
+        PlayerRecruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, data.Settings.Items, data.Recruits.Player.Color));
+        RivalRecruitItem = new Prefab("RivalRecruitItem", w => RecruitItemRecipe.Build<Enemy>(w, data.Settings.Items, data.Recruits.Rival.Color));
+        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, data.Recruits.Player), HealthBarRecipe.PlayerFill));
+        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, data.Recruits.Rival), HealthBarRecipe.RivalFill));
     }
+
+    /// <summary>Where a fighter's health bar floats: above a leader's head.</summary>
+    public const float LeaderBarHeight = 2.3f;
+
+    /// <summary>A recruit is smaller, and so sits its bar lower.</summary>
+    public const float RecruitBarHeight = 1.9f;
 
     public GameData Data { get; }
 
@@ -43,6 +57,39 @@ public sealed class Catalog
 
     /// <summary>An empty bridge slot waiting for a brick.</summary>
     public Prefab BrickSlot { get; }
+
+    /// <summary>A free recruit that the player's spawner towers drop; only the player takes it.</summary>
+    public Prefab PlayerRecruitItem { get; }
+
+    /// <summary>The same for the rival's towers.</summary>
+    public Prefab RivalRecruitItem { get; }
+
+    /// <summary>The player's recruits, which fight the rival's side.</summary>
+    public Prefab PlayerRecruit { get; }
+
+    /// <summary>The rival's recruits, which fight the player's side.</summary>
+    public Prefab RivalRecruit { get; }
+
+    private TowerKit? _playerTowers;
+    private TowerKit? _rivalTowers;
+
+    /// <summary>The player's towers (main tower, what it may build); spawner towers drop recruit items.</summary>
+    public TowerKit PlayerTowers(World world) =>
+        _playerTowers ??= new TowerKit(Data.Towers, TowerSide.Player(Settings.Player.Color), RecruitItemRecipe.Spawns(PlayerRecruitItem, world), BlockTemplate(world));
+
+    /// <summary>The rival's towers: its archers shoot the player's side and its zones take the rival's blocks.</summary>
+    public TowerKit RivalTowers(World world) =>
+        _rivalTowers ??= new TowerKit(Data.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
+
+    private static TowerSide RivalSide(Color4 color) =>
+        new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
+
+    private SceneObject WithHealthBar(World world, SceneObject recruit, Color4 color)
+    {
+        var health = recruit.GetComponent<HealthComponent>()!;
+        HealthBarRecipe.Attach(world, recruit, health, RecruitBarHeight, color);
+        return recruit;
+    }
 
     public Block BlockTemplate(World world) => Block.Template(world).GetComponent<Block>()!;
 

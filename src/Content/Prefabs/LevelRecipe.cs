@@ -1,19 +1,28 @@
+using System.Numerics;
+using Base.Tutorial;
 using Content.Data;
+using Core.Characters._Base;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
+using Core.Components;
+using Core.Components._ProgressComponents.Bag;
+using Core.Components.DataTowers;
 using Core.Environment.Island;
+using Core.Environment.Tower._Base;
 using Engine;
 using Level = Base.Level.Level;
 
 namespace Content.Prefabs;
 
 /// <summary>
-/// One level under its own root: its islands, bridges, weapons on the ground, the player and the rival.
-/// The root is built inactive; the level loader shows the one it chooses.
+/// One level under its own root: its islands, bridges, building sites, weapons on the ground, the two
+/// leaders with their recruits, health bars and way back after a defeat, and each side's main tower on
+/// its start island. The root is built inactive; the level loader shows the one it chooses.
 /// </summary>
 public static class LevelRecipe
 {
-    public static Level Build(World world, Catalog catalog, LevelDef def, Joystick? joystick)
+    /// <param name="camera">The view the tutorial marker and the shop's cards turn to; none builds no tutorial.</param>
+    public static Level Build(World world, Catalog catalog, LevelDef def, Joystick? joystick, Camera? camera = null)
     {
         using (world.BeginBuild())
         {
@@ -31,10 +40,76 @@ public static class LevelRecipe
                 item.Transform.SetParent(islands[w.Island].Transform, false);
                 item.Transform.Position = w.Position;
             }
+            TowerKit playerTowers = catalog.PlayerTowers(world);
+            TowerKit rivalTowers = catalog.RivalTowers(world);
+            foreach (SiteDef site in def.Sites) playerTowers.Site(world, islands[site.Island], site.Position);
 
-            level._player = (Player)PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick).Character;
-            level._enemy = (Enemy)RivalRecipe.Build(world, root.Transform, catalog, def.Rival).Character;
+            LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
+            var player = (Player)playerParts.Character;
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill);
+            RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Data.Recruits.Player);
+            var playerShopping = player.SceneObject.AddComponent<DataTowers>();
+            playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
+            playerShopping._bag = (BagCharacter)player.Bag;
+            // Only the player sees a site's offers; the rival buys on contact through its own sensor.
+            playerParts.Collector.AddComponent<DetectorNoBuilding>()._dataTowers = playerShopping;
+
+            LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
+            var rival = (Enemy)rivalParts.Character;
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
+            RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Data.Recruits.Rival);
+
+            level._player = player;
+            level._enemy = rival;
+            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player);
+            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival);
+            // The rival runs home when its main tower is hit.
+            rival.MovementController._healthTower = level._enemyTower.HealthComponent;
+            // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
+            Vector3 towardCamera = catalog.Settings.Camera.Offset;
+            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius, towardCamera);
+            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius, towardCamera);
+            if (def.Tutorial && camera is not null) Tutorial(world, root.Transform, def, player, camera);
             return level;
         }
+    }
+
+    /// <summary>How close to a main tower's centre its owner stands to shop: just past the tower's walls.</summary>
+    public const float ShopRadius = 2.6f;
+
+    /// <summary>
+    /// The first hint: an arrow at the player's feet and a marker at the head of the level's first bridge,
+    /// where laying bricks begins; both go once the player gets there.
+    /// </summary>
+    private static void Tutorial(World world, Transform root, LevelDef def, Player player, Camera camera)
+    {
+        BridgeDef bridge = def.Bridges[0];
+        IslandDef home = def.Island(bridge.From);
+        Vector3 along = Vector3.Normalize(bridge.End - bridge.Start);
+        Vector3 goal = bridge.Start + along * (home.Radius - 1f);
+        // The level's own pieces, shown and put away with it; the arrow rides with the player already.
+        TriggerTutorial zone = TutorialRecipe.Trigger(world, goal, 2f);
+        zone.Transform.SetParent(root, true);
+        SceneObject marker = TutorialRecipe.Marker(world, goal, camera).Transform.Parent!.SceneObject;
+        marker.Transform.SetParent(root, true);
+        SceneObject arrow = TutorialRecipe.Arrow(world, player.Transform, zone.Transform).SceneObject;
+        zone.OnTrigger.AddListener(() =>
+        {
+            arrow.SetActive(false);
+            marker.SetActive(false);
+        });
+    }
+
+    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar)
+    {
+        LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
+        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar);
+    }
+
+    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start)
+    {
+        Tower tower = kit.MainTower(world, island, owner, RequiredNames.MainTower);
+        tower.Transform.Position = start.Tower;
+        return tower;
     }
 }

@@ -43,6 +43,7 @@ public static class SpawnerTowerRecipe
             spawner._limitSpawn = spawns ? tuning.RecruitLimit : 0;
             spawner._limitMaxSpawn = spawns ? tuning.RecruitLifetimeLimit : 0;
             loader._spawner = spawner;
+            TowerDisplaysRecipe.Countdown(world, p.Root.Transform, loader);
             return p.Tower;
         }
     }

@@ -57,6 +57,7 @@ internal sealed class TowerParts
         p.Health._particleHit = Particle(world, root.Transform, "HitParticle", new Vector3(0f, 1.2f, 0f), new Color4(1f, 0.35f, 0.3f));
 
         p.LabelElement = Label(world, root.Transform, p.Level);
+        TowerDisplaysRecipe.HealthBar(world, root.Transform, p.Health);
         TransferZoneRecipe.Build(world, root.Transform, p.Level, tuning, side, stackBlock);
         return p;
     }

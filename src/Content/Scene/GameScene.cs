@@ -3,13 +3,15 @@ using Content.Data;
 using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
+using Toolkit;
 
 namespace Content.Scene;
 
 /// <summary>
-/// The whole game scene: the frame dispatcher's entry, the on-screen joystick, every level (inactive)
-/// and the level loader that shows the chosen one. Loading the scene again (after a win or a loss)
-/// builds it afresh from the same data; only the stored level number carries over.
+/// The whole game scene: the frame dispatcher's entry, the on-screen joystick, every level (inactive),
+/// the level loader that shows the chosen one, the presenter that watches both main towers, the HUD,
+/// the win and loss panels, analytics, haptics and the testers' tools. Loading the scene again (after a
+/// win or a loss) builds it afresh from the same data; only the stored level number carries over.
 /// </summary>
 public sealed class GameScene : ISceneBuilder
 {
@@ -19,6 +21,9 @@ public sealed class GameScene : ISceneBuilder
 
     /// <summary>The on-screen joystick of the last build.</summary>
     public Joystick? Joystick { get; private set; }
+
+    /// <summary>The level flow of the last build: presenter, win and loss panels, analytics, haptics, start.</summary>
+    public LevelFlowParts? Flow { get; private set; }
 
     /// <summary>
     /// Checks a level asked for on the command line (1-based) against the levels there are; a number out
@@ -39,17 +44,28 @@ public sealed class GameScene : ISceneBuilder
         Joystick = world.CreateObject("Joystick").AddComponent<Joystick>();
 
         FollowCamera camera = SceneCamera.Build(world, Data.Settings.Camera);
-        Label label = SceneCanvas.Build(world, camera.GetComponent<Camera>());
+        // The view keeps its width whatever the window's shape: a tall window shows more sea, not less island.
+        camera.SceneObject.AddComponent<CameraConstantWidth>();
+        var view = camera.GetComponent<Camera>()!;
+        UICanvas canvas = SceneCanvas.Build(world, view);
+        Label label = SceneCanvas.LevelLabel(world, canvas.Transform);
 
         SceneObject loaderObject = world.CreateObject("LoaderLevel");
         var loader = loaderObject.AddComponent<LoaderLevel>();
         loader._navigationBuilder = world.Navigation;
         loader._text = label;
-        foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick));
+        foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick, view));
 
-        // After the loader, so that the loader is the scene's instance when the level is chosen.
+        // After the loader, so that the loader is the scene's instance when the presenter has it choose the
+        // level; everything below finds the chosen level's player as it is switched on.
+        Flow = LevelFlowRecipe.Build(world, loader, canvas.Transform, camera);
         var starter = world.CreateObject("LevelStarter").AddComponent<LevelStarter>();
         starter._loader = loader;
+        starter._loadOnCreate = false;
+        starter._startOnFirstFrame = false;
         starter._camera = camera;
+
+        SceneHud.Build(world, canvas.Transform, loader);
+        DebugToolsRecipe.Build(world, loader, canvas.Transform);
     }
 }

@@ -3,16 +3,20 @@ using Engine;
 
 namespace Content.Scene;
 
-/// <summary>The screen canvas; for now it carries the level label at the top of the screen.</summary>
+/// <summary>The screen canvas of the HUD, and the level label at the top of the screen.</summary>
 public static class SceneCanvas
 {
-    public static Label Build(World world, Camera? camera)
+    public static UICanvas Build(World world, Camera? camera)
     {
         SceneObject canvasObject = world.CreateObject("Canvas");
         var canvas = canvasObject.AddComponent<UICanvas>();
         canvas.Camera = camera;
+        return canvas;
+    }
 
-        SceneObject labelObject = world.CreateObject("LevelLabel", canvasObject.Transform);
+    public static Label LevelLabel(World world, Transform canvas)
+    {
+        SceneObject labelObject = world.CreateObject("LevelLabel", canvas);
         var element = labelObject.AddComponent<UIElement>();
         // Top centre: canvas anchors start at the top-left corner and grow downward.
         element.Anchor = new Vector2(0.5f, 0f);

@@ -18,6 +18,8 @@ public class DataFilesTests
             Assert.Single(level.Islands, x => x.Owner == IslandOwner.Player);
             Assert.Single(level.Islands, x => x.Owner == IslandOwner.Rival);
             Assert.All(level.Bridges, b => Assert.True(b.SlotCount > 0));
+            Assert.NotEqual(level.Player.Position, level.Player.Tower);
+            Assert.NotEqual(level.Rival.Position, level.Rival.Tower);
         }
     }
 
@@ -82,6 +84,22 @@ public class DataFilesTests
             "data/assets/weapons.json: $.sword: name is defined twice"),
         ["camera in front of the player"] = (d => d.Edit("assets/settings.json", j => j["camera"]!["offset"] = new JsonArray(0, 20, 5)),
             "data/assets/settings.json: $.camera.offset: must be above (y > 0) and behind (z < 0) the player, got [0,20,5]"),
+        ["main tower on its leader's start"] = (d => d.Edit("levels/level2.json", j => j["player"]!["tower"] = new JsonArray(1, -2)),
+            "data/levels/level2.json: $.player.tower: stands 1 from the leader's start; keep at least 3 between them"),
+        ["main tower off its island"] = (d => d.Edit("levels/level2.json", j => j["rival"]!["tower"] = new JsonArray(7, 0)),
+            "data/levels/level2.json: $.rival.tower: lies off island \"rival\""),
+        ["building site on a start island"] = (d => d.Edit("levels/level2.json", j => j["sites"]![0]!["island"] = "home"),
+            "data/levels/level2.json: $.sites[0].island: a building site needs a free island, \"home\" is a start island"),
+        ["building site off its island"] = (d => d.Edit("levels/level2.json", j => j["sites"]![0]!["at"] = new JsonArray(0, 6)),
+            "data/levels/level2.json: $.sites[0].at: lies off island \"middle\""),
+        ["tower file damaged"] = (d => d.Edit("assets/towers.json", j => j["spawner"]!["main"]!["levels"] = new JsonArray()),
+            "data/assets/towers.json: $.spawner.main.levels: must not be empty"),
+        ["recruit file damaged"] = (d => d.Edit("assets/recruits.json", j => j["player"]!["weapon"] = "spear"),
+            "data/assets/recruits.json: $.player.weapon: no \"spear\" in data/assets/weapons.json"),
+        ["loot table missing"] = (d => d.Edit("assets/spawns.json", j => j.AsObject().Remove("leaderLoot")),
+            "data/assets/spawns.json: $.leaderLoot: required entry is missing (the table of what a fallen leader drops)"),
+        ["main tower kind missing"] = (d => d.Edit("assets/towers.json", j => j["spawner"]!.AsObject().Remove("main")),
+            "data/assets/towers.json: $.spawner.main: required entry is missing (the main towers' kind)"),
         ["stray file among the levels"] = (d => File.WriteAllText(d.PathOf("levels/level-extra.json"), "{}"),
             "data/levels/level-extra.json: not a level file name"),
     };

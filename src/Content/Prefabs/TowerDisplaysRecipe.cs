@@ -1,0 +1,89 @@
+using System.Numerics;
+using Core.Environment.Tower;
+using Core.Environment.Tower._Base;
+using Engine;
+using UI.DisplayParameters;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// What a tower shows over itself besides its price label: a health bar with its number and, on spawner
+/// towers, the countdown ring to the next batch. Both sit on a screen canvas of the tower's own, anchored
+/// to the tower, so they always face the player and go away with the tower.
+/// </summary>
+public static class TowerDisplaysRecipe
+{
+    public const float BarHeight = 3.3f;
+    public static readonly Vector2 BarSize = new(120f, 22f);
+    public static readonly Vector2 RingSize = new(48f, 48f);
+
+    public static DisplayHealthTower HealthBar(World world, Transform tower, HealthTower health)
+    {
+        using (world.BeginBuild())
+        {
+            SceneObject canvas = Canvas(world, tower, "HealthCanvas");
+            SceneObject bar = Anchored(world, canvas.Transform, tower, "HealthBar", BarSize, Vector2.Zero, BarHeight);
+            Image background = Part(world, bar.Transform, "Background", BarSize).AddComponent<Image>();
+            background.Color = new Color4(0.08f, 0.1f, 0.16f, 0.8f);
+            background.RoundedCorners = true;
+            Image slider = Part(world, bar.Transform, "Fill", BarSize - new Vector2(6f, 6f)).AddComponent<Image>();
+            slider.Color = new Color4(0.35f, 0.88f, 0.35f);
+            slider.RoundedCorners = true;
+            slider.FillMethod = FillMethod.Horizontal;
+            Label text = Part(world, bar.Transform, "Number", BarSize).AddComponent<Label>();
+            text.FontSize = 20f;
+            text.Outline = true;
+            text.Text = "";
+            var display = bar.AddComponent<DisplayHealthTower>();
+            display._healthTower = health;
+            display._background = background;
+            display._slider = slider;
+            display._text = text;
+            return display;
+        }
+    }
+
+    public static DisplaySpawner Countdown(World world, Transform tower, LoaderSpawnerTower loader)
+    {
+        using (world.BeginBuild())
+        {
+            SceneObject canvas = Canvas(world, tower, "CountdownCanvas");
+            // Beside the price label, to its left.
+            SceneObject ring = Anchored(world, canvas.Transform, tower, "Countdown", RingSize, new Vector2(-92f, 0f), TowerParts.LabelHeight);
+            var image = ring.AddComponent<Image>();
+            image.Picture = "ring";
+            image.FillMethod = FillMethod.Radial360;
+            image.FillAmount = 0f;
+            image.Color = new Color4(1f, 1f, 1f, 0.9f);
+            var display = ring.AddComponent<DisplaySpawner>();
+            display._loaderSpawner = loader;
+            display._image = image;
+            return display;
+        }
+    }
+
+    private static SceneObject Canvas(World world, Transform tower, string name)
+    {
+        SceneObject o = world.CreateObject(name, tower);
+        o.AddComponent<UICanvas>();
+        return o;
+    }
+
+    private static SceneObject Anchored(World world, Transform canvas, Transform tower, string name, Vector2 size, Vector2 shift, float height)
+    {
+        SceneObject o = world.CreateObject(name, canvas);
+        var element = o.AddComponent<UIElement>();
+        element.Size = size;
+        element.AnchoredPosition = shift;
+        element.WorldAnchor = tower;
+        element.WorldOffset = new Vector3(0f, height, 0f);
+        return o;
+    }
+
+    private static SceneObject Part(World world, Transform bar, string name, Vector2 size)
+    {
+        SceneObject o = world.CreateObject(name, bar);
+        o.AddComponent<UIElement>().Size = size;
+        return o;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Base.Level;
+using Engine;
+using UI.DisplayParameters;
+
+namespace Content.Scene;
+
+/// <summary>
+/// The counters at the top of the screen: blocks carried against the bag's room, coins, and recruits
+/// against the detachment's room. Built after the level loader has chosen the level, because each counter
+/// finds the current player as it is switched on.
+/// </summary>
+public static class SceneHud
+{
+    public static readonly Color4 BlockAccent = new(1f, 0.78f, 0.22f);
+    public static readonly Color4 CoinAccent = new(1f, 0.82f, 0.1f);
+    public static readonly Color4 RecruitAccent = new(0.4f, 0.75f, 1f);
+
+    public const float CounterWidth = 210f;
+    public const float CounterHeight = 60f;
+    public const float Top = 84f;
+
+    public static void Build(World world, Transform canvas, LoaderLevel loader)
+    {
+        var bag = Counter(world, canvas, "BlocksCounter", -(CounterWidth + 20f), BlockAccent, "block").AddComponent<DisplayBag>();
+        bag._loaderLevel = loader;
+        bag._text = bag.SceneObject.GetComponentInChildren<Label>()!;
+        var wallet = Counter(world, canvas, "CoinsCounter", 0f, CoinAccent, "coin").AddComponent<DisplayWallet>();
+        wallet._loaderLevel = loader;
+        wallet._text = wallet.SceneObject.GetComponentInChildren<Label>()!;
+        var recruits = Counter(world, canvas, "RecruitsCounter", CounterWidth + 20f, RecruitAccent, "recruit").AddComponent<DisplayDetachment>();
+        recruits._loaderLevel = loader;
+        recruits._text = recruits.SceneObject.GetComponentInChildren<Label>()!;
+    }
+
+    /// <summary>A rounded card with an icon on the left and the value in large outlined text.</summary>
+    private static SceneObject Counter(World world, Transform canvas, string name, float x, Color4 accent, string picture)
+    {
+        SceneObject card = world.CreateObject(name, canvas);
+        var rect = card.AddComponent<UIElement>();
+        rect.Anchor = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(x, Top);
+        rect.Size = new Vector2(CounterWidth, CounterHeight);
+        var back = card.AddComponent<Image>();
+        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.6f);
+        back.RoundedCorners = true;
+
+        SceneObject icon = world.CreateObject("Icon", card.Transform);
+        var iconRect = icon.AddComponent<UIElement>();
+        iconRect.Anchor = new Vector2(0f, 0.5f);
+        iconRect.Pivot = new Vector2(0f, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(12f, 0f);
+        iconRect.Size = new Vector2(40f, 40f);
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Color = accent;
+        iconImage.RoundedCorners = true;
+        iconImage.Picture = picture;
+
+        SceneObject value = world.CreateObject("Value", card.Transform);
+        var valueRect = value.AddComponent<UIElement>();
+        valueRect.Stretch();
+        valueRect.AnchoredPosition = new Vector2(24f, 0f);
+        var label = value.AddComponent<Label>();
+        label.FontSize = 36f;
+        label.Outline = true;
+        label.Text = "";
+        return card;
+    }
+}
