@@ -43,7 +43,8 @@ public static class SceneHud
         rect.AnchoredPosition = new Vector2(x, Top);
         rect.Size = new Vector2(CounterWidth, CounterHeight);
         var back = card.AddComponent<Image>();
-        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.6f);
+        // Dense enough that an island passing under a counter does not show through its number.
+        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.8f);
         back.RoundedCorners = true;
 
         SceneObject icon = world.CreateObject("Icon", card.Transform);
