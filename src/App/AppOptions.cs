@@ -30,6 +30,9 @@ internal sealed record AppOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Shows the testers' panel: free blocks, recruits and coins, and the time slider.</summary>
+    public bool DebugTools { get; init; }
+
     /// <summary>Shows the model showcase instead of a level.</summary>
     public bool Demo { get; init; }
 }

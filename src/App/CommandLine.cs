@@ -19,6 +19,7 @@ internal static class CommandLine
           --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
           --frames N           stop after N frames
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
+          --debug-tools        show the testers' panel: +20 blocks, +1 recruit, +20 coins, a time-scale slider
           --help               show this text
 
         keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
@@ -46,6 +47,9 @@ internal static class CommandLine
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--debug-tools":
+                    options = options with { DebugTools = true };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return false;

@@ -26,7 +26,7 @@ internal sealed class GameSetup
         LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
         RegisterCommands(services);
         if (_options.Demo) world.Load(DemoScene.Build);
-        else GameStart.Load(world, _options.ContentDir, _options.Level);
+        else GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
         return world;
     }
 

@@ -32,12 +32,13 @@ public static class SettingsReader
             it.PositiveFloat("spinSeconds"));
 
         DataNode cam = root.Field("camera");
-        cam.OnlyFields("offset", "fieldOfView", "damping");
+        cam.OnlyFields("offset", "fieldOfView", "damping", "lookAhead");
         DataNode offsetNode = cam.Field("offset");
         float[] o = offsetNode.Floats(3);
         // The view looks down on the board from behind the player; from below or in front it shows nothing useful.
         if (o[1] <= 0f || o[2] >= 0f) throw offsetNode.Fail($"must be above (y > 0) and behind (z < 0) the player, got {offsetNode.Raw()}");
-        var camera = new CameraSettings(new System.Numerics.Vector3(o[0], o[1], o[2]), cam.FloatIn("fieldOfView", 10f, 120f), cam.FloatAtLeast("damping", 0f));
+        var camera = new CameraSettings(new System.Numerics.Vector3(o[0], o[1], o[2]), cam.FloatIn("fieldOfView", 10f, 120f), cam.FloatAtLeast("damping", 0f),
+            cam.TryField("lookAhead", out _) ? cam.FloatIn("lookAhead", -20f, 20f) : 0f);
 
         return new SettingsDef(island, bridge, Character(root.Field("player"), progress, weapons), Character(root.Field("rival"), progress, weapons), items, camera);
     }

@@ -6,17 +6,20 @@ using UI;
 namespace Content.Prefabs;
 
 /// <summary>
-/// The testing aids of a debug build, down the left edge of the screen canvas: buttons that give the
-/// player 20 blocks, a recruit or 20 coins, a slider for the time scale (0 to 5), and the debug
-/// console's command that opens the ad-mediation debugger.
+/// The testers' aids: the debug console's command that opens the ad-mediation debugger, always; and,
+/// only when asked for, a panel down the left edge of the screen canvas with buttons that give the
+/// player 20 blocks, a recruit or 20 coins and a slider for the time scale (0 to 5). A player never
+/// sees the panel: it would hand out free blocks and coins and cover part of the board.
 /// </summary>
 public static class DebugToolsRecipe
 {
     public const float MaxTimeScale = 5f;
 
-    public static DebugToolsParts Build(World world, LoaderLevel loader, Transform screenCanvas)
+    /// <returns>The panel's parts, or null when no panel was asked for.</returns>
+    public static DebugToolsParts? Build(World world, LoaderLevel loader, Transform screenCanvas, bool showPanel)
     {
         CustomConsoleCommands.Register(world);
+        if (!showPanel) return null;
         using (world.BeginBuild())
         {
             SceneObject panel = world.CreateObject("AdminPanel", screenCanvas);

@@ -10,7 +10,7 @@ namespace Content.Scene;
 /// <summary>
 /// The whole game scene: the frame dispatcher's entry, the on-screen joystick, every level (inactive),
 /// the level loader that shows the chosen one, the presenter that watches both main towers, the HUD,
-/// the win and loss panels, analytics, haptics and the testers' tools. Loading the scene again (after a
+/// the win and loss panels, analytics, haptics and the testers' tools (their panel only when asked for). Loading the scene again (after a
 /// win or a loss) builds it afresh from the same data; only the stored level number carries over.
 /// </summary>
 public sealed class GameScene : ISceneBuilder
@@ -18,6 +18,9 @@ public sealed class GameScene : ISceneBuilder
     public GameScene(GameData data) => Data = data;
 
     public GameData Data { get; }
+
+    /// <summary>Whether the testers' panel (free blocks, recruits, coins and the time slider) is on screen.</summary>
+    public bool DebugTools { get; init; }
 
     /// <summary>The on-screen joystick of the last build.</summary>
     public Joystick? Joystick { get; private set; }
@@ -66,6 +69,6 @@ public sealed class GameScene : ISceneBuilder
         starter._camera = camera;
 
         SceneHud.Build(world, canvas.Transform, loader);
-        DebugToolsRecipe.Build(world, loader, canvas.Transform);
+        DebugToolsRecipe.Build(world, loader, canvas.Transform, DebugTools);
     }
 }

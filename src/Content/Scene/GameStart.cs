@@ -14,12 +14,13 @@ public static class GameStart
     /// <param name="world">A world whose services already hold the persistent <see cref="IIntStore"/>.</param>
     /// <param name="contentFolder">The game's data/ folder (levels and assets, not the save folder); null finds it above the executable or the working directory.</param>
     /// <param name="level">A level to play (1 = the first) instead of the stored one; null plays the stored one.</param>
-    public static GameScene Load(World world, string? contentFolder = null, int? level = null)
+    /// <param name="debugTools">Shows the testers' panel (free blocks, recruits, coins, the time slider).</param>
+    public static GameScene Load(World world, string? contentFolder = null, int? level = null, bool debugTools = false)
     {
         if (world.Services.Get<IIntStore>() is null)
             throw new InvalidOperationException("The world has no IIntStore service: register the level store before loading the game.");
         GameData data = GameDataLoader.LoadDefault(contentFolder);
-        var scene = new GameScene(data);
+        var scene = new GameScene(data) { DebugTools = debugTools };
         if (level is int n) world.Services.Set(scene.ForceLevel(n));
         world.Load(scene);
         return scene;

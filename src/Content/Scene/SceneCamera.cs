@@ -15,9 +15,12 @@ public static class SceneCamera
         SceneObject o = world.CreateObject("Main Camera");
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = settings.FieldOfView;
-        o.Transform.Position = settings.Offset;
+        // The look-ahead slides the whole camera forward (+z) rather than tilting it, so the view keeps
+        // its angle and centres on a point ahead of the player: the islands to come fill the screen.
+        Vector3 offset = settings.Offset + new Vector3(0f, 0f, settings.LookAhead);
+        o.Transform.Position = offset;
         var follow = o.AddComponent<FollowCamera>();
-        follow.Offset = settings.Offset;
+        follow.Offset = offset;
         follow.Damping = settings.Damping;
         // A fixed direction of view: the camera slides with the player and never swings.
         o.Transform.Rotation = MathX.LookRotation(-settings.Offset, Vector3.UnitY);

@@ -36,12 +36,12 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_into_its_setting()
     {
-        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --content-dir /tmp/data --size 1024x768 --screenshot out/a.png --frames 9 --seconds 2.5".Split(' ');
+        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --content-dir /tmp/data --size 1024x768 --screenshot out/a.png --frames 9 --seconds 2.5 --debug-tools".Split(' ');
 
         Assert.True(App.CommandLine.TryParse(args, out AppOptions o, out string error), error);
         Assert.Equal(new AppOptions
         {
-            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f,
+            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f, DebugTools = true,
         }, o);
     }
 
@@ -50,6 +50,6 @@ public class CommandLineTests
     {
         Assert.True(App.CommandLine.TryParse(Array.Empty<string>(), out AppOptions o, out _));
         Assert.Equal(new AppOptions(), o);
-        Assert.Equal((1280, 720, false), (o.Width, o.Height, o.Headless));
+        Assert.Equal((1280, 720, false, false), (o.Width, o.Height, o.Headless, o.DebugTools));
     }
 }

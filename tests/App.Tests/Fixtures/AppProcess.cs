@@ -5,7 +5,34 @@ namespace App.Tests.Fixtures;
 /// <summary>Starts the built game as its own process, the way a player or a script would.</summary>
 public static class AppProcess
 {
-    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        /// <summary>Exit codes above 128 are a signal's number plus 128: the process was killed, it did not exit.</summary>
+        public bool Crashed => ExitCode > 128;
+
+        /// <summary>The exit, what the process said on stderr, and the end of its stdout: enough to see why it failed.</summary>
+        public string Describe()
+        {
+            string how = Crashed ? $"exit {ExitCode} (crashed: signal {ExitCode - 128}{SignalName(ExitCode - 128)})" : $"exit {ExitCode}";
+            string tail = Stdout.Length > 2000 ? "..." + Stdout[^2000..] : Stdout;
+            return $"{how}\n--- stderr ---\n{Stderr.TrimEnd()}\n--- stdout ---\n{tail.TrimEnd()}";
+        }
+
+        /// <summary>Fails the test, with <see cref="Describe"/>, unless the process exited with <paramref name="expected"/>.</summary>
+        public void AssertExit(int expected) =>
+            Assert.True(ExitCode == expected, $"expected exit {expected}, got {Describe()}");
+
+        private static string SignalName(int signal) => signal switch
+        {
+            4 => ", SIGILL",
+            6 => ", SIGABRT",
+            7 => ", SIGBUS",
+            9 => ", SIGKILL",
+            11 => ", SIGSEGV",
+            15 => ", SIGTERM",
+            _ => "",
+        };
+    }
 
     /// <summary>The game's dll from its own build output (same configuration as these tests).</summary>
     public static string AppDll
@@ -69,7 +96,11 @@ public static class AppProcess
         if (underXvfb)
         {
             psi.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is missing");
+            // -a alone starts its search for a free display at 99, so runs started at the same moment all
+            // race for the same numbers; a random start spreads them apart (-a still skips a taken one).
             psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add(Random.Shared.Next(100, 30001).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add($"-screen 0 {screen}");
             psi.ArgumentList.Add("dotnet");
@@ -92,8 +123,11 @@ public static class AppProcess
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit within {timeoutSeconds} s");
+            p.WaitForExit();
+            throw new TimeoutException($"the game did not exit within {timeoutSeconds} s\n--- stderr ---\n{stderr.Result.TrimEnd()}");
         }
+        // The exit-code overload also waits for the output to be read to its end.
+        p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 }

@@ -14,7 +14,7 @@ public class ScreenshotTests
             AppProcess.Result r = AppProcess.Run(
                 new[] { "--screenshot", png, "--frames", "20", "--size", "800x600", "--data-dir", Path.Combine(dir, "data") }, underXvfb: true);
 
-            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+            r.AssertExit(0);
             Assert.True(File.Exists(png), "no screenshot was written");
             PngImage image = PngImage.Load(png);
             Assert.Equal((800, 600), (image.Width, image.Height));

@@ -10,7 +10,7 @@ public class StartupFailureTests
     {
         AppProcess.Result r = AppProcess.Run(new[] { "--frames", "1" }, withoutDisplay: true);
 
-        Assert.Equal(ExitCodes.NoDisplay, r.ExitCode);
+        r.AssertExit(ExitCodes.NoDisplay);
         Assert.Contains("no display", r.Stderr);
         AssertOneLine(r.Stderr);
     }
@@ -20,7 +20,7 @@ public class StartupFailureTests
     {
         AppProcess.Result r = AppProcess.Run(new[] { "--level", "zero" }, withoutDisplay: true);
 
-        Assert.Equal(ExitCodes.BadArguments, r.ExitCode);
+        r.AssertExit(ExitCodes.BadArguments);
         Assert.Contains("--level", r.Stderr);
         AssertOneLine(r.Stderr);
     }
@@ -31,7 +31,7 @@ public class StartupFailureTests
         using var data = new TempFolder();
         AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--seconds", "2", "--seed", "5", "--data-dir", data.Path }, withoutDisplay: true);
 
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        r.AssertExit(0);
         Assert.Contains("ran 120 frames", r.Stdout);
     }
 
@@ -45,7 +45,7 @@ public class StartupFailureTests
         AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", System.IO.Path.Combine(blocked, "data") },
             withoutDisplay: true);
 
-        Assert.NotEqual(0, r.ExitCode);
+        Assert.True(r.ExitCode != 0 && !r.Crashed, r.Describe());
         AssertOneLine(r.Stderr);
     }
 
@@ -61,7 +61,7 @@ public class StartupFailureTests
         AppProcess.Result r = AppProcess.Run(
             new[] { "--headless", "--frames", "1", "--level", "1", "--content-dir", content.Path, "--data-dir", data.Path }, withoutDisplay: true);
 
-        Assert.Equal(ExitCodes.BadData, r.ExitCode);
+        r.AssertExit(ExitCodes.BadData);
         Assert.Contains("level1.json", r.Stderr);
         AssertOneLine(r.Stderr);
     }
@@ -72,7 +72,7 @@ public class StartupFailureTests
         using var data = new TempFolder();
         AppProcess.Result r = AppProcess.Run(new[] { "--headless", "--frames", "1", "--level", "99", "--data-dir", data.Path }, withoutDisplay: true);
 
-        Assert.Equal(ExitCodes.BadArguments, r.ExitCode);
+        r.AssertExit(ExitCodes.BadArguments);
         Assert.Contains("99", r.Stderr);
         AssertOneLine(r.Stderr);
     }

@@ -8,6 +8,7 @@ using Core.Environment.Island;
 using Engine;
 using Engine.Tests.Fixtures;
 using Kiv.Global.Cache;
+using UI;
 
 namespace Content.Tests.Scene;
 
@@ -95,6 +96,25 @@ public class GameSceneTests : IDisposable
         var expected = Enumerable.Range(0, Data.Levels.Count).Append(0).ToList();
         Assert.Equal(expected, shown);
         Assert.Equal(1, store.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_testers_panel_is_on_screen_only_when_asked_for_and_the_console_command_always(bool debugTools)
+    {
+        var test = new TestWorld();
+        var console = new DebugConsole();
+        test.World.Services.Set<IIntStore>(new MemoryStore());
+        test.World.Services.Set(console);
+
+        GameStart.Load(test.World, level: 1, debugTools: debugTools);
+        test.Step();
+
+        AdminMode? admin = test.World.FindObjectOfType<AdminMode>();
+        Assert.Equal(debugTools, admin is not null && admin.IsActiveAndEnabled);
+        Assert.Equal(debugTools, test.World.FindObjectOfType<TimeBooster>() is not null);
+        Assert.Contains(console.Commands, c => c.Name == CustomConsoleCommands.MediationDebuggerCommand);
     }
 
     [Fact]
