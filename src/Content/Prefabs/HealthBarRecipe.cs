@@ -29,31 +29,14 @@ public static class HealthBarRecipe
             // About two metres wide: readable from the follow camera's height over a figure under two metres tall.
             canvas.WorldScale = 0.018f;
 
-            Image background = Part(world, bar.Transform, "Background", Size).AddComponent<Image>();
-            background.Color = new Color4(0.08f, 0.1f, 0.16f, 0.8f);
-            background.RoundedCorners = true;
-            Image slider = Part(world, bar.Transform, "Fill", Size - new Vector2(6f, 6f)).AddComponent<Image>();
-            slider.Color = fill;
-            slider.RoundedCorners = true;
-            slider.FillMethod = FillMethod.Horizontal;
-            Label text = Part(world, bar.Transform, "Number", Size).AddComponent<Label>();
-            text.FontSize = 20f;
-            text.Outline = true;
-            text.Text = "";
+            BarParts parts = BarParts.Build(world, bar.Transform, Size, fill);
 
             var display = bar.AddComponent<DisplayHealth>();
             display._healthComponent = health;
-            display._background = background;
-            display._slider = slider;
-            display._text = text;
+            display._background = parts.Background;
+            display._slider = parts.Fill;
+            display._text = parts.Number;
             return display;
         }
-    }
-
-    private static SceneObject Part(World world, Transform bar, string name, Vector2 size)
-    {
-        SceneObject o = world.CreateObject(name, bar);
-        o.AddComponent<UIElement>().Size = size;
-        return o;
     }
 }

@@ -98,13 +98,7 @@ public static class LeaderRecipe
         strike._weapon = weapon;
         strike._detectorFighting = fighting;
 
-        SceneObject win = world.CreateObject("WinParticle", root.Transform);
-        win.AddComponent<ParticleEffect>().Color = ModelPalette.Gold;
-        win.SetActive(false);
-        SceneObject hit = world.CreateObject("HitParticle", new Vector3(0f, 1f, 0f), root.Transform);
-        hit.AddComponent<ParticleEffect>().Color = new Color4(1f, 0.35f, 0.3f);
-        hit.SetActive(false);
-        health._particleHit = hit.GetComponent<ParticleEffect>();
+        ParticleEffect win = FighterParticles.Add(world, root.Transform, 1f, health);
 
         character._animationStateController = animation;
         character._healthComponent = health;
@@ -113,7 +107,7 @@ public static class LeaderRecipe
         character._bag = bag;
         character._wallet = wallet;
         character._material = BodyMaterial(modelRoot) ?? new Material(settings.Color);
-        character._winParticle = win.GetComponent<ParticleEffect>()!;
+        character._winParticle = win;
         character._detachment = detachment;
         return new LeaderParts(character, collector, fighting.SceneObject, stack.Transform);
     }

@@ -83,13 +83,7 @@ public static class RecruitRecipe
             respawn._grayscaleModel = grayscale;
             respawn._healthComponent = health;
 
-            SceneObject win = world.CreateObject("WinParticle", root.Transform);
-            win.AddComponent<ParticleEffect>().Color = ModelPalette.Gold;
-            win.SetActive(false);
-            SceneObject hit = world.CreateObject("HitParticle", new Vector3(0f, 0.8f, 0f), root.Transform);
-            hit.AddComponent<ParticleEffect>().Color = new Color4(1f, 0.35f, 0.3f);
-            hit.SetActive(false);
-            health._particleHit = hit.GetComponent<ParticleEffect>();
+            ParticleEffect win = FighterParticles.Add(world, root.Transform, 0.8f, health);
 
             var behaviour = root.AddComponent<BehaviourRecruit>();
             behaviour._recruit = character;
@@ -102,7 +96,7 @@ public static class RecruitRecipe
             character._detectorFighting = close;
             character._weapon = weapon;
             character._material = modelRoot.FindChild("Body")?.GetComponent<MeshRenderer>()?.Material ?? new Material(settings.Color);
-            character._winParticle = win.GetComponent<ParticleEffect>()!;
+            character._winParticle = win;
 
             // Last, so that it finds every dispatched component of the object when it installs them.
             root.AddComponent<LumoCacheInstallMachine>();

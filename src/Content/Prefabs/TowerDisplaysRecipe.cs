@@ -23,22 +23,12 @@ public static class TowerDisplaysRecipe
         {
             SceneObject canvas = Canvas(world, tower, "HealthCanvas");
             SceneObject bar = Anchored(world, canvas.Transform, tower, "HealthBar", BarSize, Vector2.Zero, BarHeight);
-            Image background = Part(world, bar.Transform, "Background", BarSize).AddComponent<Image>();
-            background.Color = new Color4(0.08f, 0.1f, 0.16f, 0.8f);
-            background.RoundedCorners = true;
-            Image slider = Part(world, bar.Transform, "Fill", BarSize - new Vector2(6f, 6f)).AddComponent<Image>();
-            slider.Color = new Color4(0.35f, 0.88f, 0.35f);
-            slider.RoundedCorners = true;
-            slider.FillMethod = FillMethod.Horizontal;
-            Label text = Part(world, bar.Transform, "Number", BarSize).AddComponent<Label>();
-            text.FontSize = 20f;
-            text.Outline = true;
-            text.Text = "";
+            BarParts parts = BarParts.Build(world, bar.Transform, BarSize, new Color4(0.35f, 0.88f, 0.35f));
             var display = bar.AddComponent<DisplayHealthTower>();
             display._healthTower = health;
-            display._background = background;
-            display._slider = slider;
-            display._text = text;
+            display._background = parts.Background;
+            display._slider = parts.Fill;
+            display._text = parts.Number;
             return display;
         }
     }
@@ -77,13 +67,6 @@ public static class TowerDisplaysRecipe
         element.AnchoredPosition = shift;
         element.WorldAnchor = tower;
         element.WorldOffset = new Vector3(0f, height, 0f);
-        return o;
-    }
-
-    private static SceneObject Part(World world, Transform bar, string name, Vector2 size)
-    {
-        SceneObject o = world.CreateObject(name, bar);
-        o.AddComponent<UIElement>().Size = size;
         return o;
     }
 }

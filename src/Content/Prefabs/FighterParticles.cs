@@ -1,0 +1,29 @@
+using System.Numerics;
+using Content.Models;
+using Core.Components._ProgressComponents.Health;
+using Engine;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// The two bursts every fighter carries: a gold one for the end-of-level win and a red one that its
+/// health plays on every hit. Both start switched off and are shown only when played.
+/// </summary>
+public static class FighterParticles
+{
+    private static readonly Color4 HitColor = new(1f, 0.35f, 0.3f);
+
+    /// <summary>Adds both under <paramref name="root"/>, hands the hit burst to <paramref name="health"/>, and returns the win burst.</summary>
+    public static ParticleEffect Add(World world, Transform root, float hitHeight, HealthComponent health)
+    {
+        SceneObject win = world.CreateObject("WinParticle", root);
+        var winEffect = win.AddComponent<ParticleEffect>();
+        winEffect.Color = ModelPalette.Gold;
+        win.SetActive(false);
+        SceneObject hit = world.CreateObject("HitParticle", new Vector3(0f, hitHeight, 0f), root);
+        hit.AddComponent<ParticleEffect>().Color = HitColor;
+        hit.SetActive(false);
+        health._particleHit = hit.GetComponent<ParticleEffect>();
+        return winEffect;
+    }
+}
