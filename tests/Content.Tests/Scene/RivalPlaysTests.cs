@@ -28,15 +28,15 @@ public class RivalPlaysTests : IDisposable
     public void Dispose() => LumoCacheCore.Reset();
 
     [Fact]
-    public void On_the_first_level_the_rival_left_alone_claims_a_free_island_and_builds_or_levels_a_tower()
+    public void On_the_first_level_the_rival_left_alone_claims_two_free_islands_and_builds_or_levels_a_tower()
     {
         Enemy rival = Start(1);
         Tower main = LoaderLevel.Instance!.Levels[LoaderLevel.Instance.NumberLevel].EnemyTower;
 
-        _test.StepUntil(() => ClaimedBy(rival) >= 1 && (main.Level.CurrentLevel > 0 || BoughtBy(rival, main) > 0), maxSeconds: 180f);
+        _test.StepUntil(() => ClaimedBy(rival) >= 2 && (main.Level.CurrentLevel > 0 || BoughtBy(rival, main) > 0), maxSeconds: 180f);
 
-        // Its own home island is the rival's from the start; the claimed one is a second island in its colour.
-        Assert.True(ClaimedBy(rival) >= 1);
+        // Its home island is the rival's from the start and is not counted: both claimed islands were free.
+        Assert.True(ClaimedBy(rival) >= 2);
     }
 
     [Fact]
