@@ -5,8 +5,9 @@ public static class RivalReader
 {
     public const string RivalFile = "assets/rival.json";
 
-    // The rival's decisions are tuned for eyes of at most this reach; a wider eye makes it chase the whole map.
-    private const float MaxEye = 3f;
+    // An eye beyond this sees most of a level at once: the rival remembers only the last thing of each kind
+    // it saw, and would chase whatever far corner was reported last.
+    private const float MaxEye = 20f;
 
     /// <summary>Reads the file of the data folder at <paramref name="root"/>, naming it as the other files are named.</summary>
     public static RivalSenses Load(string root)
@@ -14,6 +15,13 @@ public static class RivalReader
         string prefix = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)));
         return Read(DataFile.Read(Path.Combine(root, RivalFile), $"{prefix}/{RivalFile}"));
     }
+
+    /// <summary>
+    /// The reaches the level builds its rival with: the data folder's file when it has one, the shipped
+    /// values for a folder without it. A file that is there but wrong still stops the load.
+    /// </summary>
+    public static RivalSenses ForFolder(string root) =>
+        File.Exists(Path.Combine(root, RivalFile)) ? Load(root) : RivalSenses.Default;
 
     public static RivalSenses Read(DataNode root)
     {

@@ -1,0 +1,89 @@
+using Base.Level;
+using Content.Scene;
+using Content.Tests.Fixtures;
+using Core.Characters.Enemy;
+using Core.Environment.Island;
+using Core.Environment.Tower._Base;
+using Engine;
+using Engine.Tests.Fixtures;
+using Kiv.Global.Cache;
+
+namespace Content.Tests.Scene;
+
+/// <summary>
+/// The levels played headless while the player stands still at home: the rival alone gathers blocks,
+/// lays bridges, claims free islands and spends on towers, and on the second level goes on until the
+/// player's main tower falls.
+/// </summary>
+public class RivalPlaysTests : IDisposable
+{
+    private readonly TestWorld _test = new(seed: 11);
+
+    public RivalPlaysTests()
+    {
+        LumoCacheCore.Reset();
+        _test.World.Services.Set<IIntStore>(new MemoryStore());
+    }
+
+    public void Dispose() => LumoCacheCore.Reset();
+
+    [Fact]
+    public void On_the_first_level_the_rival_left_alone_claims_two_free_islands_and_builds_or_levels_a_tower()
+    {
+        Enemy rival = Start(1);
+        Tower main = LoaderLevel.Instance!.Levels[LoaderLevel.Instance.NumberLevel].EnemyTower;
+
+        _test.StepUntil(() => ClaimedBy(rival) >= 2 && (main.Level.CurrentLevel > 0 || BoughtBy(rival, main) > 0), maxSeconds: 180f);
+
+        // Its home island is the rival's from the start and is not counted: both claimed islands were free.
+        Assert.True(ClaimedBy(rival) >= 2);
+    }
+
+    [Fact]
+    public void On_the_second_level_the_rival_left_alone_claims_the_middle_island_and_brings_down_the_players_main_tower()
+    {
+        Enemy rival = Start(2);
+        Tower target = LoaderLevel.Instance!.Levels[LoaderLevel.Instance.NumberLevel].PlayerTower;
+        // The tower takes its health when the level starts, a frame after the load.
+        int full = 0;
+        bool hit = false;
+        var behaviour = (BehaviourEnemy)rival.BehaviourSystem;
+
+        _test.StepUntil(() =>
+        {
+            full = Math.Max(full, target.HealthComponent.CurrentCount);
+            hit |= target.HealthComponent.CurrentCount < full;
+            return behaviour.State is DanceStateEnemy;
+        }, maxSeconds: 300f);
+
+        // The level ended because the rival wore the player's main tower down, not for any other reason,
+        // and it came by way of the free island between the homes.
+        Assert.True(hit, "the level was lost without the rival ever hurting the player's main tower");
+        Assert.Equal(1, ClaimedBy(rival));
+    }
+
+    private Enemy Start(int number)
+    {
+        GameStart.Load(_test.World, level: number);
+        // The player stands still at home; only the rival plays.
+        LoaderLevel.Instance!.CurrentPlayer.BehaviourSystem.IsStop = true;
+        return LoaderLevel.Instance.CurrentEnemy;
+    }
+
+    // Free islands in the rival's colour, not counting the home island it starts on.
+    private int ClaimedBy(Enemy rival)
+    {
+        int n = 0;
+        foreach (FreeIsland island in _test.World.FindObjectsOfType<FreeIsland>())
+            if (island._isDelight && island.Name != "Island rival" && island._meshRenderer!.Material.Color == rival.Color) n++;
+        return n;
+    }
+
+    private int BoughtBy(Enemy rival, Tower main)
+    {
+        int n = 0;
+        foreach (Tower tower in _test.World.FindObjectsOfType<Tower>())
+            if (tower != main && tower.Owner == rival) n++;
+        return n;
+    }
+}
