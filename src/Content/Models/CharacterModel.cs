@@ -13,6 +13,9 @@ public static class CharacterModel
 {
     public const float HipHeight = 0.62f;
 
+    /// <summary>The top of the cap, for whatever hangs over a standing figure.</summary>
+    public const float Height = 1.8f;
+
     public static CharacterPose Build(Transform parent, Color4 side) => Build(parent, side, WeaponLook.Sword);
 
     public static CharacterPose Build(Transform parent, Color4 side, WeaponLook weapon)

@@ -9,11 +9,11 @@ namespace Content.Prefabs;
 /// <summary>
 /// What a tower shows over itself besides its price label: a health bar with its number and, on spawner
 /// towers, the countdown ring to the next batch. Both sit on a screen canvas of the tower's own, anchored
-/// to the tower, so they always face the player and go away with the tower.
+/// to the tower, so they always face the player and go away with the tower; the tower keeps them over
+/// its crown (<see cref="LabelOverModel"/>).
 /// </summary>
 public static class TowerDisplaysRecipe
 {
-    public const float BarHeight = 3.3f;
     public static readonly Vector2 BarSize = new(120f, 22f);
     public static readonly Vector2 RingSize = new(48f, 48f);
 
@@ -22,7 +22,7 @@ public static class TowerDisplaysRecipe
         using (world.BeginBuild())
         {
             SceneObject canvas = Canvas(world, tower, "HealthCanvas");
-            SceneObject bar = Anchored(world, canvas.Transform, tower, "HealthBar", BarSize, Vector2.Zero, BarHeight);
+            SceneObject bar = Anchored(world, canvas.Transform, tower, "HealthBar", BarSize, Vector2.Zero, TowerParts.LabelHeight);
             BarParts parts = BarParts.Build(world, bar.Transform, BarSize, new Color4(0.35f, 0.88f, 0.35f));
             var display = bar.AddComponent<DisplayHealthTower>();
             display._healthTower = health;
