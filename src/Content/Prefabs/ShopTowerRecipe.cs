@@ -12,7 +12,7 @@ namespace Content.Prefabs;
 /// </summary>
 public static class ShopTowerRecipe
 {
-    public const float CardsHeight = 6.2f;
+    public const float CardsHeight = 10.5f;
 
     /// <param name="tower">the tower that carries the shop</param>
     /// <param name="radius">how far from the tower's centre the owner stands to shop</param>
@@ -31,8 +31,8 @@ public static class ShopTowerRecipe
             var canvas = canvasObject.AddComponent<UICanvas>();
             canvas.WorldSpace = true;
             canvas.WorldSize = new Vector2(4f * ShopCardRecipe.Size.X, ShopCardRecipe.Size.Y + 20f);
-            // Cards big enough to read and tap from the camera's distance.
-            canvas.WorldScale = 0.022f;
+            // Big enough to read and tap from the camera's distance, small enough to leave the buyer and the tower's own labels in view below them.
+            canvas.WorldScale = 0.015f;
             // Over the other world-space pieces (tutorial markers, bars) while the owner is shopping.
             canvas.SortOrder = 10;
 
