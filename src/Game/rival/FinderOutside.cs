@@ -1,3 +1,4 @@
+using Core.Components._ProgressComponents.Bag;
 using Core.Components._Spawners;
 using Core.Environment.Building;
 using Core.Environment.Tower._Base;
@@ -12,7 +13,8 @@ using Brick = Core.Environment.Bridge.Brick.Brick;
 /// The rival's wide eye on the economy: it remembers the last unlaid brick slot, block item, other item and
 /// building site it saw, and the first shop tower ever. What it remembers may since have been laid, picked
 /// up or switched off, so every question tests the object afresh. A block item it cannot walk to yet (on an
-/// island no bridge reaches) counts as not seen: remembering it would hold the rival at the shore for good.
+/// island no bridge reaches) counts as not seen while the bag is empty: walking there with blocks lays the bridge
+/// on the way, but with none the rival would stand at the shore for good.
 /// </summary>
 public class FinderOutside : DebugDetector
 {
@@ -31,6 +33,7 @@ public class FinderOutside : DebugDetector
     private int _reachNext;
     private readonly NavPath _reachPath = new();
     private NavAgent? _agent;
+    private Bag? _bag;
 
     public Transform? ShopTower { get; private set; }
 
@@ -66,7 +69,7 @@ public class FinderOutside : DebugDetector
             if (item.GetType() == typeof(BlockItem))
             {
                 var block = (BlockItem)item;
-                if (CanReach(block)) _blockItem = block;
+                if (HasBlocks() || CanReach(block)) _blockItem = block;
                 else if (_blockItem == block) _blockItem = null;
             }
             else _item = item;
@@ -82,6 +85,12 @@ public class FinderOutside : DebugDetector
         // Whichever item leaves, the memory of items is dropped; one still inside is seen again next step.
         if (other.GetComponent<ItemSpawn>() is not null) _item = null;
         if (other.GetComponent<BlockItem>() is not null) _blockItem = null;
+    }
+
+    private bool HasBlocks()
+    {
+        _bag ??= GetComponentInParent<Bag>();
+        return _bag is null || _bag.CurrentCount > 0;
     }
 
     // Only a path that is found but ends short of the item rules it out; with no agent or no surface to ask,

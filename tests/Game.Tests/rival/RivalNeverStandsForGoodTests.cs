@@ -45,20 +45,23 @@ public class RivalNeverStandsForGoodTests : IDisposable
     private static void Bridge(World w) =>
         w.CreateObject("bridge", new Vector3(3.75f, 0f, 0f)).AddComponent(new NavWalkableBox { Size = new Vector3(3f, 0.2f, 2f) });
 
-    public static TheoryData<string, bool, Vector3, bool, Type> Items => new()
+    public static TheoryData<string, bool, Vector3, int, bool, Type> Items => new()
     {
-        // where the block item lies, bridged, position -> remembered, state after a frame
-        { "on its own island", false, new Vector3(2f, 0f, 0f), true, typeof(CollectionBrickStateEnemy) },
-        { "across the water", false, Across, false, typeof(IdleStateEnemy) },
-        { "across a bridge", true, Across, true, typeof(CollectionBrickStateEnemy) },
+        // where the block item lies, bridged, position, blocks carried -> remembered, state after a frame
+        { "on its own island", false, new Vector3(2f, 0f, 0f), 0, true, typeof(CollectionBrickStateEnemy) },
+        { "across the water, empty bag", false, Across, 0, false, typeof(IdleStateEnemy) },
+        // Blocks in the bag lay the bridge on the way to the shore, so the item still draws the rival.
+        { "across the water, some blocks", false, Across, 2, true, typeof(CollectionBrickStateEnemy) },
+        { "across a bridge", true, Across, 0, true, typeof(CollectionBrickStateEnemy) },
     };
 
     [Theory]
     [MemberData(nameof(Items))]
-    public void A_block_item_counts_as_seen_only_where_the_rival_can_walk_to_it(string where, bool bridged, Vector3 position, bool seen,
-        Type expected)
+    public void With_an_empty_bag_a_block_item_counts_as_seen_only_where_the_rival_can_walk_to_it(string where, bool bridged, Vector3 position,
+        int blocks, bool seen, Type expected)
     {
         Arrange(bridged);
+        _rig.Bag._currentCount = blocks;
         RivalScene.BlockItem(_test, position);
         _rig.Look();
         _rig.Behaviour.SetState(new IdleStateEnemy());
