@@ -6,10 +6,15 @@ namespace Content.Models;
 /// <summary>
 /// A chunky figure about 1.7 units tall standing on the origin and facing +z: legs, body in the side's
 /// colour, head with eyes, arms, a weapon in the right hand and an anchor on the back for the carried stack.
+/// A figure stands on an island of its own side's colour, so only the body wears that colour; the cap and
+/// limbs are a deep shade of it and a light collar caps the shoulders, so the figure reads against its ground.
 /// </summary>
 public static class CharacterModel
 {
     public const float HipHeight = 0.62f;
+
+    /// <summary>The top of the cap, for whatever hangs over a standing figure.</summary>
+    public const float Height = 1.8f;
 
     public static CharacterPose Build(Transform parent, Color4 side) => Build(parent, side, WeaponLook.Sword);
 
@@ -23,18 +28,20 @@ public static class CharacterModel
         ModelKit.AddShape(body, MeshShape.Box, new Vector3(0.62f, 0.62f, 0.4f), new Vector3(0f, 0.31f, 0f), side, castsShadow: true);
         ModelKit.Part(body.Transform, "Belt", MeshShape.Box, new Vector3(0.64f, 0.1f, 0.42f), new Vector3(0f, 0.06f, 0f),
             ModelPalette.Shade(side, 0.55f));
+        ModelKit.Part(body.Transform, "Collar", MeshShape.Box, new Vector3(0.66f, 0.12f, 0.44f), new Vector3(0f, 0.6f, 0f),
+            ModelPalette.Trim);
 
+        Color4 deep = ModelPalette.Shade(side, 0.5f);
         SceneObject head = ModelKit.Node(body.Transform, "Head", new Vector3(0f, 0.62f, 0f));
         ModelKit.AddShape(head, MeshShape.Sphere, new Vector3(0.5f), new Vector3(0f, 0.24f, 0f), ModelPalette.Skin);
         ModelKit.Part(head.Transform, "EyeL", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(-0.1f, 0.28f, 0.23f), ModelPalette.Eye);
         ModelKit.Part(head.Transform, "EyeR", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(0.1f, 0.28f, 0.23f), ModelPalette.Eye);
-        ModelKit.Part(head.Transform, "Cap", MeshShape.Sphere, new Vector3(0.52f, 0.24f, 0.52f), new Vector3(0f, 0.42f, -0.02f), side);
+        ModelKit.Part(head.Transform, "Cap", MeshShape.Sphere, new Vector3(0.52f, 0.24f, 0.52f), new Vector3(0f, 0.42f, -0.02f), deep);
 
-        Color4 limb = ModelPalette.Shade(side, 0.8f);
         SceneObject armL = ModelKit.Node(body.Transform, "ArmL", new Vector3(-0.41f, 0.56f, 0f));
-        ModelKit.AddShape(armL, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), limb);
+        ModelKit.AddShape(armL, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), deep);
         SceneObject armR = ModelKit.Node(body.Transform, "ArmR", new Vector3(0.41f, 0.56f, 0f));
-        ModelKit.AddShape(armR, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), limb);
+        ModelKit.AddShape(armR, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), deep);
         SceneObject hand = ModelKit.Node(armR.Transform, "Hand", new Vector3(0f, -0.5f, 0.02f));
         hand.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
         WeaponModel.Build(hand.Transform, weapon);

@@ -14,6 +14,7 @@ public static class ModelPalette
     public static readonly Color4 Block = new(1f, 0.78f, 0.22f);
     public static readonly Color4 Gold = new(1f, 0.82f, 0.1f);
     public static readonly Color4 Skin = new(1f, 0.84f, 0.68f);
+    public static readonly Color4 Trim = new(0.97f, 0.95f, 0.9f);
     public static readonly Color4 Trousers = new(0.25f, 0.24f, 0.3f);
     public static readonly Color4 Eye = new(0.1f, 0.1f, 0.12f);
     public static readonly Color4 Steel = new(0.82f, 0.85f, 0.9f);

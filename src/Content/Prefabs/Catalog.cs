@@ -38,11 +38,15 @@ public sealed class Catalog
         RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, data.Recruits.Rival), HealthBarRecipe.RivalFill));
     }
 
-    /// <summary>Where a fighter's health bar floats: above a leader's head.</summary>
-    public const float LeaderBarHeight = 2.3f;
+    /// <summary>
+    /// Where a fighter's health bar floats: clear above a leader's cap (about 1.8 up). The camera looks
+    /// down steeply, so height shrinks on screen to about half; a gap of one and a half metres still
+    /// leaves the bar floating free of the head there.
+    /// </summary>
+    public const float LeaderBarHeight = 3.3f;
 
-    /// <summary>A recruit is smaller, and so sits its bar lower.</summary>
-    public const float RecruitBarHeight = 1.9f;
+    /// <summary>A recruit is smaller, and so sits its bar lower, with the same free gap over its head.</summary>
+    public const float RecruitBarHeight = 2.75f;
 
     public GameData Data { get; }
 

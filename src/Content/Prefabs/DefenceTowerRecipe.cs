@@ -38,7 +38,8 @@ public static class DefenceTowerRecipe
             var loader = p.Root.AddComponent<LoaderDefTower>();
             loader._setting = Setting(world, def, side.Color);
             loader._coefficient = tuning.ReachCoefficient;
-            p.Attach(loader);
+            // The archer stands on the crown: label and bar hang over its head, not through it.
+            p.Attach(loader, TowerParts.CrownGap + CharacterModel.Height);
 
             SceneObject archerObject = world.CreateObject("Archer", p.Root.Transform);
             var perch = archerObject.AddComponent<ArcherPerch>();

@@ -5,6 +5,7 @@ using Core.Environment.Block;
 using Core.Environment.Tower;
 using Core.Environment.Tower._Base;
 using Engine;
+using UI.DisplayParameters;
 
 namespace Content.Prefabs;
 
@@ -43,7 +44,8 @@ public static class SpawnerTowerRecipe
             spawner._limitSpawn = spawns ? tuning.RecruitLimit : 0;
             spawner._limitMaxSpawn = spawns ? tuning.RecruitLifetimeLimit : 0;
             loader._spawner = spawner;
-            TowerDisplaysRecipe.Countdown(world, p.Root.Transform, loader);
+            DisplaySpawner ring = TowerDisplaysRecipe.Countdown(world, p.Root.Transform, loader);
+            p.OverModel.Follow(ring.GetComponent<UIElement>()!);
             return p.Tower;
         }
     }

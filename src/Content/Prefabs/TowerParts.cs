@@ -15,7 +15,17 @@ namespace Content.Prefabs;
 /// </summary>
 internal sealed class TowerParts
 {
+    /// <summary>Where the label hangs until the first model's crown is known.</summary>
     public const float LabelHeight = 4.6f;
+
+    /// <summary>The bar's height over a bare crown: clear of a flag or dome top.</summary>
+    public const float CrownGap = 0.7f;
+
+    /// <summary>
+    /// The label sits this far above the health bar on the screen canvas (y down), so its digits and the
+    /// bar always have a clear strip between them, however high the crown or far the camera.
+    /// </summary>
+    public static readonly Vector2 LabelShift = new(0f, -36f);
 
     public SceneObject Root = null!;
     public Tower Tower = null!;
@@ -24,6 +34,8 @@ internal sealed class TowerParts
     public Transform Models = null!;
     public Transform FirstModel = null!;
     public UIElement LabelElement = null!;
+    public UIElement BarElement = null!;
+    public LabelOverModel OverModel = null!;
 
     public static TowerParts Build(World world, Transform? parent, string name, TowerTuning tuning, TowerSide side, Block? stackBlock)
     {
@@ -57,13 +69,14 @@ internal sealed class TowerParts
         p.Health._particleHit = Particle(world, root.Transform, "HitParticle", new Vector3(0f, 1.2f, 0f), new Color4(1f, 0.35f, 0.3f));
 
         p.LabelElement = Label(world, root.Transform, p.Level);
-        TowerDisplaysRecipe.HealthBar(world, root.Transform, p.Health);
+        p.BarElement = TowerDisplaysRecipe.HealthBar(world, root.Transform, p.Health).GetComponent<UIElement>()!;
         TransferZoneRecipe.Build(world, root.Transform, p.Level, tuning, side, stackBlock);
         return p;
     }
 
     /// <summary>Hands the kind's loader the tower, its placeholder model, the models' place and the health it sets.</summary>
-    public void Attach(LoaderTower loader)
+    /// <param name="crownGap">How far over the crown the label and bar hang; more where a figure stands on top.</param>
+    public void Attach(LoaderTower loader, float crownGap = CrownGap)
     {
         loader._tower = Tower;
         loader._currentTower = FirstModel;
@@ -73,6 +86,9 @@ internal sealed class TowerParts
         var follow = LabelElement.SceneObject.AddComponent<LabelOverModel>();
         follow._loader = loader;
         follow._element = LabelElement;
+        follow._gap = crownGap;
+        follow.Follow(BarElement);
+        OverModel = follow;
     }
 
     private static UIElement Label(World world, Transform root, TowerLevel level)
@@ -84,6 +100,7 @@ internal sealed class TowerParts
         element.Size = new Vector2(120f, 34f);
         element.WorldAnchor = root;
         element.WorldOffset = new Vector3(0f, LabelHeight, 0f);
+        element.AnchoredPosition = LabelShift;
         var label = labelObject.AddComponent<Label>();
         label.FontSize = 28f;
         label.Outline = true;

@@ -46,7 +46,7 @@ public static class TutorialRecipe
         }
     }
 
-    /// <summary>A marker over <paramref name="spot"/>, bobbing between 2 and 3 units above it.</summary>
+    /// <summary>A marker over <paramref name="spot"/>: a gold arrow pointing down, bobbing between 2 and 3 units above it.</summary>
     public static ArrowHere Marker(World world, Vector3 spot, Camera camera)
     {
         using (world.BeginBuild())
@@ -60,11 +60,17 @@ public static class TutorialRecipe
 
             UIElement e = UiKit.Element(world, canvasObject.Transform, "Here", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
             e.Transform.Position = spot + new Vector3(0f, 2f, 0f);
-            var image = e.SceneObject.AddComponent<Image>();
-            image.Color = ModelPalette.Gold;
-            image.Picture = "circle";
-            Label v = UiKit.Text(world, e.Transform, "Sign", "v", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), 26f);
-            v.Color = new Color4(0.15f, 0.12f, 0.05f, 1f);
+            // A fat gold arrow pointing straight down at the spot: a shaft over a cone turned tip-down. It
+            // bobs with the marker, turned with the camera so it stands side-on and straight on the screen.
+            SceneObject arrow = world.CreateObject("Arrow", e.Transform.Position, canvasObject.Transform);
+            var follow = arrow.AddComponent<ScreenUprightFollow>();
+            follow._target = e.Transform;
+            follow._camera = camera;
+            ModelKit.Part(arrow.Transform, "Shaft", MeshShape.Cylinder, new Vector3(0.5f, 1.1f, 0.5f), new Vector3(0f, 0.85f, 0f),
+                ModelPalette.Gold, castsShadow: true);
+            MeshRenderer tip = ModelKit.Part(arrow.Transform, "Tip", MeshShape.Cone, new Vector3(1.4f, 1f, 1.4f), Vector3.Zero,
+                ModelPalette.Gold, castsShadow: true);
+            tip.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
             var marker = e.SceneObject.AddComponent<ArrowHere>();
             marker._camera = camera;
             marker.posY = spot.Y + 3f;

@@ -156,6 +156,34 @@ public sealed class TowerRecipeTests : IDisposable
     }
 
     [Fact]
+    public void A_spawner_towers_label_bar_and_ring_hang_together_over_the_crown_at_every_level()
+    {
+        Tower tower = _kit.MainTower(_test.World, _home, _player);
+        _test.Step();
+        UIElement label = tower.GetComponentInChildren<Label>()!.GetComponent<UIElement>()!;
+        UIElement bar = tower.GetComponentInChildren<UI.DisplayParameters.DisplayHealthTower>()!.GetComponent<UIElement>()!;
+        UIElement ring = tower.GetComponentInChildren<UI.DisplayParameters.DisplaySpawner>()!.GetComponent<UIElement>()!;
+
+        float lastCrown = 0f;
+        foreach (int level in new[] { 0, 2 })
+        {
+            tower.Level._level = level;
+            tower.Level.LoadTower();
+            _test.Step();
+            float crown = Find(tower.GetComponent<LoaderSpawnerTower>()!.CurrentModel!, "Top")!.Position.Y - tower.Transform.Position.Y;
+            Assert.True(crown > lastCrown, $"level {level} is no taller");
+            lastCrown = crown;
+            Assert.Equal(crown + TowerParts.CrownGap, bar.WorldOffset.Y, 3);
+            Assert.Equal(bar.WorldOffset, label.WorldOffset);
+            Assert.Equal(bar.WorldOffset, ring.WorldOffset);
+        }
+
+        // On the screen canvas (y down): the label's bottom clear above the bar's top, the ring clear to the bar's left.
+        Assert.True(label.AnchoredPosition.Y + label.Size.Y * 0.5f < bar.AnchoredPosition.Y - bar.Size.Y * 0.5f);
+        Assert.True(ring.AnchoredPosition.X + ring.Size.X * 0.5f < bar.AnchoredPosition.X - bar.Size.X * 0.5f);
+    }
+
+    [Fact]
     public void A_spawner_tower_drops_recruits_on_its_island_that_join_its_owners_detachment()
     {
         Tower tower = _kit.MainTower(_test.World, _home, _player);
