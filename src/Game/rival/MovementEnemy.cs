@@ -14,6 +14,8 @@ public class MovementEnemy : MovementController
     // Near enough to home to count as standing there, and how far a fresh random destination may lie.
     private const float HomeDistance = 1f;
     private const float RandomRadius = 5f;
+    // How far a look-around from an idle spot may lead: far enough that the eye takes in new ground.
+    private const float WanderRadius = 15f;
 
     internal Transform? _currentTarget;
     internal Transform _startPos = null!;
@@ -24,10 +26,15 @@ public class MovementEnemy : MovementController
     private readonly NavPath _navigationPath = new();
 
     private readonly Action<Transform> _setAhead;
+    private bool _wandering;
 
     public MovementEnemy() => _setAhead = SetAhead;
 
     public bool IsAhead => _aheadTarget.Exists();
+
+    /// <summary>On the way to a look-around point and not there yet; any steering state ends the look-around.</summary>
+    public bool IsWandering =>
+        _wandering && _navigationAgent.HasPath && _navigationAgent.RemainingDistance > _navigationAgent.StoppingDistance + HomeDistance;
 
     public bool IsAtStart => Transform.DistanceToTarget(_startPos) < HomeDistance;
 
@@ -42,6 +49,7 @@ public class MovementEnemy : MovementController
     public override void Move()
     {
         if (IsStopped) return;
+        _wandering = false;
         base.Move();
         // A target switched off is no longer pursued; the agent keeps the last destination it was given.
         if (_currentTarget.Exists() && _currentTarget.SceneObject.ActiveSelf)
@@ -50,6 +58,13 @@ public class MovementEnemy : MovementController
     }
 
     public void UpdatePos() => _navigationAgent.SetRandomDestination(RandomRadius);
+
+    /// <summary>Heads for a random walkable point farther off, so that the sensors see new things.</summary>
+    public void Wander()
+    {
+        _navigationAgent.SetRandomDestination(WanderRadius);
+        _wandering = true;
+    }
 
     public void SetStartTarget()
     {

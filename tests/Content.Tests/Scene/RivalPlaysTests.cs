@@ -1,3 +1,4 @@
+using System.Numerics;
 using Base.Level;
 using Content.Scene;
 using Content.Tests.Fixtures;
@@ -37,6 +38,28 @@ public class RivalPlaysTests : IDisposable
 
         // Its home island is the rival's from the start and is not counted: both claimed islands were free.
         Assert.True(ClaimedBy(rival) >= 2);
+    }
+
+    [Fact]
+    public void On_the_first_level_the_rival_left_alone_never_stands_for_good_once_the_blocks_in_reach_are_gone()
+    {
+        Enemy rival = Start(1);
+        // Within the first minute the blocks it can walk to are gone; after that, standing still would be for good.
+        _test.StepSeconds(60f);
+
+        float still = 0f, longest = 0f;
+        Vector3 last = rival.Transform.Position;
+        for (float t = 0f; t < 120f; t += 0.02f)
+        {
+            _test.World.Step(0.02f);
+            Vector3 now = rival.Transform.Position;
+            still = Vector3.Distance(now, last) < 0.001f ? still + 0.02f : 0f;
+            longest = Math.Max(longest, still);
+            last = now;
+        }
+
+        Assert.True(ClaimedBy(rival) >= 2);
+        Assert.True(longest < 10f, $"the rival stood still for {longest:F1} s");
     }
 
     [Fact]
