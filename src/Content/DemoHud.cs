@@ -58,34 +58,7 @@ public static class DemoHud
         return obj;
     }
 
-    private static void Counter(World world, Transform canvas, string name, string picture, Vector2 at, string text, Color4 accent)
-    {
-        SceneObject card = world.CreateObject(name, canvas);
-        var rect = card.AddComponent<UIElement>();
-        rect.Anchor = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = at;
-        rect.Size = new Vector2(200f, 56f);
-        var back = card.AddComponent<Image>();
-        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.55f);
-        back.RoundedCorners = true;
-
-        SceneObject icon = world.CreateObject("Icon", card.Transform);
-        var iconRect = icon.AddComponent<UIElement>();
-        iconRect.Anchor = new Vector2(0f, 0.5f);
-        iconRect.Pivot = new Vector2(0f, 0.5f);
-        iconRect.AnchoredPosition = new Vector2(10f, 0f);
-        iconRect.Size = new Vector2(38f, 38f);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Color = accent;
-        iconImage.Picture = picture;
-
-        SceneObject value = world.CreateObject("Value", card.Transform);
-        var valueRect = value.AddComponent<UIElement>();
-        valueRect.Stretch();
-        valueRect.AnchoredPosition = new Vector2(22f, 0f);
-        var label = value.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = 32f;
-    }
+    /// <summary>The game's own counter card, showing a fixed sample value.</summary>
+    private static void Counter(World world, Transform canvas, string name, string picture, Vector2 at, string text, Color4 accent) =>
+        Scene.SceneHud.Counter(world, canvas, name, at, accent, picture).GetComponentInChildren<Label>()!.Text = text;
 }

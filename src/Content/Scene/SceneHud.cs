@@ -22,25 +22,25 @@ public static class SceneHud
 
     public static void Build(World world, Transform canvas, LoaderLevel loader)
     {
-        var bag = Counter(world, canvas, "BlocksCounter", -(CounterWidth + 20f), BlockAccent, "block").AddComponent<DisplayBag>();
+        var bag = Counter(world, canvas, "BlocksCounter", new Vector2(-(CounterWidth + 20f), Top), BlockAccent, "block").AddComponent<DisplayBag>();
         bag._loaderLevel = loader;
         bag._text = bag.SceneObject.GetComponentInChildren<Label>()!;
-        var wallet = Counter(world, canvas, "CoinsCounter", 0f, CoinAccent, "coin").AddComponent<DisplayWallet>();
+        var wallet = Counter(world, canvas, "CoinsCounter", new Vector2(0f, Top), CoinAccent, "coin").AddComponent<DisplayWallet>();
         wallet._loaderLevel = loader;
         wallet._text = wallet.SceneObject.GetComponentInChildren<Label>()!;
-        var recruits = Counter(world, canvas, "RecruitsCounter", CounterWidth + 20f, RecruitAccent, "recruit").AddComponent<DisplayDetachment>();
+        var recruits = Counter(world, canvas, "RecruitsCounter", new Vector2(CounterWidth + 20f, Top), RecruitAccent, "recruit").AddComponent<DisplayDetachment>();
         recruits._loaderLevel = loader;
         recruits._text = recruits.SceneObject.GetComponentInChildren<Label>()!;
     }
 
     /// <summary>A rounded card with an icon on the left and the value in large outlined text.</summary>
-    private static SceneObject Counter(World world, Transform canvas, string name, float x, Color4 accent, string picture)
+    internal static SceneObject Counter(World world, Transform canvas, string name, Vector2 at, Color4 accent, string picture)
     {
         SceneObject card = world.CreateObject(name, canvas);
         var rect = card.AddComponent<UIElement>();
         rect.Anchor = new Vector2(0.5f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = new Vector2(x, Top);
+        rect.AnchoredPosition = at;
         rect.Size = new Vector2(CounterWidth, CounterHeight);
         var back = card.AddComponent<Image>();
         // Dense enough that an island passing under a counter does not show through its number.
