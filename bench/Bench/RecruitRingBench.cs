@@ -47,45 +47,21 @@ public class RecruitRingBench
         for (int i = 0; i < 120; i++) Frame();
     }
 
-    private static Animator FighterAnimator()
-    {
-        var controller = new AnimatorController("fighter");
-        controller.AddBool("IsRunning").AddBool("IsAttack").AddTrigger("Death").AddTrigger("Live").AddTrigger("Dance").AddTrigger("Crying");
-        controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
-        return new Animator { Controller = controller };
-    }
-
     private DetachmentRecruit BuildPlayer(World w, MovementRecruit template)
     {
-        SceneObject body = w.CreateObject("player");
-        var animator = FighterAnimator();
-        var agent = new NavAgent();
-        var health = new HealthComponent { _maxCount = 10 };
-        var player = new Player();
-        var movement = new PlayerMovement { _speed = 4f, _navigationAgent = agent, _joystick = _joystick };
-        var detector = new DetectorFighting { _radius = 2f };
-        var animation = new AnimationStateController { _animator = animator };
-        var behaviour = new BehaviourPlayer { _player = player };
-        var detachment = new DetachmentRecruit
+        DetachmentRecruit detachment = null!;
+        BenchPlayer.Build(w, _joystick, (player, movement, health) =>
         {
-            _componentData = new ComponentData { Template = { new TemplateData { MaxCount = Recruits } } },
-            _movementController = movement,
-            _healthComponent = health,
-            _recruitTemplate = template,
-        };
-        player._behaviourSystem = behaviour;
-        player._animationStateController = animation;
-        player._healthComponent = health;
-        player._detectorFighting = detector;
-        player._bag = new BagCharacter { _character = player };
-        player._movementController = movement;
-        player._detachment = detachment;
-        foreach (Component c in new Component[]
-                 {
-                     player, behaviour, animator, animation, health, detector, agent, movement, player._bag, detachment,
-                     new LumoCacheInstallMachine(),
-                 })
-            body.AddComponent(c);
+            detachment = new DetachmentRecruit
+            {
+                _componentData = new ComponentData { Template = { new TemplateData { MaxCount = Recruits } } },
+                _movementController = movement,
+                _healthComponent = health,
+                _recruitTemplate = template,
+            };
+            player._detachment = detachment;
+            return detachment;
+        });
         return detachment;
     }
 
@@ -96,7 +72,7 @@ public class RecruitRingBench
         var agent = new NavAgent { Acceleration = 40f };
         var health = new HealthComponent { _maxCount = 5 };
         var movement = new MovementRecruit { _speed = 5f, _navigationAgent = agent, _healthComponent = health };
-        var animator = FighterAnimator();
+        var animator = BenchPlayer.FighterAnimator();
         var animation = new AnimationStateController { _animator = animator };
         var close = new DetectorFighting { _radius = 1f };
         var wide = new DetectorFighting { _radius = 5f };
