@@ -35,7 +35,7 @@ public class RivalRunTests : IDisposable
     {
         GameStart.Load(_test.World, level: 1);
         Enemy rival = LoaderLevel.Instance!.CurrentEnemy;
-        Tower tower = LoaderLevel.Instance.Levels[LoaderLevel.Instance.NumberLevel].EnemyTower;
+        Tower tower = LoaderLevel.Instance.CurrentLevel.EnemyTower;
         // The player stands still at home; only the rival plays.
         LoaderLevel.Instance.CurrentPlayer.BehaviourSystem.IsStop = true;
 

@@ -22,7 +22,7 @@ public class LoaderLevel : Component
     /// <summary>The loader of the running scene.</summary>
     public static LoaderLevel? Instance { get; private set; }
 
-    private Level CurrentLevel => _levels[_numberLevel];
+    internal Level CurrentLevel => _levels[_numberLevel];
 
     public Player CurrentPlayer => CurrentLevel.Player;
 

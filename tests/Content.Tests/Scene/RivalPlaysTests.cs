@@ -32,7 +32,7 @@ public class RivalPlaysTests : IDisposable
     public void On_the_first_level_the_rival_left_alone_claims_two_free_islands_and_builds_or_levels_a_tower()
     {
         Enemy rival = Start(1);
-        Tower main = LoaderLevel.Instance!.Levels[LoaderLevel.Instance.NumberLevel].EnemyTower;
+        Tower main = LoaderLevel.Instance!.CurrentLevel.EnemyTower;
 
         _test.StepUntil(() => ClaimedBy(rival) >= 2 && (main.Level.CurrentLevel > 0 || BoughtBy(rival, main) > 0), maxSeconds: 180f);
 
@@ -66,7 +66,7 @@ public class RivalPlaysTests : IDisposable
     public void On_the_second_level_the_rival_left_alone_claims_the_middle_island_and_brings_down_the_players_main_tower()
     {
         Enemy rival = Start(2);
-        Tower target = LoaderLevel.Instance!.Levels[LoaderLevel.Instance.NumberLevel].PlayerTower;
+        Tower target = LoaderLevel.Instance!.CurrentLevel.PlayerTower;
         // The tower takes its health when the level starts, a frame after the load.
         int full = 0;
         bool hit = false;
