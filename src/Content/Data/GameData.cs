@@ -9,4 +9,5 @@ public sealed record GameData(
     IReadOnlyDictionary<string, WeaponDef> Weapons,
     IReadOnlyList<LevelDef> Levels,
     TowerAssets Towers,
-    RecruitsDef Recruits);
+    RecruitsDef Recruits,
+    Models.Palette Palette);

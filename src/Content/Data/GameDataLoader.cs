@@ -37,7 +37,8 @@ public static class GameDataLoader
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
         var recruits = RecruitReader.Read(Read(RecruitReader.RecruitsFile), weapons);
-        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits);
+        var palette = LookReader.Read(Read(LookReader.LookFile));
+        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits, palette);
     }
 
     private static void Require<T>(IReadOnlyDictionary<string, T> named, string name, string file, string path, string what)

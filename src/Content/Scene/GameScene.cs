@@ -1,5 +1,6 @@
 using Base.Level;
 using Content.Data;
+using Content.Models;
 using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
@@ -41,6 +42,8 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(World world)
     {
+        // First, so that everything built below is painted from this data folder's palette.
+        Data.Palette.Install(world);
         var catalog = new Catalog(Data);
 
         world.CreateObject("LumoCacheEntry").AddComponent<LumoCacheEntry>();
