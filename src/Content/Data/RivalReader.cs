@@ -23,6 +23,12 @@ public static class RivalReader
     public static RivalSenses ForFolder(string root) =>
         File.Exists(Path.Combine(root, RivalFile)) ? Load(root) : RivalSenses.Default;
 
+    /// <summary>The built-in reaches as a file of their own, for a level that tunes them in a folder without the file.</summary>
+    public static DataNode Builtin { get; } = DataFile.Parse(
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{ \"outsideRadius\": {RivalSenses.Default.Outside}, \"playerRadius\": {RivalSenses.Default.Player}, \"towerRadius\": {RivalSenses.Default.Tower}, \"insideRadius\": {RivalSenses.Default.Inside} }}"),
+        "the built-in rival reaches");
+
     public static RivalSenses Read(DataNode root)
     {
         root.OnlyFields("outsideRadius", "playerRadius", "towerRadius", "insideRadius");
