@@ -9,4 +9,8 @@ public sealed record GameData(
     IReadOnlyDictionary<string, WeaponDef> Weapons,
     IReadOnlyList<LevelDef> Levels,
     TowerAssets Towers,
-    RecruitsDef Recruits);
+    RecruitsDef Recruits)
+{
+    /// <summary>The reaches of the rival's sensors (the shipped ones for a folder without a rival file).</summary>
+    public RivalSenses Rival { get; init; } = RivalSenses.Default;
+}

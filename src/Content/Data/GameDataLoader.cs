@@ -37,7 +37,7 @@ public static class GameDataLoader
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
         var recruits = RecruitReader.Read(Read(RecruitReader.RecruitsFile), weapons);
-        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits);
+        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits) { Rival = RivalReader.ForFolder(root) };
     }
 
     private static void Require<T>(IReadOnlyDictionary<string, T> named, string name, string file, string path, string what)
@@ -50,7 +50,8 @@ public static class GameDataLoader
     {
         string dir = Path.Combine(root, "levels");
         var numbered = new SortedDictionary<int, string>();
-        foreach (string path in Directory.GetFiles(dir, "*.json"))
+        // Every entry, not only files: a directory or a pipe named level1.json is refused as what it is, not as missing.
+        foreach (string path in Directory.GetFileSystemEntries(dir, "*.json"))
         {
             string file = Path.GetFileName(path);
             string stem = Path.GetFileNameWithoutExtension(file);

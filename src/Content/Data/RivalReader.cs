@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Content.Data;
 
 /// <summary>data/assets/rival.json: { "outsideRadius", "playerRadius", "towerRadius", "insideRadius" }.</summary>
@@ -21,7 +23,8 @@ public static class RivalReader
     /// values for a folder without it. A file that is there but wrong still stops the load.
     /// </summary>
     public static RivalSenses ForFolder(string root) =>
-        File.Exists(Path.Combine(root, RivalFile)) ? Load(root) : RivalSenses.Default;
+        // Anything at all in the file's place (a directory, a pipe) is meant as the file, and is refused as such.
+        Path.Exists(Path.Combine(root, RivalFile)) || SafeFile.SpecialKind(Path.Combine(root, RivalFile)) is not null ? Load(root) : RivalSenses.Default;
 
     public static RivalSenses Read(DataNode root)
     {

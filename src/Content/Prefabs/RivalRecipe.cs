@@ -19,11 +19,11 @@ public static class RivalRecipe
 {
     /// <param name="towers">The catalogue of towers the rival may build on sites; none leaves it building bridges and levelling only.</param>
     /// <param name="watchedTower">The tower (usually its main one) whose hits send the rival home to defend it.</param>
-    /// <param name="senses">Sensor reaches; when none are given, those of the catalogue's data folder.</param>
+    /// <param name="senses">Sensor reaches; when none are given, those read from the catalogue's data folder.</param>
     public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start,
         TowerData? towers = null, HealthTower? watchedTower = null, RivalSenses? senses = null)
     {
-        senses ??= RivalReader.ForFolder(catalog.Data.Root);
+        senses ??= catalog.Data.Rival;
         using (world.BeginBuild())
         {
             CharacterSettings settings = catalog.Settings.Rival;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Content.Data;
+using Engine.Tests.Fixtures;
 
 namespace Content.Tests.Data;
 
@@ -100,6 +101,20 @@ public class DataFilesTests
             "data/assets/spawns.json: $.leaderLoot: required entry is missing (the table of what a fallen leader drops)"),
         ["main tower kind missing"] = (d => d.Edit("assets/towers.json", j => j["spawner"]!.AsObject().Remove("main")),
             "data/assets/towers.json: $.spawner.main: required entry is missing (the main towers' kind)"),
+        ["level file is a directory"] = (d => SpecialFiles.Place(SpecialFiles.Directory, d.PathOf("levels/level1.json")),
+            "data/levels/level1.json: $: is a directory, not a regular file"),
+        ["level file is a named pipe"] = (d => SpecialFiles.Place(SpecialFiles.NamedPipe, d.PathOf("levels/level1.json")),
+            "data/levels/level1.json: $: is a named pipe (FIFO), not a regular file"),
+        ["level file links to /dev/zero"] = (d => SpecialFiles.Place(SpecialFiles.LinkToZero, d.PathOf("levels/level1.json")),
+            "data/levels/level1.json: $: is a character device, not a regular file"),
+        ["rival file links to /dev/zero"] = (d => SpecialFiles.Place(SpecialFiles.LinkToZero, d.PathOf("assets/rival.json")),
+            "data/assets/rival.json: $: is a character device, not a regular file"),
+        ["rival file is a directory"] = (d => SpecialFiles.Place(SpecialFiles.Directory, d.PathOf("assets/rival.json")),
+            "data/assets/rival.json: $: is a directory, not a regular file"),
+        ["settings file past the size cap"] = (d => SpecialFiles.Place(SpecialFiles.Oversized, d.PathOf("assets/settings.json")),
+            "data/assets/settings.json: $: is larger than 4 MB"),
+        ["weapons file not UTF-8"] = (d => SpecialFiles.Place(SpecialFiles.NotUtf8, d.PathOf("assets/weapons.json")),
+            "data/assets/weapons.json: $: not valid UTF-8 text (bad byte at offset 2)"),
         ["stray file among the levels"] = (d => File.WriteAllText(d.PathOf("levels/level-extra.json"), "{}"),
             "data/levels/level-extra.json: not a level file name"),
     };
