@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Content.Data;
 
 /// <summary>data/assets/rival.json: { "outsideRadius", "playerRadius", "towerRadius", "insideRadius" }.</summary>
@@ -24,7 +22,13 @@ public static class RivalReader
     /// </summary>
     public static RivalSenses ForFolder(string root) =>
         // Anything at all in the file's place (a directory, a pipe) is meant as the file, and is refused as such.
-        Path.Exists(Path.Combine(root, RivalFile)) || SafeFile.SpecialKind(Path.Combine(root, RivalFile)) is not null ? Load(root) : RivalSenses.Default;
+        Path.Exists(Path.Combine(root, RivalFile)) ? Load(root) : RivalSenses.Default;
+
+    /// <summary>The built-in reaches as a file of their own, for a level that tunes them in a folder without the file.</summary>
+    public static DataNode Builtin { get; } = DataFile.Parse(
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{ \"outsideRadius\": {RivalSenses.Default.Outside}, \"playerRadius\": {RivalSenses.Default.Player}, \"towerRadius\": {RivalSenses.Default.Tower}, \"insideRadius\": {RivalSenses.Default.Inside} }}"),
+        "the built-in rival reaches");
 
     public static RivalSenses Read(DataNode root)
     {
