@@ -3,65 +3,71 @@ namespace Render;
 /// <summary>The GLSL of the scene: lit instanced shapes, the sea and the blob shadows.</summary>
 internal static class ShaderSource
 {
+    // Far things sink into the sky's haze, so distance reads without any other cue; land and sea
+    // share it, so the horizon is one colour with the sky behind it.
+    private const string Haze = """
+        uniform vec3 skyColor;
+        uniform vec3 haze;
+        float hazeAt(float dist)
+        {
+            return smoothstep(haze.x, haze.y, dist) * haze.z;
+        }
+        """;
+
     // Each instance matrix carries its colour in the bottom row, which a model matrix never uses:
     // rgb in the first three slots and alpha * 1000 + gray mix in the last. One draw per shape then
     // paints every instance in its own colour.
-    public const string LitVertex = """
+    //
+    // The light is worked out per vertex and held flat across each triangle: every facet of the
+    // low-poly shapes gets one colour, and a pixel only copies it, which is what a software rasteriser
+    // can afford over a screen full of islands. Only the haze varies smoothly, as distance does.
+    public static readonly string LitVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec4 fragColor;
-        out float fragGray;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientAbove;
+        uniform vec3 ambientBelow;
+        flat out vec4 fragColor;
+        out float fragHaze;
+        """ + Haze + """
         void main()
         {
             mat4 m = instanceTransform;
             vec4 pk = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             float alpha = floor(pk.w) / 1000.0;
-            fragGray = fract(pk.w) / 0.999;
-            fragColor = vec4(pk.rgb, alpha);
+            float gray = clamp(fract(pk.w) / 0.999, 0.0, 1.0);
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
+            vec3 n = normalize(mat3(m) * vertexNormal);
+            vec3 toEye = viewPos - world.xyz;
+            float dist = length(toEye);
+            toEye /= dist;
+            float sun = max(dot(n, sunDir), 0.0);
+            vec3 light = mix(ambientBelow, ambientAbove, n.y * 0.5 + 0.5) + sunColor * sun;
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 lit = pk.rgb * light + edge * edge * edge * 0.12;
+            // The gray fade takes the colour out of the light as well: a faded model is truly gray.
+            vec3 faded = vec3(dot(mix(pk.rgb, vec3(0.5), 0.5) * light, vec3(0.299, 0.587, 0.114)));
+            fragColor = vec4(mix(lit, faded, gray), alpha);
+            fragHaze = hazeAt(dist);
             gl_Position = mvp * world;
         }
         """;
 
-    // Far things sink into the sky's haze, so distance reads without any other cue; land and sea
-    // share it, so the horizon is one colour with the sky behind it.
-    private const string Haze = """
-        uniform vec3 skyColor;
-        uniform vec3 haze;
-        vec3 hazed(vec3 col, float dist)
-        {
-            return mix(col, skyColor, smoothstep(haze.x, haze.y, dist) * haze.z);
-        }
-        """;
-
-    public static readonly string LitFragment = """
+    public const string LitFragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec4 fragColor;
-        in float fragGray;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientAbove;
-        uniform vec3 ambientBelow;
+        flat in vec4 fragColor;
+        in float fragHaze;
+        uniform vec3 skyColor;
         out vec4 finalColor;
-        """ + Haze + """
         void main()
         {
-            // Facet normals from the surface itself: flat, low-poly shading with no normals in the meshes.
-            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-            vec3 toEye = normalize(viewPos - fragWorld);
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec3 base = mix(fragColor.rgb, vec3(0.5), clamp(fragGray, 0.0, 1.0));
-            float sun = max(dot(n, sunDir), 0.0);
-            vec3 light = mix(ambientBelow, ambientAbove, n.y * 0.5 + 0.5) + sunColor * sun;
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            finalColor = vec4(hazed(base * light + rim, length(viewPos - fragWorld)), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, skyColor, fragHaze), fragColor.a);
         }
         """;
 
@@ -144,7 +150,7 @@ internal static class ShaderSource
             fragPos = p;
             fragShore = nearest;
             fragShore2 = second;
-            fragHaze = smoothstep(haze.x, haze.y, dist) * haze.z;
+            fragHaze = hazeAt(dist);
             gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
         }
         """;
