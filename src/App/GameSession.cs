@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Audio;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -21,14 +22,20 @@ internal sealed class GameSession : IDisposable
     private readonly SceneView _view = new();
     private readonly ServicesOverlay _services = new();
     private readonly SdlRumble _rumble = new();
+    private readonly EffectsRenderer _effects = new();
+    private readonly RaylibAudio _audio = new(GameSounds.Build, Console.Error);
     private Transform? _focus;
 
     public GameSession(GameSetup setup, GameWindow window)
     {
         _setup = setup;
         _window = window;
-        World = setup.CreateWorld(_rumble);
+        World = setup.CreateWorld(_rumble, _audio);
+        // Only once the game has loaded, so a run that fails on bad data says that one thing only.
+        _audio.Open();
     }
+
+    public IAudio Audio => _audio;
 
     public World World { get; }
 
@@ -40,6 +47,7 @@ internal sealed class GameSession : IDisposable
         _input.Poll();
         World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
+        if (World.Input.GetKeyDown(InputKey.M) && !World.Input.KeyboardCaptured) ToggleMute();
 
         World.Step(seconds);
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
@@ -49,17 +57,33 @@ internal sealed class GameSession : IDisposable
         _window.BeginFrame();
         _renderer.Draw(World, camera, World.Time.UnscaledTime);
         _ui.Draw(World, _text, screen);
+        _effects.Draw(World, _text, screen);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
         _window.EndFrame();
+        _view.EndFrame();
+        _audio.Update();
     }
+
+    /// <summary>M: all sound off or back on, said on screen; the volumes are kept as they were.</summary>
+    private void ToggleMute()
+    {
+        _audio.Muted = !_audio.Muted;
+        string notice = !_audio.Available ? NoDeviceNotice : _audio.Muted ? MutedNotice : UnmutedNotice;
+        World.Services.Get<FeedbackEffects>()?.ShowNotice(notice, World.Time.UnscaledTime);
+    }
+
+    private const string MutedNotice = "Sound off (M turns it on)";
+    private const string UnmutedNotice = "Sound on";
+    private const string NoDeviceNotice = "No sound device here: the game plays silent";
 
     public void Dispose()
     {
         _text.Dispose();
         _renderer.Dispose();
         _rumble.Dispose();
+        _audio.Dispose();
     }
 }

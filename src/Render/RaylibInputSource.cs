@@ -73,6 +73,7 @@ public sealed class RaylibInputSource : IInputSource
         map[(int)InputKey.Enter] = KeyboardKey.Enter;
         map[(int)InputKey.Backspace] = KeyboardKey.Backspace;
         map[(int)InputKey.Escape] = KeyboardKey.Escape;
+        map[(int)InputKey.M] = KeyboardKey.M;
         return map;
     }
 }

@@ -16,4 +16,5 @@ public enum InputKey
     Enter,
     Backspace,
     Escape,
+    M,
 }
