@@ -30,6 +30,14 @@ internal sealed class GameSession : IDisposable
         World = setup.CreateWorld(_rumble);
     }
 
+    /// <summary>Shows a world built elsewhere (a benchmark's scenario) instead of loading the game.</summary>
+    public GameSession(GameSetup setup, GameWindow window, World world)
+    {
+        _setup = setup;
+        _window = window;
+        World = world;
+    }
+
     public World World { get; }
 
     public SceneRenderer Renderer => _renderer;
