@@ -21,6 +21,7 @@ internal sealed class GameSession : IDisposable
     private readonly SceneView _view = new();
     private readonly ServicesOverlay _services = new();
     private readonly SdlRumble _rumble = new();
+    private readonly ScreenshotKey _screenshotKey;
     private Transform? _focus;
 
     public GameSession(GameSetup setup, GameWindow window)
@@ -28,6 +29,7 @@ internal sealed class GameSession : IDisposable
         _setup = setup;
         _window = window;
         World = setup.CreateWorld(_rumble);
+        _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
     }
 
     public World World { get; }
@@ -40,6 +42,7 @@ internal sealed class GameSession : IDisposable
         _input.Poll();
         World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
+        bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
         World.Step(seconds);
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
@@ -52,7 +55,11 @@ internal sealed class GameSession : IDisposable
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
+        _services.DrawConsole(World, _text, screen);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
+        if (screenshotKey) _screenshotKey.Take(World, _window);
+        // After the pictures, so the line that says where one went is not in it.
+        _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
     }
 
