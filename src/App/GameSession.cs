@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -13,7 +14,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly GameSetup _setup;
     private readonly GameWindow _window;
-    private readonly SceneRenderer _renderer = new();
+    private readonly SceneRenderer _renderer;
     private readonly TextDrawer _text = new();
     private readonly UiRenderer _ui = new();
     private readonly FrameTimeOverlay _overlay = new();
@@ -29,6 +30,7 @@ internal sealed class GameSession : IDisposable
         _setup = setup;
         _window = window;
         World = setup.CreateWorld(_rumble);
+        _renderer = new SceneRenderer(Palette.Of(World).Scene);
         _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
     }
 
@@ -49,7 +51,7 @@ internal sealed class GameSession : IDisposable
         var screen = new Vector2(_window.Width, _window.Height);
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
 
-        _window.BeginFrame();
+        _window.BeginFrame(_renderer.Look.Sky);
         _renderer.Draw(World, camera, World.Time.UnscaledTime);
         _ui.Draw(World, _text, screen);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);

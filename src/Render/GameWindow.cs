@@ -5,7 +5,6 @@ namespace Render;
 /// <summary>The resizable game window (vsync, 4x multisampling) and the frame it draws into.</summary>
 public sealed class GameWindow : IDisposable
 {
-    public static readonly Color Sky = new(24, 92, 150, 255);
     private readonly BuiltInCaptureTrap _captureTrap;
 
     /// <param name="vsync">Off only for measuring: a benchmark wants every frame the machine can draw.</param>
@@ -33,10 +32,11 @@ public sealed class GameWindow : IDisposable
 
     public float FrameSeconds => Raylib.GetFrameTime();
 
-    public void BeginFrame()
+    /// <param name="sky">What shows where nothing is drawn: the scene's sky.</param>
+    public void BeginFrame(Engine.Color4 sky)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
+        Raylib.ClearBackground(UiRenderer.ToColor(sky.WithAlpha(1f)));
     }
 
     public void EndFrame() => Raylib.EndDrawing();
