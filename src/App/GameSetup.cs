@@ -1,4 +1,5 @@
 using Content;
+using Content.Data;
 using Content.Scene;
 using Engine;
 
@@ -25,8 +26,15 @@ internal sealed class GameSetup
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
         LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
         RegisterCommands(services);
-        if (_options.Demo) world.Load(DemoScene.Build);
-        else GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
+        if (_options.Demo)
+        {
+            GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
+            world.Load(w => DemoScene.Build(w, data));
+        }
+        else
+        {
+            GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
+        }
         return world;
     }
 
