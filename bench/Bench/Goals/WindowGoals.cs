@@ -35,7 +35,7 @@ internal static class WindowGoals
             for (int i = 0; i < perBlock; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
-                window.BeginFrame();
+                window.BeginFrame(session.Renderer.Look.Sky);
                 window.EndFrame();
                 empty.Add(Samples.Ms(t0, Stopwatch.GetTimestamp()));
             }
