@@ -1,4 +1,5 @@
 using Content;
+using Content.Data;
 using Content.Scene;
 using Engine;
 
@@ -26,8 +27,15 @@ internal sealed class GameSetup
         LocalServices.Install(world, folder, rumble: rumble);
         // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
         ConsoleCommands.Register(world);
-        if (_options.Demo) world.Load(DemoScene.Build);
-        else GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
+        if (_options.Demo)
+        {
+            GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
+            world.Load(w => DemoScene.Build(w, data));
+        }
+        else
+        {
+            GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
+        }
         return world;
     }
 

@@ -18,6 +18,8 @@ public static class Program
         }
         try
         {
+            if (options.Matches is { Worker: true }) return MatchWorker.Run(options, Console.In, Console.Out, Console.Error);
+            if (options.Matches is not null) return MatchRunner.Run(options, args, Console.Out, Console.Error);
             if (options.Headless) return HeadlessHost.Run(options, Console.Out);
             string? noDisplay = GameWindow.MissingDisplayReason();
             if (noDisplay is not null)

@@ -44,8 +44,8 @@ public static class LeaderRecipe
         body.Radius = BodyRadius;
         body.Center = new Vector3(0f, BodyRadius, 0f);
 
-        var agent = root.AddComponent<NavAgent>();
-        agent.Speed = settings.Speed;
+        // Its speed is the movement's to set (each side's recipe gives the movement the settings' speed).
+        root.AddComponent<NavAgent>();
 
         var health = root.AddComponent<HealthComponent>();
         health._componentData = catalog.Progress(settings.Health);
@@ -65,7 +65,7 @@ public static class LeaderRecipe
         SceneObject modelRoot = world.CreateObject("Model", root.Transform);
         var animator = modelRoot.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Fighter();
-        CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Data.Weapons[settings.Weapon].Look);
+        CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look);
         weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
         var animation = root.AddComponent<AnimationStateController>();
         animation._animator = animator;

@@ -38,8 +38,8 @@ public static class RecruitRecipe
             root.Tag = "recruit";
             var character = root.AddComponent<Character>();
 
+            // The movement hands the agent its speed.
             var agent = root.AddComponent<NavAgent>();
-            agent.Speed = settings.Speed;
             agent.Radius = LeaderRecipe.BodyRadius * ModelScale;
             var health = root.AddComponent<HealthComponent>();
             health._maxCount = settings.Health;
@@ -57,7 +57,7 @@ public static class RecruitRecipe
             modelRoot.Transform.LocalScale = new Vector3(ModelScale);
             var animator = modelRoot.AddComponent<Animator>();
             animator.Controller = AnimatorControllers.Fighter();
-            CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Data.Weapons[settings.Weapon].Look);
+            CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look);
             weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
             var animation = root.AddComponent<AnimationStateController>();
             animation._animator = animator;
