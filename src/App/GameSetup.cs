@@ -24,8 +24,9 @@ internal sealed class GameSetup
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
-        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
-        RegisterCommands(services);
+        LocalServices.Install(world, folder, rumble: rumble);
+        // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
+        ConsoleCommands.Register(world);
         if (_options.Demo)
         {
             GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
@@ -36,16 +37,6 @@ internal sealed class GameSetup
             GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
         }
         return world;
-    }
-
-    private static void RegisterCommands(LocalServices services)
-    {
-        OnScreenPulse pulse = services.Pulse;
-        services.Console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args =>
-        {
-            if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
-            services.Console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
-        });
     }
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
