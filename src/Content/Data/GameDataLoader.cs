@@ -31,7 +31,7 @@ public static class GameDataLoader
         var levels = new List<LevelDef>();
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
-        return new GameData(root, assets, levels);
+        return new GameData(root, assets, levels, LookReader.Read(Read(LookReader.LookFile)));
     }
 
     /// <summary>level1.json, level2.json ... in playing order; a gap or a stray file is an error, not a level skipped.</summary>
