@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -13,7 +14,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly GameSetup _setup;
     private readonly GameWindow _window;
-    private readonly SceneRenderer _renderer = new();
+    private readonly SceneRenderer _renderer;
     private readonly TextDrawer _text = new();
     private readonly UiRenderer _ui = new();
     private readonly FrameTimeOverlay _overlay = new();
@@ -21,13 +22,21 @@ internal sealed class GameSession : IDisposable
     private readonly SceneView _view = new();
     private readonly ServicesOverlay _services = new();
     private readonly SdlRumble _rumble = new();
+    private readonly ScreenshotKey _screenshotKey;
     private Transform? _focus;
 
-    public GameSession(GameSetup setup, GameWindow window)
+    public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
+    {
+    }
+
+    /// <summary>Shows <paramref name="world"/>, built elsewhere (a benchmark's scenario), or else loads the game.</summary>
+    public GameSession(GameSetup setup, GameWindow window, World? world)
     {
         _setup = setup;
         _window = window;
-        World = setup.CreateWorld(_rumble);
+        World = world ?? setup.CreateWorld(_rumble);
+        _renderer = new SceneRenderer(Palette.Of(World).Scene);
+        _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
     }
 
     public World World { get; }
@@ -40,19 +49,24 @@ internal sealed class GameSession : IDisposable
         _input.Poll();
         World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
+        bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
         World.Step(seconds);
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
         var screen = new Vector2(_window.Width, _window.Height);
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
 
-        _window.BeginFrame();
+        _window.BeginFrame(_renderer.Look.Sky);
         _renderer.Draw(World, camera, World.Time.UnscaledTime);
         _ui.Draw(World, _text, screen);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
+        _services.DrawConsole(World, _text, screen);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
+        if (screenshotKey) _screenshotKey.Take(World, _window);
+        // After the pictures, so the line that says where one went is not in it.
+        _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
     }
 

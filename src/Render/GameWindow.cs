@@ -5,7 +5,7 @@ namespace Render;
 /// <summary>The resizable game window (vsync, 4x multisampling) and the frame it draws into.</summary>
 public sealed class GameWindow : IDisposable
 {
-    public static readonly Color Sky = new(24, 92, 150, 255);
+    private readonly BuiltInCaptureTrap _captureTrap;
 
     /// <param name="vsync">Off only for measuring: a benchmark wants every frame the machine can draw.</param>
     public GameWindow(int width, int height, string title, bool vsync = true)
@@ -14,7 +14,7 @@ public sealed class GameWindow : IDisposable
         ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        _captureTrap = BuiltInCaptureTrap.Open(() => Raylib.InitWindow(width, height, title));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable OpenGL 3.3 display)");
         // Escape belongs to the game's own menus; the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -32,13 +32,17 @@ public sealed class GameWindow : IDisposable
 
     public float FrameSeconds => Raylib.GetFrameTime();
 
-    public void BeginFrame()
+    /// <param name="sky">What shows where nothing is drawn: the scene's sky.</param>
+    public void BeginFrame(Engine.Color4 sky)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Sky);
+        Raylib.ClearBackground(UiRenderer.ToColor(sky.WithAlpha(1f)));
     }
 
     public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Throws away raylib's own F12 picture (the game saves its own); call it on a frame F12 was pressed.</summary>
+    public void DropBuiltInCapture() => _captureTrap.Empty();
 
     /// <summary>Saves what has been drawn so far this frame (call before <see cref="EndFrame"/>).</summary>
     public void SaveScreenshot(string path)
@@ -59,5 +63,9 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Raylib.CloseWindow();
+        _captureTrap.Dispose();
+    }
 }

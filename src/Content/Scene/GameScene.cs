@@ -1,5 +1,6 @@
 using Base.Level;
 using Content.Data;
+using Content.Models;
 using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
@@ -41,6 +42,8 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(World world)
     {
+        // First, so that everything built below is painted from this data folder's palette.
+        Data.Palette.Install(world);
         // Levels without a tuning of their own share one catalog (and so one set of templates and pools);
         // a tuned level gets its own, made from its tuned assets.
         var catalogs = new Dictionary<GameAssets, Catalog>(ReferenceEqualityComparer.Instance);

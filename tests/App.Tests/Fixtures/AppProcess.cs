@@ -62,6 +62,18 @@ public static class AppProcess
         }
     }
 
+    /// <summary>Copies the game's data/ folder into <paramref name="into"/>, for a test to change and start the game on.</summary>
+    public static void CopyData(string into)
+    {
+        string from = Path.Combine(RepoRoot, "data");
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(into, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
+
     public static string? XvfbRun
     {
         get

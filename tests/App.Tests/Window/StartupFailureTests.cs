@@ -53,7 +53,7 @@ public class StartupFailureTests
     public void Broken_level_data_is_named_in_one_line_and_the_game_does_not_start()
     {
         using var content = new TempFolder();
-        CopyData(content.Path);
+        AppProcess.CopyData(content.Path);
         string level = System.IO.Path.Combine(content.Path, "levels", "level1.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"radius\": 6", "\"radius\": \"wide\""));
         using var data = new TempFolder();
@@ -75,17 +75,6 @@ public class StartupFailureTests
         r.AssertExit(ExitCodes.BadArguments);
         Assert.Contains("99", r.Stderr);
         AssertOneLine(r.Stderr);
-    }
-
-    private static void CopyData(string into)
-    {
-        string from = System.IO.Path.Combine(AppProcess.RepoRoot, "data");
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string to = System.IO.Path.Combine(into, System.IO.Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
     }
 
     private static void AssertOneLine(string stderr)
