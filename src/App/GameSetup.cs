@@ -1,4 +1,5 @@
 using Content;
+using Content.Data;
 using Content.Scene;
 using Engine;
 
@@ -24,22 +25,20 @@ internal sealed class GameSetup
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
-        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
+        LocalServices.Install(world, folder, rumble: rumble);
         world.Services.Set(audio ?? new SilentAudio());
-        RegisterCommands(services);
-        if (_options.Demo) world.Load(DemoScene.Build);
-        else GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
-        return world;
-    }
-
-    private static void RegisterCommands(LocalServices services)
-    {
-        OnScreenPulse pulse = services.Pulse;
-        services.Console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args =>
+        // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
+        ConsoleCommands.Register(world);
+        if (_options.Demo)
         {
-            if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
-            services.Console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
-        });
+            GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
+            world.Load(w => DemoScene.Build(w, data));
+        }
+        else
+        {
+            GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
+        }
+        return world;
     }
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>

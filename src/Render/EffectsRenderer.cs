@@ -26,7 +26,7 @@ public sealed class EffectsRenderer
         FeedbackEffects? effects = world.Services.Get<FeedbackEffects>();
         if (effects is null) return;
         float scale = UICanvas.ScaleFor(screen, UICanvas.DefaultReferenceResolution, UICanvas.DefaultMatch);
-        float now = world.Time.Time;
+        double now = world.Time.Time;
         Camera? camera = Camera.Main(world);
         if (camera is not null)
         {
@@ -38,7 +38,7 @@ public sealed class EffectsRenderer
         DrawNotice(effects, text, screen, scale, world.Time.UnscaledTime);
     }
 
-    private static void DrawPops(FeedbackEffects effects, Camera camera, TextDrawer text, Vector2 screen, float scale, float now)
+    private static void DrawPops(FeedbackEffects effects, Camera camera, TextDrawer text, Vector2 screen, float scale, double now)
     {
         Span<char> buffer = stackalloc char[48];
         foreach (ref readonly PopEffect pop in effects.Pops)
@@ -78,7 +78,7 @@ public sealed class EffectsRenderer
         return n;
     }
 
-    private static void DrawFlyers(FeedbackEffects effects, Camera camera, Vector2 screen, float scale, float now)
+    private static void DrawFlyers(FeedbackEffects effects, Camera camera, Vector2 screen, float scale, double now)
     {
         foreach (ref readonly FlyerEffect f in effects.Flyers)
         {
@@ -99,7 +99,7 @@ public sealed class EffectsRenderer
         }
     }
 
-    private static void DrawBursts(FeedbackEffects effects, Camera camera, Vector2 screen, float scale, float now)
+    private static void DrawBursts(FeedbackEffects effects, Camera camera, Vector2 screen, float scale, double now)
     {
         foreach (ref readonly BurstEffect b in effects.Bursts)
         {
@@ -120,9 +120,9 @@ public sealed class EffectsRenderer
         }
     }
 
-    private static void DrawConfetti(FeedbackEffects effects, Vector2 screen, float scale, float now)
+    private static void DrawConfetti(FeedbackEffects effects, Vector2 screen, float scale, double now)
     {
-        float t = now - effects.ConfettiStartedAt;
+        float t = (float)(now - effects.ConfettiStartedAt);
         if (!(t >= 0f && t < FeedbackEffects.ConfettiSeconds)) return;
         float fade = Math.Clamp((FeedbackEffects.ConfettiSeconds - t) / 1f, 0f, 1f);
         for (int i = 0; i < ConfettiPieces; i++)
@@ -147,7 +147,7 @@ public sealed class EffectsRenderer
         }
     }
 
-    private static void DrawNotice(FeedbackEffects effects, TextDrawer text, Vector2 screen, float scale, float unscaledNow)
+    private static void DrawNotice(FeedbackEffects effects, TextDrawer text, Vector2 screen, float scale, double unscaledNow)
     {
         if (effects.Notice is null || !FeedbackEffects.Progress(effects.NoticeShownAt, FeedbackEffects.NoticeSeconds, unscaledNow, out float t)) return;
         float alpha = t < 0.75f ? 1f : 1f - (t - 0.75f) / 0.25f;

@@ -7,16 +7,67 @@ namespace Content.Data;
 /// One value of a data file together with where it sits (file and JSON path), so that every check can
 /// say exactly which value is wrong. Readers ask for the kinds they expect; anything else fails with a
 /// <see cref="ContentException"/>.
+/// A node may be laid over another (a level's tuning over an asset file): two objects then read as one,
+/// field by field, the upper one's fields winning; any other value of the upper one replaces the lower
+/// one whole. A value read from either layer keeps its own file and path, so a message names the file
+/// the wrong value was written in.
 /// </summary>
 public readonly struct DataNode
 {
     private readonly JsonElement _element;
+    private readonly Layer? _under;
 
     public DataNode(string file, string path, JsonElement element)
     {
         File = file;
         Path = path;
         _element = element;
+        _under = null;
+    }
+
+    private DataNode(string file, string path, JsonElement element, Layer? under)
+    {
+        File = file;
+        Path = path;
+        _element = element;
+        _under = under;
+    }
+
+    // A class around the lower node: a struct cannot hold a field of its own type.
+    private sealed class Layer(DataNode node)
+    {
+        public readonly DataNode Node = node;
+    }
+
+    /// <summary>
+    /// This node laid over <paramref name="under"/>: objects merge field by field (recursively), anything
+    /// else of this node replaces <paramref name="under"/>. A null field of the upper object keeps the lower value.
+    /// </summary>
+    public DataNode Over(DataNode under) =>
+        IsObject && under.IsObject ? new DataNode(File, Path, _element, new Layer(Below is DataNode b ? b.Over(under) : under)) : this;
+
+    private bool IsObject => _element.ValueKind == JsonValueKind.Object;
+
+    // The lower layer of a merged object; none for a plain node or one whose upper value replaced it.
+    private DataNode? Below => _under?.Node;
+
+    /// <summary>The value of field <paramref name="name"/> in this layer or the ones below, merged; null values count as absent when <paramref name="skipNull"/>.</summary>
+    private bool Lookup(string name, bool skipNull, out DataNode node)
+    {
+        RequireObject();
+        bool own = _element.TryGetProperty(name, out JsonElement value);
+        // In a layered object a null says "keep the value below", as a missing field does.
+        if (own && value.ValueKind == JsonValueKind.Null && (skipNull || Below is not null)) own = false;
+        DataNode below = default;
+        bool under = Below is DataNode b && b.Lookup(name, skipNull, out below);
+        if (own)
+        {
+            var upper = new DataNode(File, ChildPath(name), value);
+            node = under ? upper.Over(below) : upper;
+            return true;
+        }
+        node = below;
+        return under;
     }
 
     public string File { get; }
@@ -29,22 +80,11 @@ public readonly struct DataNode
 
     public DataNode Field(string name)
     {
-        RequireObject();
-        if (_element.TryGetProperty(name, out JsonElement value)) return new DataNode(File, ChildPath(name), value);
+        if (Lookup(name, skipNull: false, out DataNode node)) return node;
         throw new ContentException(File, ChildPath(name), "required field is missing");
     }
 
-    public bool TryField(string name, out DataNode node)
-    {
-        RequireObject();
-        if (_element.TryGetProperty(name, out JsonElement value) && value.ValueKind != JsonValueKind.Null)
-        {
-            node = new DataNode(File, ChildPath(name), value);
-            return true;
-        }
-        node = default;
-        return false;
-    }
+    public bool TryField(string name, out DataNode node) => Lookup(name, skipNull: true, out node);
 
     /// <summary>A misspelt field would otherwise be ignored silently and its default used: refuse it.</summary>
     public void OnlyFields(params string[] names)
@@ -58,17 +98,31 @@ public readonly struct DataNode
             // JSON lets a name repeat and the reader would keep one of the two without a word.
             if (!seen.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "field is given twice");
         }
+        Below?.OnlyFields(names);
     }
 
-    /// <summary>The entries of an object used as a name → value table, in file order.</summary>
+    /// <summary>
+    /// The entries of an object used as a name → value table, in file order. Laid over another table, the
+    /// lower table's names come first (an upper entry of the same name merged over them), then the new ones.
+    /// </summary>
     public IReadOnlyList<KeyValuePair<string, DataNode>> Entries()
     {
         RequireObject();
         var list = new List<KeyValuePair<string, DataNode>>();
         var seen = new HashSet<string>();
+        if (Below is DataNode below)
+        {
+            foreach ((string name, DataNode lower) in below.Entries())
+            {
+                seen.Add(name);
+                list.Add(new KeyValuePair<string, DataNode>(name, Lookup(name, skipNull: true, out DataNode merged) ? merged : lower));
+            }
+        }
+        var own = new HashSet<string>();
         foreach (JsonProperty p in _element.EnumerateObject())
         {
-            if (!seen.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "name is defined twice");
+            if (!own.Add(p.Name)) throw new ContentException(File, ChildPath(p.Name), "name is defined twice");
+            if (seen.Contains(p.Name)) continue;
             list.Add(new KeyValuePair<string, DataNode>(p.Name, new DataNode(File, ChildPath(p.Name), p.Value)));
         }
         return list;

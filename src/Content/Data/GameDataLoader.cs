@@ -21,28 +21,17 @@ public static class GameDataLoader
         string prefix = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)));
         DataNode Read(string relative) => DataFile.Read(Path.Combine(root, relative), $"{prefix}/{relative}");
 
-        var progress = ProgressReader.Read(Read(ProgressFile));
-        var spawns = SpawnReader.Read(Read(SpawnsFile), ItemKinds.All);
-        var weapons = WeaponReader.Read(Read(WeaponsFile));
-        var settings = SettingsReader.Read(Read(SettingsFile), progress, weapons);
-        var towers = TowerReader.Read(Read(TowerReader.TowersFile));
-        // The scene asks for these by name; a data folder without them would fail only once a level is built.
-        Require(spawns, RequiredNames.LootTable, $"{prefix}/{SpawnsFile}", "$", "the table of what a fallen leader drops");
-        Require(towers.Spawners, RequiredNames.MainTower, $"{prefix}/{TowerReader.TowersFile}", "$.spawner", "the main towers' kind");
-        Require(towers.Catalogues, RequiredNames.PlayerCatalogue, $"{prefix}/{TowerReader.TowersFile}", "$.catalogues", "the player's tower catalogue");
-        Require(towers.Catalogues, RequiredNames.RivalCatalogue, $"{prefix}/{TowerReader.TowersFile}", "$.catalogues", "the rival's tower catalogue");
-        var assets = new GameAssets(settings, progress, spawns, weapons);
+        // A folder without the rival's file keeps the built-in reaches; anything in its place (a directory,
+        // a pipe) is meant as the file and is refused as what it is.
+        DataNode? rival = Path.Exists(Path.Combine(root, RivalReader.RivalFile)) ? Read(RivalReader.RivalFile) : null;
+        var files = new AssetFiles(Read(SettingsFile), Read(ProgressFile), Read(SpawnsFile), Read(WeaponsFile),
+            Read(TowerReader.TowersFile), Read(RecruitReader.RecruitsFile), rival);
+        GameAssets assets = AssetReader.Read(files);
 
         var levels = new List<LevelDef>();
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
-        var recruits = RecruitReader.Read(Read(RecruitReader.RecruitsFile), weapons);
-        return new GameData(root, settings, progress, spawns, weapons, levels, towers, recruits);
-    }
-
-    private static void Require<T>(IReadOnlyDictionary<string, T> named, string name, string file, string path, string what)
-    {
-        if (!named.ContainsKey(name)) throw new ContentException(file, $"{path}.{name}", $"required entry is missing ({what})");
+        return new GameData(root, assets, levels, LookReader.Read(Read(LookReader.LookFile)));
     }
 
     /// <summary>level1.json, level2.json ... in playing order; a gap or a stray file is an error, not a level skipped.</summary>
@@ -50,7 +39,8 @@ public static class GameDataLoader
     {
         string dir = Path.Combine(root, "levels");
         var numbered = new SortedDictionary<int, string>();
-        foreach (string path in Directory.GetFiles(dir, "*.json"))
+        // Every entry, not only files: a directory or a pipe named level1.json is refused as what it is, not as missing.
+        foreach (string path in Directory.GetFileSystemEntries(dir, "*.json"))
         {
             string file = Path.GetFileName(path);
             string stem = Path.GetFileNameWithoutExtension(file);

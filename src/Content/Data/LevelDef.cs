@@ -15,6 +15,12 @@ public sealed record LevelDef(
     /// <summary>The level shows the first hint (the way to the first bridge).</summary>
     public bool Tutorial { get; init; }
 
+    /// <summary>
+    /// The assets this level is built from: the game-wide ones, or a copy with the level's tuning laid over
+    /// them. Levels without a tuning share the one game-wide instance.
+    /// </summary>
+    public required GameAssets Assets { get; init; }
+
     public IslandDef Island(string id)
     {
         for (int i = 0; i < Islands.Count; i++)

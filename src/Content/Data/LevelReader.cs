@@ -9,10 +9,13 @@ namespace Content.Data;
 /// </summary>
 public static class LevelReader
 {
+    /// <param name="assets">The game-wide assets; the level's own tuning, if any, is laid over their files.</param>
     public static LevelDef Read(DataNode root, int number, GameAssets assets)
     {
-        root.OnlyFields("name", "islands", "bridges", "weapons", "sites", "tutorial", "player", "rival");
+        root.OnlyFields("name", "tuning", "islands", "bridges", "weapons", "sites", "tutorial", "player", "rival");
         string name = root.TryField("name", out DataNode n) ? n.String() : $"Level {number}";
+        // First, so that the rest of the level is checked against the tables it plays with.
+        if (root.TryField("tuning", out DataNode tuning)) assets = AssetReader.Read(assets.Files.Over(tuning));
 
         var islands = ReadIslands(root.Field("islands"), assets);
         var byId = new Dictionary<string, IslandDef>();
@@ -52,7 +55,7 @@ public static class LevelReader
         StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player);
         StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival);
         bool tutorial = root.TryField("tutorial", out DataNode tn) && tn.Bool();
-        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival) { Tutorial = tutorial };
+        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival) { Tutorial = tutorial, Assets = assets };
     }
 
     private static List<IslandDef> ReadIslands(DataNode list, GameAssets assets)

@@ -25,17 +25,23 @@ public sealed class Catalog
     private readonly Dictionary<string, WeaponData> _weapons = new();
     private readonly Dictionary<string, RandomData> _spawns = new();
 
-    public Catalog(GameData data)
+    public Catalog(GameData data) : this(data, data.Assets)
+    {
+    }
+
+    /// <param name="assets">The assets of the levels this catalog serves: the game-wide ones or a level's tuned copy.</param>
+    public Catalog(GameData data, GameAssets assets)
     {
         Data = data;
+        Assets = assets;
         Block = new Prefab("Block", BlockRecipe.Build);
-        BlockItem = new Prefab("BlockItem", w => BlockItemRecipe.Build(w, data.Settings.Items));
-        Coin = new Prefab("Coin", w => CoinRecipe.Build(w, data.Settings.Items));
-        BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, data.Settings.Bridge));
-        PlayerRecruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, data.Settings.Items, data.Recruits.Player.Color));
-        RivalRecruitItem = new Prefab("RivalRecruitItem", w => RecruitItemRecipe.Build<Enemy>(w, data.Settings.Items, data.Recruits.Rival.Color));
-        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, data.Recruits.Player), HealthBarRecipe.PlayerFill));
-        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, data.Recruits.Rival), HealthBarRecipe.RivalFill));
+        BlockItem = new Prefab("BlockItem", w => BlockItemRecipe.Build(w, assets.Settings.Items));
+        Coin = new Prefab("Coin", w => CoinRecipe.Build(w, assets.Settings.Items));
+        BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, assets.Settings.Bridge));
+        PlayerRecruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, assets.Settings.Items, assets.Recruits.Player.Color));
+        RivalRecruitItem = new Prefab("RivalRecruitItem", w => RecruitItemRecipe.Build<Enemy>(w, assets.Settings.Items, assets.Recruits.Rival.Color));
+        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, assets.Recruits.Player), HealthBarRecipe.PlayerFill));
+        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, assets.Recruits.Rival), HealthBarRecipe.RivalFill));
     }
 
     /// <summary>
@@ -50,7 +56,10 @@ public sealed class Catalog
 
     public GameData Data { get; }
 
-    public SettingsDef Settings => Data.Settings;
+    /// <summary>What this catalog's tables, prefabs and towers are made from.</summary>
+    public GameAssets Assets { get; }
+
+    public SettingsDef Settings => Assets.Settings;
 
     /// <summary>A block of the stack a leader carries on its back.</summary>
     public Prefab Block { get; }
@@ -79,11 +88,11 @@ public sealed class Catalog
 
     /// <summary>The player's towers (main tower, what it may build); spawner towers drop recruit items.</summary>
     public TowerKit PlayerTowers(World world) =>
-        _playerTowers ??= new TowerKit(Data.Towers, TowerSide.Player(Settings.Player.Color), RecruitItemRecipe.Spawns(PlayerRecruitItem, world), BlockTemplate(world));
+        _playerTowers ??= new TowerKit(Assets.Towers, TowerSide.Player(Settings.Player.Color), RecruitItemRecipe.Spawns(PlayerRecruitItem, world), BlockTemplate(world));
 
     /// <summary>The rival's towers: its archers shoot the player's side and its zones take the rival's blocks.</summary>
     public TowerKit RivalTowers(World world) =>
-        _rivalTowers ??= new TowerKit(Data.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
+        _rivalTowers ??= new TowerKit(Assets.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
 
     private static TowerSide RivalSide(Color4 color) =>
         new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
@@ -103,7 +112,7 @@ public sealed class Catalog
     {
         if (_progress.TryGetValue(name, out ComponentData? hit)) return hit;
         var table = new ComponentData { Icon = name };
-        foreach (ProgressRow row in Data.Progress[name].Rows)
+        foreach (ProgressRow row in Assets.Progress[name].Rows)
             table.Template.Add(new TemplateData { MaxCount = row.MaxCount, Price = row.Price });
         _progress[name] = table;
         return table;
@@ -112,7 +121,7 @@ public sealed class Catalog
     public WeaponData Weapon(string name)
     {
         if (_weapons.TryGetValue(name, out WeaponData? hit)) return hit;
-        WeaponDef def = Data.Weapons[name];
+        WeaponDef def = Assets.Weapons[name];
         var weapon = new WeaponData
         {
             _damage = new Vector2Int(def.Damage.Min, def.Damage.Max),
@@ -126,7 +135,7 @@ public sealed class Catalog
     {
         if (_spawns.TryGetValue(name, out RandomData? hit)) return hit;
         var table = new RandomData();
-        foreach (SpawnEntryDef entry in Data.Spawns[name].Entries)
+        foreach (SpawnEntryDef entry in Assets.Spawns[name].Entries)
             table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world), CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
         _spawns[name] = table;
         return table;

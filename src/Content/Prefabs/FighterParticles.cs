@@ -21,7 +21,7 @@ public static class FighterParticles
     {
         SceneObject win = world.CreateObject("WinParticle", root);
         var winEffect = win.AddComponent<ParticleEffect>();
-        winEffect.Color = ModelPalette.Gold;
+        winEffect.Color = Palette.Of(world).Gold;
         win.SetActive(false);
         SceneObject hit = world.CreateObject("HitParticle", new Vector3(0f, hitHeight, 0f), root);
         hit.AddComponent<ParticleEffect>().Color = HitColor;

@@ -39,13 +39,13 @@ public static class LeaderRecipe
         root.Tag = "leader";
         var character = root.AddComponent<TCharacter>();
 
-        var body = root.AddComponent<SphereVolume>();
+        var body = root.AddComponent<SphereVolume>().AsBody();
         body.IsTrigger = false;
         body.Radius = BodyRadius;
         body.Center = new Vector3(0f, BodyRadius, 0f);
 
-        var agent = root.AddComponent<NavAgent>();
-        agent.Speed = settings.Speed;
+        // Its speed is the movement's to set (each side's recipe gives the movement the settings' speed).
+        root.AddComponent<NavAgent>();
 
         var health = root.AddComponent<HealthComponent>();
         health._componentData = catalog.Progress(settings.Health);
@@ -65,7 +65,7 @@ public static class LeaderRecipe
         SceneObject modelRoot = world.CreateObject("Model", root.Transform);
         var animator = modelRoot.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Fighter();
-        CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Data.Weapons[settings.Weapon].Look);
+        CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look);
         weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
         var animation = root.AddComponent<AnimationStateController>();
         animation._animator = animator;
@@ -79,7 +79,8 @@ public static class LeaderRecipe
         display._blockTemplate = catalog.BlockTemplate(world);
 
         SceneObject collector = world.CreateObject("Collector", root.Transform);
-        var pick = collector.AddComponent<SphereVolume>();
+        // Blocks, coins, weapons, recruits, slots and sites: items only.
+        var pick = collector.AddComponent<SphereVolume>().AsSensor(bodies: false, items: true);
         pick.Radius = settings.CollectRadius;
         pick.Center = new Vector3(0f, DetectorHeight, 0f);
         collector.AddComponent<DetectorBlockItem>()._bag = bag;
@@ -116,7 +117,7 @@ public static class LeaderRecipe
     public static T FightDetector<T>(SceneObject root) where T : DetectorFighting, new()
     {
         SceneObject o = root.World.CreateObject("Fighting", root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
         var detector = o.AddComponent<T>();
         detector._sphereCollider = volume;

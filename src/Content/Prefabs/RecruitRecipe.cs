@@ -38,8 +38,8 @@ public static class RecruitRecipe
             root.Tag = "recruit";
             var character = root.AddComponent<Character>();
 
+            // The movement hands the agent its speed.
             var agent = root.AddComponent<NavAgent>();
-            agent.Speed = settings.Speed;
             agent.Radius = LeaderRecipe.BodyRadius * ModelScale;
             var health = root.AddComponent<HealthComponent>();
             health._maxCount = settings.Health;
@@ -57,7 +57,7 @@ public static class RecruitRecipe
             modelRoot.Transform.LocalScale = new Vector3(ModelScale);
             var animator = modelRoot.AddComponent<Animator>();
             animator.Controller = AnimatorControllers.Fighter();
-            CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Data.Weapons[settings.Weapon].Look);
+            CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look);
             weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
             var animation = root.AddComponent<AnimationStateController>();
             animation._animator = animator;
@@ -71,7 +71,8 @@ public static class RecruitRecipe
             strike._detectorFighting = close;
 
             SceneObject switchObject = world.CreateObject("SwitchAgent", root.Transform);
-            var switchVolume = switchObject.AddComponent<SphereVolume>();
+            // It waits for its own leader's body.
+            var switchVolume = switchObject.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             switchVolume.Radius = settings.SwitchRadius;
             switchVolume.Center = new Vector3(0f, DetectorHeight, 0f);
             var switchAgent = switchObject.AddComponent<SwitchAgent>();
@@ -126,7 +127,8 @@ public static class RecruitRecipe
     private static T Detector<T>(SceneObject root, string name, float radius) where T : DetectorFighting, new()
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        // Opponents are leaders and towers: bodies.
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
         var detector = o.AddComponent<T>();
         detector._sphereCollider = volume;

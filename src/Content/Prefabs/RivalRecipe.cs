@@ -23,7 +23,7 @@ public static class RivalRecipe
     public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start,
         TowerData? towers = null, HealthTower? watchedTower = null, RivalSenses? senses = null)
     {
-        senses ??= RivalReader.ForFolder(catalog.Data.Root);
+        senses ??= catalog.Assets.Rival;
         using (world.BeginBuild())
         {
             CharacterSettings settings = catalog.Settings.Rival;
@@ -98,23 +98,31 @@ public static class RivalRecipe
         enemy.MovementController._healthTower = watchedTower;
     }
 
+    // The wide sensors keep their reach in the detector, which sizes its volume from it when it comes to life.
     private static T Sensor<T>(SceneObject root, string name, float radius) where T : DebugDetector, new()
     {
-        SceneObject o = Sensor(root, name, radius);
+        SceneObject o = Sensor(root, name);
         var detector = o.AddComponent<T>();
         detector._radius = radius;
         detector._sphereCollider = o.GetComponent<SphereVolume>()!;
         return detector;
     }
 
-    // Each sensor on a child of its own: a volume reports only to its own object's components, and the
-    // sensors must not hear each other's reports.
     private static SceneObject Sensor(SceneObject root, string name, float radius)
     {
+        SceneObject o = Sensor(root, name);
+        o.GetComponent<SphereVolume>()!.Radius = radius;
+        return o;
+    }
+
+    // Each sensor on a child of its own: a volume reports only to its own object's components, and the
+    // sensors must not hear each other's reports.
+    private static SceneObject Sensor(SceneObject root, string name)
+    {
         SceneObject o = root.World.CreateObject(name, root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        // Finders look for leaders, towers and shops (bodies) and for items, slots and sites.
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: true);
         volume.IsTrigger = true;
-        volume.Radius = radius;
         volume.Center = new Vector3(0f, LeaderRecipe.DetectorHeight, 0f);
         return o;
     }

@@ -18,7 +18,7 @@ public static class WeaponItemRecipe
         {
             var item = ItemRecipe.Root<WeaponItem>(world, "WeaponItem", "weapon-item", items);
             foreach (string name in offers) item._weapons.Add(catalog.Weapon(name));
-            SceneObject model = WeaponModel.BuildItem(ItemRecipe.Spin(world, item.SceneObject, items.SpinSeconds), catalog.Data.Weapons[offers[0]].Look);
+            SceneObject model = WeaponModel.BuildItem(ItemRecipe.Spin(world, item.SceneObject, items.SpinSeconds), catalog.Assets.Weapons[offers[0]].Look);
             item._meshFilter = StrikingPart(model);
             return item.SceneObject;
         }

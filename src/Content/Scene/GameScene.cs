@@ -1,5 +1,6 @@
 using Base.Level;
 using Content.Data;
+using Content.Models;
 using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
@@ -42,7 +43,16 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(World world)
     {
-        var catalog = new Catalog(Data);
+        // First, so that everything built below is painted from this data folder's palette.
+        Data.Palette.Install(world);
+        // Levels without a tuning of their own share one catalog (and so one set of templates and pools);
+        // a tuned level gets its own, made from its tuned assets.
+        var catalogs = new Dictionary<GameAssets, Catalog>(ReferenceEqualityComparer.Instance);
+        Catalog CatalogFor(LevelDef def)
+        {
+            if (!catalogs.TryGetValue(def.Assets, out Catalog? catalog)) catalogs.Add(def.Assets, catalog = new Catalog(Data, def.Assets));
+            return catalog;
+        }
 
         world.CreateObject("LumoCacheEntry").AddComponent<LumoCacheEntry>();
         Joystick = world.CreateObject("Joystick").AddComponent<Joystick>();
@@ -58,7 +68,7 @@ public sealed class GameScene : ISceneBuilder
         var loader = loaderObject.AddComponent<LoaderLevel>();
         loader._navigationBuilder = world.Navigation;
         loader._text = label;
-        foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, catalog, def, Joystick, view));
+        foreach (LevelDef def in Data.Levels) loader._levels.Add(LevelRecipe.Build(world, CatalogFor(def), def, Joystick, view));
 
         // After the loader, so that the loader is the scene's instance when the presenter has it choose the
         // level; everything below finds the chosen level's player as it is switched on.

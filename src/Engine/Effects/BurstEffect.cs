@@ -12,5 +12,5 @@ public struct BurstEffect : ITimedEffect
     /// <summary>1 for an ordinary burst; larger bursts reach further.</summary>
     public float Size;
 
-    public float StartedAt { get; set; }
+    public double StartedAt { get; set; }
 }

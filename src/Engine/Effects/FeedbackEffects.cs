@@ -42,19 +42,19 @@ public sealed class FeedbackEffects
     public ReadOnlySpan<BurstEffect> Bursts => _bursts;
 
     /// <summary>Game time the confetti started; minus infinity while there is none.</summary>
-    public float ConfettiStartedAt { get; private set; }
+    public double ConfettiStartedAt { get; private set; }
 
     public string? Notice { get; private set; }
 
     /// <summary>Real (unscaled) time the notice was shown.</summary>
-    public float NoticeShownAt { get; private set; }
+    public double NoticeShownAt { get; private set; }
 
     /// <summary>
     /// A pop over <paramref name="anchor"/> (plus <paramref name="offset"/>), or at <paramref name="offset"/>
     /// in the world without one. A pop for the same anchor and caption that is still young absorbs this
     /// one: five blocks picked up in a row read "+5", not five "+1"s on top of each other.
     /// </summary>
-    public void Pop(Transform? anchor, Vector3 offset, string caption, int amount, string? icon, Color4 color, float now)
+    public void Pop(Transform? anchor, Vector3 offset, string caption, int amount, string? icon, Color4 color, double now)
     {
         int free = -1;
         int lane = 0;
@@ -81,7 +81,7 @@ public sealed class FeedbackEffects
     }
 
     /// <summary>A pop of a caption alone ("Built!").</summary>
-    public void Pop(Transform? anchor, Vector3 offset, string caption, Color4 color, float now)
+    public void Pop(Transform? anchor, Vector3 offset, string caption, Color4 color, double now)
     {
         int lane = 0;
         foreach (ref readonly PopEffect p in _pops.AsSpan())
@@ -94,7 +94,7 @@ public sealed class FeedbackEffects
     }
 
     /// <summary>Sends up to <see cref="MaxFlyersPerBatch"/> icons from <paramref name="from"/> into <paramref name="target"/>, one after another.</summary>
-    public void Fly(Vector3 from, UIElement target, int count, string icon, Color4 color, float now)
+    public void Fly(Vector3 from, UIElement target, int count, string icon, Color4 color, double now)
     {
         count = Math.Clamp(count, 1, MaxFlyersPerBatch);
         for (int k = 0; k < count; k++)
@@ -108,16 +108,16 @@ public sealed class FeedbackEffects
         }
     }
 
-    public void Burst(Vector3 position, Color4 color, float size, float now)
+    public void Burst(Vector3 position, Color4 color, float size, double now)
     {
         int slot = FreeOrOldest(_bursts.AsSpan(), now, BurstSeconds);
         _bursts[slot] = new BurstEffect { Position = position, Color = color, Size = size, StartedAt = now };
     }
 
-    public void Confetti(float now) => ConfettiStartedAt = now;
+    public void Confetti(double now) => ConfettiStartedAt = now;
 
     /// <param name="text">Shown as it is; pass a constant, so showing it allocates nothing.</param>
-    public void ShowNotice(string text, float unscaledNow)
+    public void ShowNotice(string text, double unscaledNow)
     {
         Notice = text;
         NoticeShownAt = unscaledNow;
@@ -135,19 +135,19 @@ public sealed class FeedbackEffects
     }
 
     /// <summary>Whether an effect started at <paramref name="startedAt"/> and lasting <paramref name="seconds"/> shows at <paramref name="now"/>; 0..1 of the way through.</summary>
-    public static bool Progress(float startedAt, float seconds, float now, out float t)
+    public static bool Progress(double startedAt, float seconds, double now, out float t)
     {
-        t = (now - startedAt) / seconds;
+        t = (float)((now - startedAt) / seconds);
         return t >= 0f && t < 1f;
     }
 
     // Generic over the kind through its interface: the call is resolved per struct, so nothing is boxed.
-    private static int FreeOrOldest<T>(Span<T> slots, float now, float seconds) where T : struct, ITimedEffect
+    private static int FreeOrOldest<T>(Span<T> slots, double now, float seconds) where T : struct, ITimedEffect
     {
         int pick = 0;
         for (int i = 0; i < slots.Length; i++)
         {
-            float at = slots[i].StartedAt;
+            double at = slots[i].StartedAt;
             if (!(now - at < seconds)) return i;
             if (at < slots[pick].StartedAt) pick = i;
         }

@@ -14,7 +14,7 @@ public struct FlyerEffect : ITimedEffect
     public Color4 Color;
 
     /// <summary>Game time it leaves; flyers of one batch leave one after another.</summary>
-    public float StartedAt { get; set; }
+    public double StartedAt { get; set; }
 
     /// <summary>Bends each flyer's path its own way, so a batch fans out instead of flying in a line.</summary>
     public float Bend;

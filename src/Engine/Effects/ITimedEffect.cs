@@ -3,5 +3,5 @@ namespace Engine;
 /// <summary>An effect on the feedback board: when it started, in game time.</summary>
 public interface ITimedEffect
 {
-    float StartedAt { get; }
+    double StartedAt { get; }
 }

@@ -30,7 +30,7 @@ public struct PopEffect : ITimedEffect
     public int Lane;
 
     /// <summary>Game time of its (last) start; a pop that grows by a merge starts again.</summary>
-    public float StartedAt { get; set; }
+    public double StartedAt { get; set; }
 
     public readonly Vector3 WorldPosition => Anchor.Exists() && Anchor.SceneObject.ActiveInHierarchy ? Anchor.Position + Position : Position;
 }

@@ -263,7 +263,7 @@ public class GameFeedback : Component
 
     // ---- helpers -------------------------------------------------------------------------------
 
-    private float Now => World.Time.Time;
+    private double Now => World.Time.Time;
 
     private bool IsMine(Character? who) => who is not null && ReferenceEquals(who, _player);
 

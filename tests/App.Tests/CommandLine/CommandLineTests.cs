@@ -52,4 +52,15 @@ public class CommandLineTests
         Assert.Equal(new AppOptions(), o);
         Assert.Equal((1280, 720, false, false), (o.Width, o.Height, o.Headless, o.DebugTools));
     }
+
+    [Fact]
+    public void Runner_options_are_read_into_the_match_settings()
+    {
+        string[] args = "--matches 20 --levels 1-2 --bot idle,good --max-seconds 300 --jobs 3 --results r.jsonl --report t.md --seed 4".Split(' ');
+
+        Assert.True(App.CommandLine.TryParse(args, out AppOptions o, out string error), error);
+        MatchOptions m = o.Matches!;
+        Assert.Equal((20, 1, 2, 300.0, 3, "r.jsonl", "t.md", 4ul), (m.Count, m.FirstLevel, m.LastLevel, m.MaxSeconds, m.Jobs, m.ResultsPath, m.ReportPath, o.Seed));
+        Assert.Equal(new[] { Content.Autoplay.BotKind.Idle, Content.Autoplay.BotKind.Good }, m.Bots);
+    }
 }
