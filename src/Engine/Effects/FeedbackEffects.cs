@@ -21,10 +21,13 @@ public sealed class FeedbackEffects
     public const float NoticeSeconds = 2f;
 
     /// <summary>A second pop for the same thing this soon adds up with the first instead of stacking over it.</summary>
-    public const float MergeSeconds = 0.4f;
+    public const float MergeSeconds = 0.6f;
 
-    /// <summary>A pop younger than this over the same anchor pushes a new one a lane up.</summary>
-    public const float LaneSeconds = 0.5f;
+    /// <summary>Pops this close in time over one anchor came together (a coin and a block) and stack in lanes.</summary>
+    public const float LaneSeconds = 0.12f;
+
+    /// <summary>Where in its life an older pop is moved to when a new one comes over the same anchor.</summary>
+    public const float HurriedTo = 0.6f;
 
     public const int MaxLanes = 3;
 
@@ -73,6 +76,7 @@ public sealed class FeedbackEffects
             if (!live && (free < 0 || p.StartedAt < _pops[free].StartedAt)) free = i;
         }
         if (free < 0) free = FreeOrOldest(_pops.AsSpan(), now, PopSeconds);
+        MakeRoom(anchor, now);
         _pops[free] = new PopEffect
         {
             Anchor = anchor, Position = offset, Caption = caption, Amount = amount, HasAmount = true, Icon = icon, Color = color,
@@ -87,10 +91,27 @@ public sealed class FeedbackEffects
         foreach (ref readonly PopEffect p in _pops.AsSpan())
             if (ReferenceEquals(p.Anchor, anchor) && now - p.StartedAt < LaneSeconds && now >= p.StartedAt) lane = Math.Max(lane, p.Lane + 1);
         int slot = FreeOrOldest(_pops.AsSpan(), now, PopSeconds);
+        MakeRoom(anchor, now);
         _pops[slot] = new PopEffect
         {
             Anchor = anchor, Position = offset, Caption = caption, Icon = null, Color = color, StartedAt = now, Lane = lane % MaxLanes,
         };
+    }
+
+    /// <summary>
+    /// Older pops over the anchor move on to their fading part, high enough above the new one that the
+    /// two never cover each other; pops of the same moment keep their lanes.
+    /// </summary>
+    private void MakeRoom(Transform? anchor, double now)
+    {
+        if (anchor is null) return;
+        double latest = now - HurriedTo * PopSeconds;
+        for (int i = 0; i < _pops.Length; i++)
+        {
+            ref PopEffect p = ref _pops[i];
+            if (!ReferenceEquals(p.Anchor, anchor) || now - p.StartedAt < LaneSeconds || p.StartedAt <= latest) continue;
+            p.StartedAt = latest;
+        }
     }
 
     /// <summary>Sends up to <see cref="MaxFlyersPerBatch"/> icons from <paramref name="from"/> into <paramref name="target"/>, one after another.</summary>

@@ -8,7 +8,7 @@ public sealed class FeedbackEffectsTests
 {
     private static readonly Color4 Gold = new(1f, 0.8f, 0.2f);
 
-    private static PopEffect[] Live(FeedbackEffects e, float now) =>
+    private static PopEffect[] Live(FeedbackEffects e, double now) =>
         e.Pops.ToArray().Where(p => FeedbackEffects.Progress(p.StartedAt, FeedbackEffects.PopSeconds, now, out _)).ToArray();
 
     [Theory]
@@ -41,6 +41,20 @@ public sealed class FeedbackEffectsTests
         PopEffect[] live = Live(e, 2f);
         Assert.Equal(new[] { 0, 1, 2 }, live.Where(p => p.Anchor == anchor).Select(p => p.Lane).Order().ToArray());
         Assert.Equal(0, live.Single(p => p.Anchor is null).Lane);
+    }
+
+    [Fact]
+    public void A_new_pop_over_an_anchor_sends_the_older_one_on_to_fade_above_it()
+    {
+        var anchor = new TestWorld().Spawn("player").Transform;
+        var e = new FeedbackEffects();
+        e.Pop(anchor, Vector3.UnitY, "+", 1, "block", Gold, 1.0);
+        e.Pop(anchor, Vector3.UnitY, "+", 2, "coin", Gold, 1.3);
+
+        PopEffect older = Live(e, 1.3).Single(p => p.Icon == "block");
+        FeedbackEffects.Progress(older.StartedAt, FeedbackEffects.PopSeconds, 1.3, out float t);
+        Assert.True(t >= FeedbackEffects.HurriedTo - 1e-4f, $"the older pop is only {t} through its life");
+        Assert.Equal(0, Live(e, 1.3).Single(p => p.Icon == "coin").Lane);
     }
 
     [Fact]
