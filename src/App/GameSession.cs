@@ -25,11 +25,16 @@ internal sealed class GameSession : IDisposable
     private readonly ScreenshotKey _screenshotKey;
     private Transform? _focus;
 
-    public GameSession(GameSetup setup, GameWindow window)
+    public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
+    {
+    }
+
+    /// <summary>Shows <paramref name="world"/>, built elsewhere (a benchmark's scenario), or else loads the game.</summary>
+    public GameSession(GameSetup setup, GameWindow window, World? world)
     {
         _setup = setup;
         _window = window;
-        World = setup.CreateWorld(_rumble);
+        World = world ?? setup.CreateWorld(_rumble);
         _renderer = new SceneRenderer(Palette.Of(World).Scene);
         _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
     }

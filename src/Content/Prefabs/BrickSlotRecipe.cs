@@ -28,7 +28,7 @@ public static class BrickSlotRecipe
             SceneObject root = world.CreateObject("BrickSlot");
             root.Tag = "brick-slot";
             var slot = root.AddComponent<Brick>();
-            var trigger = root.AddComponent<SphereVolume>();
+            var trigger = root.AddComponent<SphereVolume>().AsItem();
             // Half the spacing: a carrier touches the slots one after another, not several at once.
             trigger.Radius = bridge.Offset * 0.5f;
             trigger.Center = new Vector3(0f, TriggerHeight, 0f);

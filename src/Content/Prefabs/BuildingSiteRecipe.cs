@@ -25,7 +25,7 @@ public static class BuildingSiteRecipe
             root.Transform.Position = position;
             root.Tag = "site";
             TowerModel.BuildSite(root.Transform, tuning.SiteSize);
-            var volume = root.AddComponent<BoxVolume>();
+            var volume = root.AddComponent<BoxVolume>().AsItem();
             volume.Size = new Vector3(tuning.SiteSize, 2f, tuning.SiteSize);
             volume.Center = new Vector3(0f, 1f, 0f);
             var site = root.AddComponent<NoBuilding>();

@@ -43,7 +43,7 @@ internal sealed class TowerParts
         SceneObject root = p.Root = world.CreateObject(name, parent);
         root.Tag = "tower";
         // Fighters' reach and arrows find the tower by this volume on its root.
-        var body = root.AddComponent<SphereVolume>();
+        var body = root.AddComponent<SphereVolume>().AsBody();
         body.Radius = TowerModel.Radius + 0.2f;
         body.Center = new Vector3(0f, 1f, 0f);
         root.AddComponent<NavObstacle>().Size = new Vector3(TowerModel.Radius * 2f, 2f, TowerModel.Radius * 2f);
