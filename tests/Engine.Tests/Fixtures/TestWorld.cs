@@ -63,7 +63,7 @@ public sealed class TestWorld
     /// Steps until <paramref name="done"/> holds, failing after <paramref name="maxSeconds"/> of game time;
     /// the failure adds what <paramref name="state"/> says of the world then, so it names its cause.
     /// </summary>
-    public void StepUntil(Func<bool> done, float maxSeconds = 30f, Func<string>? state = null, float frameSeconds = Frame)
+    public void StepUntil(Func<bool> done, float maxSeconds = 30f, float frameSeconds = Frame, Func<string>? state = null)
     {
         float end = World.Time.Time + maxSeconds;
         while (!done())
