@@ -57,7 +57,7 @@ internal sealed class GameSession : IDisposable
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
 
         _window.BeginFrame(_renderer.Look.Sky);
-        _renderer.Draw(World, camera, World.Time.UnscaledTime);
+        _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
         _ui.Draw(World, _text, screen);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);

@@ -194,7 +194,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _effects.Clear();
         world.FindObjectsOfType(_effects);
-        float now = world.Time.Time;
+        double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];
         for (int i = 0; i < _effects.Count; i++)
@@ -202,7 +202,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ParticleEffect e = _effects[i];
             if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
             float duration = Math.Max(0.05f, e.Duration);
-            float t = Math.Clamp((now - e.StartedAt) / duration, 0f, 1f);
+            float t = Math.Clamp((float)(now - e.StartedAt) / duration, 0f, 1f);
             float seconds = t * duration;
             Vector3 origin = e.Transform.Position + new Vector3(0f, 0.4f, 0f);
             Color4 c = e.Color;

@@ -55,7 +55,7 @@ public sealed class TestWorld
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(float seconds, float frameSeconds = Frame)
     {
-        float end = World.Time.Time + seconds - 1e-5f;
+        double end = World.Time.Time + seconds - 1e-5;
         while (World.Time.Time < end) World.Step(frameSeconds);
     }
 
@@ -65,7 +65,7 @@ public sealed class TestWorld
     /// </summary>
     public void StepUntil(Func<bool> done, float maxSeconds = 30f, float frameSeconds = Frame, Func<string>? state = null)
     {
-        float end = World.Time.Time + maxSeconds;
+        double end = World.Time.Time + maxSeconds;
         while (!done())
         {
             if (World.Time.Time > end)

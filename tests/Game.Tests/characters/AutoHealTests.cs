@@ -95,10 +95,10 @@ public class AutoHealTests
     {
         _world.World.Random.Reseed(seed);
         Make(new Vector2(100f, 100f), new Vector2(4f, 7f));
-        float hitAt = _world.Time.Time;
+        double hitAt = _world.Time.Time;
         _health.Hit(1);
         _world.StepUntil(() => !_heal.IsHit, 10f, FrameSeconds);
-        float blocked = _world.Time.Time - hitAt;
+        double blocked = _world.Time.Time - hitAt;
         Assert.InRange(blocked, 4f - 1e-3f, 7f + FrameSeconds);
     }
 
