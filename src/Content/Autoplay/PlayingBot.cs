@@ -150,19 +150,21 @@ public sealed class PlayingBot : IPlayerBot
         // The rival in reach: stand and fight it while the odds are fair; otherwise fall back home.
         if (rivalUp && rivalGap < 5f && b.CanReach(b.Rival.Transform.Position))
         {
-            if (health >= 0.35f || health >= rivalHealth) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
+            if (health >= 0.25f || health + 0.15f >= rivalHealth) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
             if (b.MyMain.Exists()) return Wait(b.MyMain!);
         }
 
-        // The main tower is being hit and the rival is at it: defend.
-        if (rivalUp && b.MyMain.Exists() && _myMainHitAgo < 3f &&
+        Tower? target = b.RivalMain;
+        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
+
+        // The main tower is being hit by the rival itself: go and fight it there. Its recruits the player cannot
+        // strike (fighters only ever take on leaders and towers), so against those the answer is the race.
+        if (b.MyMain.Exists() && _myMainHitAgo < 3f && rivalUp && !_style.AttackEarly &&
             Vector3.Distance(b.Rival.Transform.Position, b.MyMain!.Transform.Position) < 9f && b.CanReach(b.Rival.Transform.Position))
             return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
 
         if (_style.WanderChance > 0f && world.Random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
 
-        Tower? target = b.RivalMain;
-        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
 
         if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && Nearest(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
@@ -393,14 +395,23 @@ public sealed class PlayingBot : IPlayerBot
 
     private Plan Wait(Tower home) => new() { Job = Job.Wait, Point = WaitPoint(home), Subject = home };
 
+    // Off the zone to where it can be walked: away from the tower if the island allows, else to either side.
     private Plan StepOff(Tower tower)
     {
+        Board b = _board!;
         Vector3 zone = Board.Flat(tower.BaseDetectorBag.Position);
         Vector3 away = Board.Flat(zone - tower.Transform.Position);
         away = away.LengthSquared() < 1e-4f ? Vector3.UnitX : Vector3.Normalize(away);
-        Vector3 p = zone + away * StepOffDistance;
-        if (_board!.World.Navigation.SamplePosition(p, 2f, out Vector3 hit)) p = hit;
-        return new Plan { Job = Job.StepOff, Point = p, Subject = tower };
+        Vector3 side = Vector3.Cross(Vector3.UnitY, away);
+        Vector3 fallback = zone + away * StepOffDistance;
+        foreach (Vector3 dir in stackalloc[] { away, side, -side, Vector3.Normalize(away + side), Vector3.Normalize(away - side) })
+        {
+            if (!b.World.Navigation.SamplePosition(zone + dir * StepOffDistance, 1.5f, out Vector3 hit)) continue;
+            if (InZone(tower, hit) || !b.CanReach(hit)) continue;
+            fallback = hit;
+            break;
+        }
+        return new Plan { Job = Job.StepOff, Point = fallback, Subject = tower };
     }
 
     // ---- acting ---------------------------------------------------------------------------------
