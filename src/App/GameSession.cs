@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
     private readonly ServicesOverlay _services = new();
     private readonly SdlRumble _rumble = new();
     private readonly ScreenshotKey _screenshotKey;
+    private readonly Autopilot? _autopilot;
     private Transform? _focus;
 
     public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
@@ -37,6 +38,7 @@ internal sealed class GameSession : IDisposable
         World = world ?? setup.CreateWorld(_rumble);
         _renderer = new SceneRenderer(Palette.Of(World).Scene);
         _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
+        _autopilot = setup.CreateAutopilot(Console.Out);
     }
 
     public World World { get; }
@@ -47,7 +49,8 @@ internal sealed class GameSession : IDisposable
     public void Frame(float seconds, string? screenshotPath = null)
     {
         _input.Poll();
-        World.Input.Feed(_input);
+        if (_autopilot is not null) _autopilot.Feed(World, _input);
+        else World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
         bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
@@ -63,6 +66,7 @@ internal sealed class GameSession : IDisposable
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
         _services.DrawConsole(World, _text, screen);
+        _autopilot?.DrawBadge(_text, screen);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
         if (screenshotKey) _screenshotKey.Take(World, _window);
         // After the pictures, so the line that says where one went is not in it.

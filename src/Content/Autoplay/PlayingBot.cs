@@ -197,6 +197,10 @@ public sealed class PlayingBot : IPlayerBot
     private Plan? Spend(int bag, bool reachableBlocks)
     {
         Board b = _board!;
+        Plan? lay = Bridge(bag, reachableBlocks, out bool toRival, out int unlaid);
+        // The way to the rival's main tower, when the bag can finish it, comes before anything else.
+        if (_style.Plans && lay is not null && toRival && unlaid <= bag) return lay;
+
         // Buying: the first offer (a first-timer) or a barracks first, for the recruits it brings.
         foreach (NoBuilding site in b.Sites)
         {
@@ -206,7 +210,6 @@ public sealed class PlayingBot : IPlayerBot
             if (bag >= price) return new Plan { Job = Job.Buy, Point = site.Transform.Position, Subject = site, Index = index };
         }
 
-        Plan? lay = Bridge(bag, reachableBlocks);
         if (lay is not null) return lay;
 
         // Feeding: the main tower first (its health and recruits), then the others.
@@ -251,10 +254,12 @@ public sealed class PlayingBot : IPlayerBot
     }
 
     /// <summary>The open end of a bridge this side can walk to, the one that opens the most for the fewest blocks.</summary>
-    private Plan? Bridge(int bag, bool reachableBlocks)
+    private Plan? Bridge(int bag, bool reachableBlocks, out bool toRival, out int unlaid)
     {
         Board b = _board!;
         Plan? best = null;
+        toRival = false;
+        unlaid = 0;
         float bestScore = float.MinValue;
         foreach (Board.BridgeView bridge in b.Bridges)
         {
@@ -271,6 +276,8 @@ public sealed class PlayingBot : IPlayerBot
                 {
                     bestScore = score;
                     best = new Plan { Job = Job.Lay, Point = approach, Index = BridgeIndex(bridge) * 2 + side };
+                    toRival = HoldsRivalMain(far);
+                    unlaid = bridge.Unlaid;
                 }
             }
         }
@@ -326,6 +333,14 @@ public sealed class PlayingBot : IPlayerBot
         foreach (FreeIsland other in b.Islands)
             if (other != island && !b.CanReach(other.Transform.Position)) worth += 0.5f;
         return worth;
+    }
+
+    private bool HoldsRivalMain(Vector3 far)
+    {
+        Board b = _board!;
+        FreeIsland? island = b.IslandAt(far);
+        return island is not null && b.RivalMain.Exists() &&
+            Vector3.Distance(Board.Flat(b.RivalMain!.Transform.Position), Board.Flat(island.Transform.Position)) < island.Radius + 0.5f;
     }
 
     private bool Shopping(out Plan plan)
