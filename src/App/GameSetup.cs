@@ -19,7 +19,8 @@ internal sealed class GameSetup
     public string DataFolderPath => DataFolder.Resolve(_options.DataDir);
 
     /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
-    public World CreateWorld(IRumble? rumble = null)
+    /// <param name="audio">The sound device; a run without one (headless, tests) gets the silent audio, so menus still find volumes.</param>
+    public World CreateWorld(IRumble? rumble = null, IAudio? audio = null)
     {
         var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
@@ -29,6 +30,7 @@ internal sealed class GameSetup
         if (_options.Autoplay && _options.DataDir is null) store = new MemoryIntStore(store, LoaderLevel.StoreKey);
         world.Services.Set(store);
         LocalServices.Install(world, folder, rumble: rumble);
+        world.Services.Set(audio ?? new SilentAudio());
         // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
         ConsoleCommands.Register(world);
         if (_options.Demo)
