@@ -139,6 +139,11 @@ internal static class CommandLine
             }
         }
         if (!ApplyMatchOptions(ref options, runner, measuring, runnerOnly, botGiven, out error)) return false;
+        if (options.Autoplay && options.Demo)
+        {
+            error = "--autoplay plays a level; it cannot be combined with --demo";
+            return false;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot draws a window and cannot be combined with --headless";

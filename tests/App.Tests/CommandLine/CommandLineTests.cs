@@ -25,6 +25,9 @@ public class CommandLineTests
     [InlineData("--headless --seconds 3 --screenshot a.png", "--screenshot")]
     [InlineData("--fly", "--fly")]
     [InlineData("level 2", "level")]
+    [InlineData("--autoplay --demo", "--demo")]
+    [InlineData("--bot good", "--bot")]
+    [InlineData("--autoplay --bot idle,good", "--bot")]
     public void Bad_arguments_are_refused_with_a_line_that_names_them(string line, string named)
     {
         bool ok = App.CommandLine.TryParse(line.Split(' '), out _, out string error);
