@@ -69,10 +69,13 @@ public static class LevelRecipe
             ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
             ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
             UIElement? marker = def.Tutorial && camera is not null ? Tutorial(world, root.Transform, def, player, camera) : null;
-            // Cards shown at a zone leave the player, with the bar over its head, and the tutorial's marker in view.
+            PlayerHints hints = HintRecipe.Build(world, player, player.GetComponent<BridgeEntrySteering>());
+            // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
+            // and the tutorial's marker in view.
             foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))
             {
                 dock.KeepClearOf(ScreenKeepOut.Shape(player.Transform, PlayerKeepOutRadius, Catalog.LeaderBarHeight + 0.5f));
+                dock.KeepClearOf(ScreenKeepOut.Of(hints._element));
                 if (marker is not null) dock.KeepClearOf(ScreenKeepOut.Of(marker));
             }
             return level;
