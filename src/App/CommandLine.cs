@@ -74,7 +74,7 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string seedText, out error)) return false;
                     if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
                     {
-                        error = $"--seed needs a whole number of 0 or more, not '{seedText}'";
+                        error = $"--seed needs a whole number of 0 or more, not '{ArgumentEcho.Of(seedText)}'";
                         return false;
                     }
                     options = options with { Seed = seed };
@@ -84,7 +84,7 @@ internal static class CommandLine
                     if (!float.TryParse(secText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) ||
                         !float.IsFinite(seconds) || seconds <= 0f || seconds > 86400f)
                     {
-                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{secText}'";
+                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{ArgumentEcho.Of(secText)}'";
                         return false;
                     }
                     options = options with { Seconds = seconds };
@@ -101,7 +101,7 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string shot, out error)) return false;
                     if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"--screenshot needs a path ending in .png, not '{shot}'";
+                        error = $"--screenshot needs a path ending in .png, not '{ArgumentEcho.Of(shot)}'";
                         return false;
                     }
                     options = options with { Screenshot = shot };
@@ -110,7 +110,7 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string size, out error)) return false;
                     if (!TryParseSize(size, out int w, out int h))
                     {
-                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{ArgumentEcho.Of(size)}'";
                         return false;
                     }
                     options = options with { Width = w, Height = h };
@@ -118,7 +118,7 @@ internal static class CommandLine
                 default:
                     if (!MatchArguments.Handles(a))
                     {
-                        error = $"unknown argument '{a}' (see --help)";
+                        error = $"unknown argument '{ArgumentEcho.Of(a)}' (see --help)";
                         return false;
                     }
                     if (!MatchArguments.Take(args, ref i, runner, out runner, out error)) return false;
@@ -210,7 +210,7 @@ internal static class CommandLine
         if (!TakeValue(args, ref i, name, out string text, out error)) return false;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
         {
-            error = $"{name} needs a whole number of {min} or more, not '{text}'";
+            error = $"{name} needs a whole number of {min} or more, not '{ArgumentEcho.Of(text)}'";
             return false;
         }
         return true;

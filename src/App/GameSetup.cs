@@ -18,14 +18,17 @@ internal sealed class GameSetup
     public string DataFolderPath => DataFolder.Resolve(_options.DataDir);
 
     /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
-    public World CreateWorld(IRumble? rumble = null)
+    /// <param name="audio">The sound device; a run without one (headless, tests) gets the silent audio, so menus still find volumes.</param>
+    public World CreateWorld(IRumble? rumble = null, IAudio? audio = null)
     {
         var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
         world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
-        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
-        RegisterCommands(services);
+        LocalServices.Install(world, folder, rumble: rumble);
+        world.Services.Set(audio ?? new SilentAudio());
+        // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
+        ConsoleCommands.Register(world);
         if (_options.Demo)
         {
             GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
@@ -36,16 +39,6 @@ internal sealed class GameSetup
             GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
         }
         return world;
-    }
-
-    private static void RegisterCommands(LocalServices services)
-    {
-        OnScreenPulse pulse = services.Pulse;
-        services.Console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args =>
-        {
-            if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
-            services.Console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
-        });
     }
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>

@@ -46,7 +46,7 @@ internal static class MatchArguments
             case "--bot":
                 if (!TryParseBots(value, out IReadOnlyList<BotKind> bots))
                 {
-                    error = $"--bot needs {BotKinds.Names} (or, for --matches, a comma-separated list or all), not '{value}'";
+                    error = $"--bot needs {BotKinds.Names} (or, for --matches, a comma-separated list or all), not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { Bots = bots };
@@ -54,7 +54,7 @@ internal static class MatchArguments
             case "--matches":
                 if (!TryInt(value, 1, out int count))
                 {
-                    error = $"--matches needs a whole number of 1 or more, not '{value}'";
+                    error = $"--matches needs a whole number of 1 or more, not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { Count = count };
@@ -67,7 +67,7 @@ internal static class MatchArguments
                 }
                 if (!TryRange(value, out int first, out int last))
                 {
-                    error = $"--levels needs A-B with 1 <= A <= B, or all, not '{value}'";
+                    error = $"--levels needs A-B with 1 <= A <= B, or all, not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { FirstLevel = first, LastLevel = last };
@@ -76,7 +76,7 @@ internal static class MatchArguments
                 if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) ||
                     !double.IsFinite(seconds) || seconds <= 0 || seconds > 86400)
                 {
-                    error = $"--max-seconds needs a number of game seconds above 0 (at most a day), not '{value}'";
+                    error = $"--max-seconds needs a number of game seconds above 0 (at most a day), not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { MaxSeconds = seconds };
@@ -84,7 +84,7 @@ internal static class MatchArguments
             case "--jobs":
                 if (!TryInt(value, 1, out int jobs) || jobs > 256)
                 {
-                    error = $"--jobs needs a whole number from 1 to 256, not '{value}'";
+                    error = $"--jobs needs a whole number from 1 to 256, not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { Jobs = jobs };
@@ -99,7 +99,7 @@ internal static class MatchArguments
                 next = name == "--results" ? current with { ResultsPath = value } : current with { ReportPath = value };
                 return true;
             default:
-                error = $"unknown argument '{name}' (see --help)";
+                error = $"unknown argument '{ArgumentEcho.Of(name)}' (see --help)";
                 return false;
         }
     }

@@ -7,24 +7,48 @@ public sealed class GameWindow : IDisposable
 {
     private readonly BuiltInCaptureTrap _captureTrap;
 
+    /// <summary>The exit code of a process that cannot open its window (no display, no OpenGL).</summary>
+    public const int CannotStartExitCode = 3;
+
     /// <param name="vsync">Off only for measuring: a benchmark wants every frame the machine can draw.</param>
-    public GameWindow(int width, int height, string title, bool vsync = true)
+    /// <param name="cannotStart">
+    /// Told in one line why the window cannot be opened, while raylib is still inside InitWindow; it must
+    /// end the process, since raylib cannot be returned to. By default the line goes to the error output
+    /// and the process ends with <see cref="CannotStartExitCode"/>.
+    /// </param>
+    /// <exception cref="InvalidOperationException">There is no display to open a window on (the message says why).</exception>
+    public GameWindow(int width, int height, string title, bool vsync = true, Action<string>? cannotStart = null)
     {
+        // Without a display raylib takes the process down; the check also holds the display open until
+        // the window has its own connection (see DisplayProbe).
+        string? missing = DisplayProbe.HoldsDisplay ? null : DisplayProbe.MissingDisplayReason();
+        if (missing is not null) throw new InvalidOperationException(missing);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        _captureTrap = BuiltInCaptureTrap.Open(() => Raylib.InitWindow(width, height, title));
+        _captureTrap = BuiltInCaptureTrap.Open(() => WindowStartGuard.Open(() => Raylib.InitWindow(width, height, title), cannotStart ?? ExitCannotStart));
+        DisplayProbe.ReleaseHeldDisplay();
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no usable OpenGL 3.3 display)");
+        X11Guard.Install();
         // Escape belongs to the game's own menus; the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
     }
 
+    private static void ExitCannotStart(string line)
+    {
+        Console.Error.WriteLine(line);
+        Console.Error.Flush();
+        Environment.Exit(CannotStartExitCode);
+    }
+
     /// <summary>Why no window can be opened here, or null when it can. raylib aborts the whole process without one.</summary>
     public static string? MissingDisplayReason() => DisplayProbe.MissingDisplayReason();
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>The close button was pressed, or the window was destroyed from outside.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose() || X11Guard.WindowLost;
 
     public int Width => Raylib.GetScreenWidth();
 

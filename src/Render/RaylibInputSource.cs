@@ -92,6 +92,7 @@ public sealed class RaylibInputSource : IInputSource
         map[(int)InputKey.F12] = KeyboardKey.F12;
         // The pad's Start is read from the pad, not the keyboard.
         map[(int)InputKey.PadStart] = KeyboardKey.Null;
+        map[(int)InputKey.M] = KeyboardKey.M;
         return map;
     }
 

@@ -24,7 +24,7 @@ public static class TransferZoneRecipe
         SceneObject zone = world.CreateObject("TransferZone", new Vector3(0f, 0f, -(TowerModel.Radius + 1.6f)), tower);
         ModelKit.Part(zone.Transform, "Pad", MeshShape.Box, new Vector3(ZoneSize.X, 0.05f, 1.6f), new Vector3(0f, 0.025f, 0f),
             Palette.Shade(side.Color, 0.9f));
-        var volume = zone.AddComponent<BoxVolume>();
+        var volume = zone.AddComponent<BoxVolume>().AsSensor(bodies: true, items: true);
         volume.Size = ZoneSize;
         volume.Center = new Vector3(0f, 1f, 0f);
         var bag = zone.AddComponent<Bag>();

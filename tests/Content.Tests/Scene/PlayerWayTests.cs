@@ -82,7 +82,7 @@ public class PlayerWayTests : IDisposable
     private void Hold(string keys, float seconds)
     {
         foreach (string k in keys.Split(',')) _keys.Keys.Add(Enum.Parse<InputKey>(k));
-        float end = _test.World.Time.Time + seconds;
+        double end = _test.World.Time.Time + seconds;
         while (_test.World.Time.Time < end)
         {
             _keys.FeedTo(_test.World);
