@@ -26,6 +26,7 @@ internal sealed class GameSession : IDisposable
     private readonly EffectsRenderer _effects = new();
     private readonly RaylibAudio _audio = new(GameSounds.Build, Console.Error);
     private readonly ScreenshotKey _screenshotKey;
+    private readonly Autopilot? _autopilot;
     private Transform? _focus;
 
     public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
@@ -49,6 +50,7 @@ internal sealed class GameSession : IDisposable
         }
         _renderer = new SceneRenderer(Palette.Of(World).Scene);
         _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
+        _autopilot = setup.CreateAutopilot(Console.Out);
     }
 
     public IAudio Audio => _audio;
@@ -61,7 +63,8 @@ internal sealed class GameSession : IDisposable
     public void Frame(float seconds, string? screenshotPath = null)
     {
         _input.Poll();
-        World.Input.Feed(_input);
+        if (_autopilot is not null) _autopilot.Feed(World, _input);
+        else World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
         if (World.Input.GetKeyDown(InputKey.M) && !World.Input.KeyboardCaptured) ToggleMute();
         bool screenshotKey = _screenshotKey.Pressed(World, _window);
@@ -79,6 +82,7 @@ internal sealed class GameSession : IDisposable
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
         _services.DrawConsole(World, _text, screen);
+        _autopilot?.DrawBadge(_text, screen);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
         if (screenshotKey) _screenshotKey.Take(World, _window);
         // After the pictures, so the line that says where one went is not in it.

@@ -33,6 +33,8 @@ public class GameFeedbackTests : IDisposable
         GameStart.Load(_test.World, level: 1);
         Rival.BehaviourSystem.IsStop = true;
         _test.StepSeconds(1f);
+        // Each test watches what its own events show, from a clean board and silence.
+        Effects.Clear();
         _audio.Played.Clear();
     }
 
