@@ -38,7 +38,6 @@ public static class BuildingSiteRecipe
             display._parent = dock.Transform;
             display._noBuilding = site;
 
-            root.AddComponent<HintZone>()._site = site;
             site._freeIsland = island;
             site._displayData = display;
             site._collider = volume;

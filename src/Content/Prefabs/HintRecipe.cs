@@ -12,7 +12,8 @@ public static class HintRecipe
     /// <summary>Canvas units between the hint and the bar under it.</summary>
     public const float Lift = 40f;
 
-    public static PlayerHints Build(World world, Player player, BridgeEntrySteering? bridges)
+    /// <param name="collector">The player's collector, whose volume meets building sites.</param>
+    public static PlayerHints Build(World world, Player player, SceneObject collector, BridgeEntrySteering? bridges)
     {
         using (world.BeginBuild())
         {
@@ -38,6 +39,7 @@ public static class HintRecipe
             hints._element = element;
             hints._bag = player.Bag;
             hints._bridges = bridges;
+            collector.AddComponent<HintZone>()._hints = hints;
             return hints;
         }
     }

@@ -69,7 +69,7 @@ public static class LevelRecipe
             ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
             ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
             UIElement? marker = def.Tutorial && camera is not null ? Tutorial(world, root.Transform, def, player, camera) : null;
-            PlayerHints hints = HintRecipe.Build(world, player, player.GetComponent<BridgeEntrySteering>());
+            PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
             // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
             // and the tutorial's marker in view.
             foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))

@@ -2,6 +2,7 @@ using System.Globalization;
 using Core.Characters.Player;
 using Core.Components._ProgressComponents.Bag;
 using Core.Environment.Building;
+using Core.Environment.Tower.Transfer;
 using Engine;
 
 namespace Content.Prefabs;
@@ -24,12 +25,13 @@ public sealed class PlayerHints : Component
     internal Bag _bag = null!;
     internal BridgeEntrySteering? _bridges;
 
-    private readonly HintZone?[] _zones = new HintZone?[4];
+    // The transfer zones and sites the player stands in now.
+    private readonly Component?[] _zones = new Component?[4];
     private int _shownNeed = -1;
 
     public string Text => _label.Text;
 
-    internal void Enter(HintZone zone)
+    internal void Enter(Component zone)
     {
         for (int i = 0; i < _zones.Length; i++)
             if (ReferenceEquals(_zones[i], zone)) return;
@@ -41,7 +43,7 @@ public sealed class PlayerHints : Component
         }
     }
 
-    internal void Leave(HintZone zone)
+    internal void Leave(Component zone)
     {
         for (int i = 0; i < _zones.Length; i++)
             if (ReferenceEquals(_zones[i], zone)) _zones[i] = null;
@@ -83,8 +85,7 @@ public sealed class PlayerHints : Component
     {
         for (int i = 0; i < _zones.Length; i++)
         {
-            HintZone? zone = Live(i);
-            if (zone?._transfer is { } transfer && ReferenceEquals(transfer.CurrentBag, _bag) && transfer._tempBag.CurrentCount > 0) return true;
+            if (Live(i) is DetectorBagPlayer transfer && ReferenceEquals(transfer.CurrentBag, _bag) && transfer._tempBag.CurrentCount > 0) return true;
         }
         return false;
     }
@@ -94,7 +95,7 @@ public sealed class PlayerHints : Component
     {
         for (int i = 0; i < _zones.Length; i++)
         {
-            if (Live(i)?._site is not { } site) continue;
+            if (Live(i) is not NoBuilding site) continue;
             List<ShopDataTower> offers = site.DisplayData.ShopDataTowers;
             if (offers.Count == 0) continue;
             int cheapest = int.MaxValue;
@@ -105,9 +106,9 @@ public sealed class PlayerHints : Component
     }
 
     // A zone switched off under the player (a site built on, a tower gone) reports no leave: drop it.
-    private HintZone? Live(int i)
+    private Component? Live(int i)
     {
-        HintZone? zone = _zones[i];
+        Component? zone = _zones[i];
         if (zone is null) return null;
         if (zone.Exists() && zone.IsActiveAndEnabled) return zone;
         _zones[i] = null;

@@ -80,7 +80,9 @@ public class FighterBarsTests : IDisposable
         foreach (UICanvas c in order)
         {
             bool worldAnchored = c.GetComponentInChildren<UIElement>() is { WorldAnchor: not null } || c.WorldSpace;
-            if (worldAnchored && c != mine) Assert.True(order.IndexOf(c) < at, $"{c.SceneObject.Name} of {c.Transform.Parent?.SceneObject.Name} is drawn over the player's bar");
+            // The player's own pieces (the hint over its bar) go with it.
+            bool players = c.Transform.IsChildOf(_player.Transform);
+            if (worldAnchored && c != mine && !players) Assert.True(order.IndexOf(c) < at, $"{c.SceneObject.Name} of {c.Transform.Parent?.SceneObject.Name} is drawn over the player's bar");
         }
         Assert.Contains(theirs, order);
         Assert.Contains(small, order);
