@@ -29,8 +29,7 @@ public class AutoplayWindowTests
         // A press held over a few frames, as a finger or a mouse button is, over open sea.
         string script = click ? "xdotool search --sync --name 'Islands' >/dev/null; sleep 2; xdotool mousemove --sync 640 650 mousedown 1 sleep 0.2 mouseup 1" : "true";
         result = AppProcess.Run(
-            // Frames without a cap, so the run lasts its seven seconds however fast this machine draws (a screenshot
-            // run otherwise stops after its default frame count, which a fast software renderer reaches before the click).
+            // A screenshot run stops after a few frames unless told otherwise; this one runs for its seconds.
             new[] { "--autoplay", "--level", "1", "--seconds", "7", "--frames", "1000000", "--screenshot", png, "--data-dir", Path.Combine(dir.Path, "data") },
             underXvfb: true, meanwhile: script);
 
