@@ -69,7 +69,7 @@ internal sealed class ShopRig
         SceneObject shop = world.CreateObject("shop tower");
         Tower = shop.AddComponent<Tower>();
         Tower._owner = playerOwnsShop ? Player : enemy;
-        ShopTower shopTower = ShopTowerRecipe.Attach(world, Tower, 3f, new Vector3(0f, 1f, -1f));
+        ShopTower shopTower = ShopTowerRecipe.Attach(world, Tower, 3f);
         Display = shopTower._display;
         Row = Display._parent;
         Display.OnBought.AddListener(() => Bought++);
