@@ -16,6 +16,7 @@ internal static class CommandLine
           --data-dir PATH      keep the saved progress in PATH instead of the user's data folder
           --content-dir PATH   read levels and assets from PATH (a data/ folder) instead of the game's own
           --size WxH           window size in pixels (default 1280x720)
+          --msaa on|off        4x multisampling (default: on with a graphics card, off under software GL)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
           --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
@@ -106,6 +107,15 @@ internal static class CommandLine
                     }
                     options = options with { Screenshot = shot };
                     break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, a, out string msaa, out error)) return false;
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa needs on or off, not '{msaa}'";
+                        return false;
+                    }
+                    options = options with { Msaa = msaa == "on" };
+                    break;
                 case "--size":
                     if (!TakeValue(args, ref i, a, out string size, out error)) return false;
                     if (!TryParseSize(size, out int w, out int h))
@@ -129,6 +139,11 @@ internal static class CommandLine
             }
         }
         if (!ApplyMatchOptions(ref options, runner, measuring, runnerOnly, botGiven, out error)) return false;
+        if (options.Autoplay && options.Demo)
+        {
+            error = "--autoplay plays a level; it cannot be combined with --demo";
+            return false;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot draws a window and cannot be combined with --headless";

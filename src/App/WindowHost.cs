@@ -11,7 +11,7 @@ internal static class WindowHost
     public static int Run(AppOptions options)
     {
         var setup = new GameSetup(options);
-        using var window = new GameWindow(options.Width, options.Height, "Islands & Towers", cannotStart: CannotStart);
+        using var window = new GameWindow(options.Width, options.Height, "Islands & Towers", cannotStart: CannotStart, msaa: options.Msaa);
         using var session = new GameSession(setup, window);
         long frame = 0;
         float played = 0f;

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Render;
 
-/// <summary>The resizable game window (vsync, 4x multisampling) and the frame it draws into.</summary>
+/// <summary>The resizable game window (vsync, 4x multisampling where a graphics card draws it) and the frame it draws into.</summary>
 public sealed class GameWindow : IDisposable
 {
     private readonly BuiltInCaptureTrap _captureTrap;
@@ -17,7 +17,8 @@ public sealed class GameWindow : IDisposable
     /// and the process ends with <see cref="CannotStartExitCode"/>.
     /// </param>
     /// <exception cref="InvalidOperationException">There is no display to open a window on (the message says why).</exception>
-    public GameWindow(int width, int height, string title, bool vsync = true, Action<string>? cannotStart = null)
+    /// <param name="msaa">4x multisampling; null decides by the machine (see <see cref="MultisamplingByDefault"/>).</param>
+    public GameWindow(int width, int height, string title, bool vsync = true, Action<string>? cannotStart = null, bool? msaa = null)
     {
         // Without a display raylib takes the process down; the check also holds the display open until
         // the window has its own connection (see DisplayProbe).
@@ -25,7 +26,8 @@ public sealed class GameWindow : IDisposable
         if (missing is not null) throw new InvalidOperationException(missing);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (msaa ?? MultisamplingByDefault()) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         _captureTrap = BuiltInCaptureTrap.Open(() => WindowStartGuard.Open(() => Raylib.InitWindow(width, height, title), cannotStart ?? ExitCannotStart));
@@ -36,6 +38,13 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
     }
+
+    /// <summary>
+    /// On where a graphics card draws; off where there is no render device (/dev/dri), which leaves only
+    /// software GL: there 4x multisampling costs several milliseconds a frame for the clear alone, more
+    /// than the whole scene, while the shapes' own smooth shading hides most of the stair steps it would remove.
+    /// </summary>
+    public static bool MultisamplingByDefault() => !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri");
 
     private static void ExitCannotStart(string line)
     {

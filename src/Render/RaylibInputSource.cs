@@ -27,6 +27,12 @@ public sealed class RaylibInputSource : IInputSource
 
     public Vector2 ScreenSize { get; private set; }
 
+    /// <summary>
+    /// This frame had a real press: a key (any, not only the game's), a click or touch, a pad button, or the
+    /// pad's stick pushed past its dead zone. A bot at the controls gives them back on it.
+    /// </summary>
+    public bool AnyPress { get; private set; }
+
     public bool IsKeyDown(InputKey key) => (uint)key < (uint)_down.Length && _down[(int)key];
 
     public bool WasKeyPressed(InputKey key) => (uint)key < (uint)_tapped.Length && _tapped[(int)key];
@@ -40,8 +46,10 @@ public sealed class RaylibInputSource : IInputSource
         }
         // The held state misses a key pressed and released between two frames; raylib's queue of
         // presses since the last frame does not.
+        AnyPress = false;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            AnyPress = true;
             if ((uint)k < (uint)KeyOf.Length && KeyOf[k] >= 0) _tapped[KeyOf[k]] = true;
         }
 
@@ -52,6 +60,7 @@ public sealed class RaylibInputSource : IInputSource
             LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             _down[(int)InputKey.PadStart] = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
             _tapped[(int)InputKey.PadStart] = Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
+            AnyPress |= Raylib.GetGamepadButtonPressed() != 0 || LeftStick.Length() > InputState.StickDeadZone;
         }
 
         if (Raylib.GetTouchPointCount() > 0)
@@ -71,6 +80,7 @@ public sealed class RaylibInputSource : IInputSource
             if (_typedCount < _typed.Length && c < 0x10000) _typed[_typedCount++] = (char)c;
         }
         ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        AnyPress |= PointerDown || _typedCount > 0 || Array.IndexOf(_down, true) >= 0;
     }
 
     private static KeyboardKey[] BuildKeyMap()
@@ -92,6 +102,7 @@ public sealed class RaylibInputSource : IInputSource
         map[(int)InputKey.F12] = KeyboardKey.F12;
         // The pad's Start is read from the pad, not the keyboard.
         map[(int)InputKey.PadStart] = KeyboardKey.Null;
+        map[(int)InputKey.M] = KeyboardKey.M;
         return map;
     }
 

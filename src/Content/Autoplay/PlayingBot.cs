@@ -150,19 +150,21 @@ public sealed class PlayingBot : IPlayerBot
         // The rival in reach: stand and fight it while the odds are fair; otherwise fall back home.
         if (rivalUp && rivalGap < 5f && b.CanReach(b.Rival.Transform.Position))
         {
-            if (health >= 0.35f || health >= rivalHealth) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
+            if (health >= 0.25f || health + 0.15f >= rivalHealth) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
             if (b.MyMain.Exists()) return Wait(b.MyMain!);
         }
 
-        // The main tower is being hit and the rival is at it: defend.
-        if (rivalUp && b.MyMain.Exists() && _myMainHitAgo < 3f &&
+        Tower? target = b.RivalMain;
+        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
+
+        // The main tower is being hit by the rival itself: go and fight it there. Its recruits the player cannot
+        // strike (fighters only ever take on leaders and towers), so against those the answer is the race.
+        if (b.MyMain.Exists() && _myMainHitAgo < 3f && rivalUp && !_style.AttackEarly &&
             Vector3.Distance(b.Rival.Transform.Position, b.MyMain!.Transform.Position) < 9f && b.CanReach(b.Rival.Transform.Position))
             return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
 
         if (_style.WanderChance > 0f && world.Random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
 
-        Tower? target = b.RivalMain;
-        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
 
         if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && Nearest(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
@@ -195,6 +197,10 @@ public sealed class PlayingBot : IPlayerBot
     private Plan? Spend(int bag, bool reachableBlocks)
     {
         Board b = _board!;
+        Plan? lay = Bridge(bag, reachableBlocks, out bool toRival, out int unlaid);
+        // The way to the rival's main tower, when the bag can finish it, comes before anything else.
+        if (_style.Plans && lay is not null && toRival && unlaid <= bag) return lay;
+
         // Buying: the first offer (a first-timer) or a barracks first, for the recruits it brings.
         foreach (NoBuilding site in b.Sites)
         {
@@ -204,7 +210,6 @@ public sealed class PlayingBot : IPlayerBot
             if (bag >= price) return new Plan { Job = Job.Buy, Point = site.Transform.Position, Subject = site, Index = index };
         }
 
-        Plan? lay = Bridge(bag, reachableBlocks);
         if (lay is not null) return lay;
 
         // Feeding: the main tower first (its health and recruits), then the others.
@@ -249,10 +254,12 @@ public sealed class PlayingBot : IPlayerBot
     }
 
     /// <summary>The open end of a bridge this side can walk to, the one that opens the most for the fewest blocks.</summary>
-    private Plan? Bridge(int bag, bool reachableBlocks)
+    private Plan? Bridge(int bag, bool reachableBlocks, out bool toRival, out int unlaid)
     {
         Board b = _board!;
         Plan? best = null;
+        toRival = false;
+        unlaid = 0;
         float bestScore = float.MinValue;
         foreach (Board.BridgeView bridge in b.Bridges)
         {
@@ -269,6 +276,8 @@ public sealed class PlayingBot : IPlayerBot
                 {
                     bestScore = score;
                     best = new Plan { Job = Job.Lay, Point = approach, Index = BridgeIndex(bridge) * 2 + side };
+                    toRival = HoldsRivalMain(far);
+                    unlaid = bridge.Unlaid;
                 }
             }
         }
@@ -324,6 +333,14 @@ public sealed class PlayingBot : IPlayerBot
         foreach (FreeIsland other in b.Islands)
             if (other != island && !b.CanReach(other.Transform.Position)) worth += 0.5f;
         return worth;
+    }
+
+    private bool HoldsRivalMain(Vector3 far)
+    {
+        Board b = _board!;
+        FreeIsland? island = b.IslandAt(far);
+        return island is not null && b.RivalMain.Exists() &&
+            Vector3.Distance(Board.Flat(b.RivalMain!.Transform.Position), Board.Flat(island.Transform.Position)) < island.Radius + 0.5f;
     }
 
     private bool Shopping(out Plan plan)
@@ -393,14 +410,23 @@ public sealed class PlayingBot : IPlayerBot
 
     private Plan Wait(Tower home) => new() { Job = Job.Wait, Point = WaitPoint(home), Subject = home };
 
+    // Off the zone to where it can be walked: away from the tower if the island allows, else to either side.
     private Plan StepOff(Tower tower)
     {
+        Board b = _board!;
         Vector3 zone = Board.Flat(tower.BaseDetectorBag.Position);
         Vector3 away = Board.Flat(zone - tower.Transform.Position);
         away = away.LengthSquared() < 1e-4f ? Vector3.UnitX : Vector3.Normalize(away);
-        Vector3 p = zone + away * StepOffDistance;
-        if (_board!.World.Navigation.SamplePosition(p, 2f, out Vector3 hit)) p = hit;
-        return new Plan { Job = Job.StepOff, Point = p, Subject = tower };
+        Vector3 side = Vector3.Cross(Vector3.UnitY, away);
+        Vector3 fallback = zone + away * StepOffDistance;
+        foreach (Vector3 dir in stackalloc[] { away, side, -side, Vector3.Normalize(away + side), Vector3.Normalize(away - side) })
+        {
+            if (!b.World.Navigation.SamplePosition(zone + dir * StepOffDistance, 1.5f, out Vector3 hit)) continue;
+            if (InZone(tower, hit) || !b.CanReach(hit)) continue;
+            fallback = hit;
+            break;
+        }
+        return new Plan { Job = Job.StepOff, Point = fallback, Subject = tower };
     }
 
     // ---- acting ---------------------------------------------------------------------------------

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Data;
 using Content.Models;
 using Engine;
+using UI.Feedback;
 using Brick = Core.Environment.Bridge.Brick.Brick;
 
 namespace Content.Prefabs;
@@ -40,6 +41,7 @@ public static class BrickSlotRecipe
             slot._meshRenderer = ModelKit.Part(brick.Transform, "Paver", MeshShape.Cylinder, new Vector3(diameter, Thickness, diameter),
                 new Vector3(0f, -Thickness * 0.5f, 0f), Palette.Of(world).Stone);
             brick.AddComponent<NavWalkableDisc>().Radius = diameter * 0.5f;
+            brick.AddComponent<BrickFeedback>()._renderer = slot._meshRenderer;
             // Hidden from the start, not only from the slot's first frame: a bake in between would
             // otherwise count every empty slot as ground and open the sea to walkers.
             brick.SetActive(false);

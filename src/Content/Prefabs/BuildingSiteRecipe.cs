@@ -4,6 +4,7 @@ using Content.Models;
 using Core.Environment.Building;
 using Core.Environment.Island;
 using Engine;
+using UI.Feedback;
 
 namespace Content.Prefabs;
 
@@ -29,6 +30,7 @@ public static class BuildingSiteRecipe
             volume.Size = new Vector3(tuning.SiteSize, 2f, tuning.SiteSize);
             volume.Center = new Vector3(0f, 1f, 0f);
             var site = root.AddComponent<NoBuilding>();
+            root.AddComponent<SiteFeedback>()._site = site;
 
             SceneObject canvasObject = world.CreateObject("OffersCanvas", root.Transform);
             canvasObject.AddComponent<UICanvas>().SortOrder = 5;

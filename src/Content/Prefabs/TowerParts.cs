@@ -6,6 +6,7 @@ using Core.Environment.Block;
 using Core.Environment.Tower._Base;
 using Core.Environment.Tower.Transfer;
 using Engine;
+using UI.Feedback;
 
 namespace Content.Prefabs;
 
@@ -67,6 +68,8 @@ internal sealed class TowerParts
 
         p.Level._particleLevel = Particle(world, root.Transform, "LevelUpParticle", new Vector3(0f, 1.5f, 0f), Palette.Of(world).Gold);
         p.Health._particleHit = Particle(world, root.Transform, "HitParticle", new Vector3(0f, 1.2f, 0f), Palette.Of(world).Hit);
+
+        root.AddComponent<TowerFeedback>()._tower = p.Tower;
 
         p.LabelElement = Label(world, root.Transform, p.Level);
         p.BarElement = TowerDisplaysRecipe.HealthBar(world, root.Transform, p.Health).GetComponent<UIElement>()!;

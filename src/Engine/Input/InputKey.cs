@@ -20,4 +20,6 @@ public enum InputKey
 
     /// <summary>The pad's Start button (the menu button on some pads).</summary>
     PadStart,
+
+    M,
 }

@@ -16,7 +16,10 @@ public class LoaderLevel : Component
     private int _numberLevel;
     internal NavigationWorld? _navigationBuilder;
     internal Label? _text;
-    private readonly string _key = "Level";
+    /// <summary>The store key of the level number.</summary>
+    public const string StoreKey = "Level";
+
+    private readonly string _key = StoreKey;
     private bool _completed;
 
     /// <summary>The loader of the running scene.</summary>

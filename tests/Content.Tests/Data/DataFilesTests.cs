@@ -70,6 +70,8 @@ public class DataFilesTests
             "data/levels/level2.json: $.islands[1].position: island \"middle\" overlaps island \"home\""),
         ["bridge over a third island"] = (d => d.Edit("levels/level2.json", j => j["bridges"]!.AsArray().Add(new JsonObject { ["from"] = "home", ["to"] = "rival" })),
             "data/levels/level2.json: $.bridges[2]: the bridge from \"home\" to \"rival\" runs over island \"middle\""),
+        ["same bridge twice, once reversed"] = (d => d.Edit("levels/level2.json", j => j["bridges"]!.AsArray().Add(new JsonObject { ["from"] = "middle", ["to"] = "home" })),
+            "data/levels/level2.json: $.bridges[2]: islands \"middle\" and \"home\" already have a bridge"),
         ["island nobody can reach"] = (d => d.Edit("levels/level2.json", j => j["bridges"]!.AsArray().RemoveAt(1)),
             "data/levels/level2.json: $.islands[2]: island \"rival\" cannot be reached"),
         ["bridge to an unknown island"] = (d => d.Edit("levels/level2.json", j => j["bridges"]![0]!["to"] = "atlantis"),

@@ -188,6 +188,35 @@ public class RoutineTests
         Assert.Equal(0.25f, Wait.Seconds(0.25f).Duration);
     }
 
+    // Frame times summed in floats land a hair either side of a round wait; the wait must still end on
+    // the frame that completes it, neither one late (short by a rounding step) nor one early.
+    [Theory]
+    [InlineData(1f / 60f, 6)]
+    [InlineData(1f / 60f, 30)]
+    [InlineData(0.02f, 5)]
+    [InlineData(0.05f, 2)]
+    public void A_wait_of_whole_frames_ends_on_the_frame_that_completes_it_whenever_it_starts(float frameSeconds, int frames)
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        float wait = frames * frameSeconds;
+        for (int start = 0; start < 400; start += 7)
+        {
+            int resumed = -1, frame = 0;
+            IEnumerator Waiting()
+            {
+                yield return Wait.Seconds(wait);
+                resumed = frame;
+            }
+            double startedAt = w.Time.Time;
+            host.StartRoutine(Waiting());
+            for (frame = 1; frame <= frames + 1 && resumed < 0; frame++) w.Step(1, frameSeconds);
+
+            Assert.True(resumed == frames, $"a wait of {frames} frames started at {startedAt:F4} s ended after {resumed}");
+            w.Step(7, frameSeconds);
+        }
+    }
+
     [Fact]
     public void Waits_drawn_at_random_past_the_shared_table_each_keep_their_own_length()
     {

@@ -70,6 +70,23 @@ public class AutoHealTests
         Assert.False(_heal.IsHit);
     }
 
+    [Fact]
+    public void A_hit_just_after_a_block_ends_starts_a_new_block_of_the_full_time()
+    {
+        Make(new Vector2(100f, 100f), new Vector2(4f, 4f));
+        _health.Hit(1);
+        Run(1f);
+        _health.Hit(1);
+        Run(3.05f);
+        Assert.False(_heal.IsHit);
+
+        _health.Hit(1);
+        Run(3.9f);
+        Assert.True(_heal.IsHit);
+        Run(0.15f);
+        Assert.False(_heal.IsHit);
+    }
+
     [Theory]
     [InlineData(1UL)]
     [InlineData(2UL)]
