@@ -44,10 +44,23 @@ internal sealed class Autopilot
         Play(world);
     }
 
-    /// <summary>Feeds the bot's input in a run without a window.</summary>
+    /// <summary>Feeds the bot's input in a run without a window (and a resting input once it has stopped).</summary>
     public void Play(World world)
     {
-        _bot.Think(world);
+        if (Active)
+        {
+            try
+            {
+                _bot.Think(world);
+            }
+            catch (Exception e)
+            {
+                // A demo must not take the game down with it: the bot stops, and the controls are the person's.
+                Active = false;
+                _log.WriteLine($"autoplay: the bot stopped ({e.GetType().Name}: {e.Message}); the controls are the player's");
+                _bot.Hands.Stick = Vector2.Zero;
+            }
+        }
         world.Input.Feed(_bot.Hands);
     }
 

@@ -236,7 +236,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A struck model's colour: washed toward a warm white, keeping a trace of its own so the side still reads.</summary>
     private static Color4 Flashed(Color4 c, float flash)
     {
-        float k = 0.75f * Math.Clamp(flash, 0f, 1f);
+        float k = 0.9f * Math.Clamp(flash, 0f, 1f);
         return new Color4(c.R + (1f - c.R) * k, c.G + (0.96f - c.G) * k, c.B + (0.9f - c.B) * k, c.A);
     }
 

@@ -75,6 +75,8 @@ public sealed class Board
     {
         LoaderLevel? loader = LoaderLevel.Instance;
         if (!loader.Exists() || loader!.World != World) return false;
+        // Right after the last level is won the loader already counts past it, until the scene is reloaded.
+        if (loader.NumberLevel < 0 || loader.NumberLevel >= loader.Levels.Count) return false;
         if (!ReferenceEquals(loader, Loader) || !Player.Exists() || !ReferenceEquals(Player, loader.CurrentPlayer)) Attach(loader);
         if (!Player.Exists() || !Player.IsActiveAndEnabled) return false;
 

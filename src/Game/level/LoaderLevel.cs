@@ -25,8 +25,8 @@ public class LoaderLevel : Component
     /// <summary>The loader of the running scene.</summary>
     public static LoaderLevel? Instance { get; private set; }
 
-    // After the last level has been won the number equals the count of levels until the scene reloads;
-    // the level meant then is the next one to play, the first (the testers' buttons and console read it).
+    // Past the last level (just after it was won, until the reload) the next level to play is the first
+    // again; reading the current level there must not fail for whoever still looks before the reload.
     internal Level CurrentLevel => _levels[_numberLevel < _levels.Count ? _numberLevel : 0];
 
     public Player CurrentPlayer => CurrentLevel.Player;
