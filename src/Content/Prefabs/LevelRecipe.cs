@@ -46,7 +46,7 @@ public static class LevelRecipe
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
-            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill);
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill, FighterBarStyle.Player);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Assets.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
@@ -56,7 +56,7 @@ public static class LevelRecipe
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
-            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill, FighterBarStyle.Leader);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Assets.Recruits.Rival);
 
             level._player = player;
@@ -66,10 +66,18 @@ public static class LevelRecipe
             // The rival runs home when its main tower is hit.
             rival.MovementController._healthTower = level._enemyTower.HealthComponent;
             // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
-            Vector3 towardCamera = catalog.Settings.Camera.Offset;
-            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius, towardCamera);
-            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius, towardCamera);
-            if (def.Tutorial && camera is not null) Tutorial(world, root.Transform, def, player, camera);
+            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
+            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
+            UIElement? marker = def.Tutorial && camera is not null ? Tutorial(world, root.Transform, def, player, camera) : null;
+            PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
+            // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
+            // and the tutorial's marker in view.
+            foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))
+            {
+                dock.KeepClearOf(ScreenKeepOut.Shape(player.Transform, PlayerKeepOutRadius, Catalog.LeaderBarHeight + 0.5f));
+                dock.KeepClearOf(ScreenKeepOut.Of(hints._element));
+                if (marker is not null) dock.KeepClearOf(ScreenKeepOut.Of(marker));
+            }
             return level;
         }
     }
@@ -77,11 +85,15 @@ public static class LevelRecipe
     /// <summary>How close to a main tower's centre its owner stands to shop: just past the tower's walls.</summary>
     public const float ShopRadius = 2.6f;
 
+    /// <summary>The player's figure as the cards keep clear of it: a little wider than the figure, with its stack.</summary>
+    public const float PlayerKeepOutRadius = 0.8f;
+
     /// <summary>
     /// The first hint: an arrow at the player's feet and a marker at the head of the level's first bridge,
     /// where laying bricks begins; both go once the player gets there.
     /// </summary>
-    private static void Tutorial(World world, Transform root, LevelDef def, Player player, Camera camera)
+    /// <returns>The marker's element, which the cards keep clear of.</returns>
+    private static UIElement Tutorial(World world, Transform root, LevelDef def, Player player, Camera camera)
     {
         BridgeDef bridge = def.Bridges[0];
         IslandDef home = def.Island(bridge.From);
@@ -90,7 +102,8 @@ public static class LevelRecipe
         // The level's own pieces, shown and put away with it; the arrow rides with the player already.
         TriggerTutorial zone = TutorialRecipe.Trigger(world, goal, 2f);
         zone.Transform.SetParent(root, true);
-        SceneObject marker = TutorialRecipe.Marker(world, goal, camera).Transform.Parent!.SceneObject;
+        ArrowHere here = TutorialRecipe.Marker(world, goal, camera);
+        SceneObject marker = here.Transform.Parent!.SceneObject;
         marker.Transform.SetParent(root, true);
         SceneObject arrow = TutorialRecipe.Arrow(world, player.Transform, zone.Transform).SceneObject;
         zone.OnTrigger.AddListener(() =>
@@ -98,12 +111,13 @@ public static class LevelRecipe
             arrow.SetActive(false);
             marker.SetActive(false);
         });
+        return here.GetComponent<UIElement>()!;
     }
 
-    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar)
+    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar, FighterBarStyle style)
     {
         LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
-        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar);
+        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar, style);
     }
 
     private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start)

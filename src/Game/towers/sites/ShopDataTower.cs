@@ -25,6 +25,9 @@ public class ShopDataTower : Component
 
     public int Price => _price;
 
+    /// <summary>The bag that pays, from the last <see cref="Load"/>.</summary>
+    internal BagCharacter? Bag => _bag;
+
     public void Load(TemplateTower templateTower, NoBuilding noBuilding, BagCharacter bag)
     {
         Transform.LocalScale = Vector3.One;
