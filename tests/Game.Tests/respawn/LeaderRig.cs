@@ -1,8 +1,6 @@
 using System.Numerics;
 using Base.Level;
-using Core.Components._ProgressComponents.Bag;
 using Core.Components._Respawn;
-using Core.Components.Loot;
 using Engine;
 using Engine.Tests.Fixtures;
 using Content.Prefabs;
@@ -15,7 +13,7 @@ internal sealed class LeaderRig
 {
     public PlayerRig Player = null!;
     public RespawnComponent Respawn = null!;
-    public Material Material = null!;
+    public MeshRenderer Renderer = null!;
     public ParticleEffect Effect = null!;
 
     public static LeaderRig Build(TestWorld world, Vector3 position, bool withLoader = true)
@@ -28,7 +26,7 @@ internal sealed class LeaderRig
         // The way back as the game gives it to a leader, over the tests' own 3 seconds.
         rig.Respawn = LeaderRespawn.Attach(w, null, rig.Player.Catalog, rig.Player.Player, rig.Player.Movement,
             rig.Player.Settings with { TimeRespawn = 3f });
-        rig.Material = rig.Respawn._grayscaleModel._renderers[0].Material;
+        rig.Renderer = rig.Respawn._grayscaleModel._renderers[0];
         rig.Effect = rig.Respawn._particle!;
         w.Navigation.Rebuild();
         return rig;
@@ -36,5 +34,6 @@ internal sealed class LeaderRig
 
     public Transform Body => Player.Player.Transform;
 
-    public float Gray => Material.GetFloat("_AmbientCol");
+    // Read from what the renderer draws with: the gray fade works on copies of its own.
+    public float Gray => Renderer.Material.GetFloat("_AmbientCol");
 }
