@@ -28,6 +28,9 @@ internal sealed record AppOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>4x multisampling asked for on the command line; null lets the window decide by the machine.</summary>
+    public bool? Msaa { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Shows the testers' panel: free blocks, recruits and coins, and the time slider.</summary>
@@ -35,4 +38,13 @@ internal sealed record AppOptions
 
     /// <summary>Shows the model showcase instead of a level.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Starts the game with a bot at the controls; any real input hands them back to the person.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The match runner's options; null plays the game instead of measuring it.</summary>
+    public MatchOptions? Matches { get; init; }
+
+    /// <summary>Who plays the player's side under --autoplay.</summary>
+    public Content.Autoplay.BotKind Bot { get; init; } = Content.Autoplay.BotKind.Good;
 }

@@ -5,7 +5,9 @@ namespace App;
 /// <summary>Reads the command line into <see cref="AppOptions"/>, or says in one line what is wrong with it.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    public const string Usage = Options + MatchArguments.Usage + Keys;
+
+    private const string Options = """
         Islands & Towers
 
         usage: IslandTowers [options]
@@ -14,6 +16,7 @@ internal static class CommandLine
           --data-dir PATH      keep the saved progress in PATH instead of the user's data folder
           --content-dir PATH   read levels and assets from PATH (a data/ folder) instead of the game's own
           --size WxH           window size in pixels (default 1280x720)
+          --msaa on|off        4x multisampling (default: on with a graphics card, off under software GL)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
           --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
@@ -21,6 +24,10 @@ internal static class CommandLine
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --debug-tools        show the testers' panel: +20 blocks, +1 recruit, +20 coins, a time-scale slider
           --help               show this text
+
+        """;
+
+    private const string Keys = """
 
         keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
         joystick; F3 shows frame times; ` (backquote) opens the debug console
@@ -33,6 +40,8 @@ internal static class CommandLine
     {
         options = new AppOptions();
         error = "";
+        MatchOptions runner = new();
+        bool measuring = false, runnerOnly = false, botGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -51,6 +60,9 @@ internal static class CommandLine
                 case "--debug-tools":
                     options = options with { DebugTools = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return false;
                     options = options with { Level = level };
@@ -63,7 +75,7 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string seedText, out error)) return false;
                     if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
                     {
-                        error = $"--seed needs a whole number of 0 or more, not '{seedText}'";
+                        error = $"--seed needs a whole number of 0 or more, not '{ArgumentEcho.Of(seedText)}'";
                         return false;
                     }
                     options = options with { Seed = seed };
@@ -73,7 +85,7 @@ internal static class CommandLine
                     if (!float.TryParse(secText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) ||
                         !float.IsFinite(seconds) || seconds <= 0f || seconds > 86400f)
                     {
-                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{secText}'";
+                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{ArgumentEcho.Of(secText)}'";
                         return false;
                     }
                     options = options with { Seconds = seconds };
@@ -90,24 +102,47 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string shot, out error)) return false;
                     if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"--screenshot needs a path ending in .png, not '{shot}'";
+                        error = $"--screenshot needs a path ending in .png, not '{ArgumentEcho.Of(shot)}'";
                         return false;
                     }
                     options = options with { Screenshot = shot };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, a, out string msaa, out error)) return false;
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa needs on or off, not '{msaa}'";
+                        return false;
+                    }
+                    options = options with { Msaa = msaa == "on" };
                     break;
                 case "--size":
                     if (!TakeValue(args, ref i, a, out string size, out error)) return false;
                     if (!TryParseSize(size, out int w, out int h))
                     {
-                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{ArgumentEcho.Of(size)}'";
                         return false;
                     }
                     options = options with { Width = w, Height = h };
                     break;
                 default:
-                    error = $"unknown argument '{a}' (see --help)";
-                    return false;
+                    if (!MatchArguments.Handles(a))
+                    {
+                        error = $"unknown argument '{ArgumentEcho.Of(a)}' (see --help)";
+                        return false;
+                    }
+                    if (!MatchArguments.Take(args, ref i, runner, out runner, out error)) return false;
+                    measuring |= a is "--matches" or MatchArguments.WorkerFlag;
+                    runnerOnly |= a is not ("--matches" or "--bot" or MatchArguments.WorkerFlag);
+                    botGiven |= a == "--bot";
+                    break;
             }
+        }
+        if (!ApplyMatchOptions(ref options, runner, measuring, runnerOnly, botGiven, out error)) return false;
+        if (options.Autoplay && options.Demo)
+        {
+            error = "--autoplay plays a level; it cannot be combined with --demo";
+            return false;
         }
         if (options.Headless && options.Screenshot is not null)
         {
@@ -119,6 +154,47 @@ internal static class CommandLine
             error = "--headless needs --seconds S (or --frames N) to know when to stop";
             return false;
         }
+        return true;
+    }
+
+    private static bool ApplyMatchOptions(ref AppOptions options, MatchOptions runner, bool measuring, bool runnerOnly, bool botGiven, out string error)
+    {
+        error = "";
+        if (!measuring)
+        {
+            if (runnerOnly)
+            {
+                error = "--levels, --max-seconds, --jobs, --results and --report go with --matches N";
+                return false;
+            }
+            if (botGiven && !options.Autoplay)
+            {
+                error = "--bot goes with --autoplay or --matches N";
+                return false;
+            }
+            if (botGiven && runner.Bots.Count != 1)
+            {
+                error = "--autoplay plays one bot: --bot idle, novice or good";
+                return false;
+            }
+            options = options with { Bot = runner.Bots[0] };
+            return true;
+        }
+        if (options.Headless || options.Screenshot is not null || options.Demo || options.Autoplay || options.Frames is not null || options.Seconds is not null)
+        {
+            error = "--matches runs by itself; it cannot be combined with --headless, --screenshot, --demo, --autoplay, --frames or --seconds";
+            return false;
+        }
+        if (options.Level is int level)
+        {
+            if (runner.FirstLevel is not null)
+            {
+                error = "--level and --levels cannot both be given";
+                return false;
+            }
+            runner = runner with { FirstLevel = level, LastLevel = level };
+        }
+        options = options with { Matches = runner };
         return true;
     }
 
@@ -149,7 +225,7 @@ internal static class CommandLine
         if (!TakeValue(args, ref i, name, out string text, out error)) return false;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
         {
-            error = $"{name} needs a whole number of {min} or more, not '{text}'";
+            error = $"{name} needs a whole number of {min} or more, not '{ArgumentEcho.Of(text)}'";
             return false;
         }
         return true;

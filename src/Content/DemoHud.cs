@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Engine;
 
 namespace Content;
@@ -13,9 +14,10 @@ public static class DemoHud
         canvasObj.AddComponent<Joystick>();
         Transform canvas = canvasObj.Transform;
 
-        Counter(world, canvas, "Blocks", "bag", new Vector2(-230f, 20f), "3 / 10", new Color4(1f, 0.78f, 0.22f));
-        Counter(world, canvas, "Coins", "coin", new Vector2(0f, 20f), "12", new Color4(1f, 0.82f, 0.1f));
-        Counter(world, canvas, "Recruits", "detachment", new Vector2(230f, 20f), "2 / 5", new Color4(0.4f, 0.75f, 1f));
+        Palette colors = Palette.Of(world);
+        Counter(world, canvas, "Blocks", "bag", new Vector2(-230f, 20f), "3 / 10", colors.Block);
+        Counter(world, canvas, "Coins", "coin", new Vector2(0f, 20f), "12", colors.Gold);
+        Counter(world, canvas, "Recruits", "detachment", new Vector2(230f, 20f), "2 / 5", colors.Recruits);
 
         SceneObject bar = Anchored(world, canvas, "Health", new Vector2(90f, 14f), player, 2.3f);
         var slider = bar.AddComponent<Slider>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Data;
 using Content.Models;
 using Engine;
 
@@ -12,20 +13,25 @@ public static class DemoScene
 {
     public const string PlayerName = "Player";
 
-    public static void Build(World world)
+    /// <param name="data">The game's data: its palette, the sides' colours and the island rim's size.</param>
+    public static void Build(World world, GameData data)
     {
-        Island(world, "Home", new Vector3(0f, 0f, 0f), 6f, ModelPalette.Player);
-        Island(world, "Free", new Vector3(16f, 0f, 6f), 5f, ModelPalette.Unclaimed);
-        Island(world, "Rival", new Vector3(4f, 0f, 18f), 6f, ModelPalette.Rival);
-        Island(world, "Far", new Vector3(-14f, 0f, 10f), 4f, ModelPalette.Unclaimed);
+        data.Palette.Install(world);
+        Palette colors = data.Palette;
+        Color4 player = data.Settings.Player.Color, rival = data.Settings.Rival.Color;
+        float rim = data.Settings.Island.Coefficient;
+        Island(world, "Home", new Vector3(0f, 0f, 0f), 6f, rim, player);
+        Island(world, "Free", new Vector3(16f, 0f, 6f), 5f, rim, Color4.Gray);
+        Island(world, "Rival", new Vector3(4f, 0f, 18f), 6f, rim, rival);
+        Island(world, "Far", new Vector3(-14f, 0f, 10f), 4f, rim, Color4.Gray);
 
-        Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, ModelPalette.Player);
-        Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, ModelPalette.Rival);
+        Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, player);
+        Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, rival);
 
-        Tower(world, new Vector3(-2.8f, 0f, 2.4f), TowerLook.Main, 1, ModelPalette.Player);
-        SceneObject spawner = Tower(world, new Vector3(2.4f, 0f, 3.2f), TowerLook.Spawner, 0, ModelPalette.Player);
-        Tower(world, new Vector3(5f, 0f, 20f), TowerLook.Main, 2, ModelPalette.Rival);
-        Tower(world, new Vector3(1f, 0f, 16f), TowerLook.Defence, 1, ModelPalette.Rival);
+        Tower(world, new Vector3(-2.8f, 0f, 2.4f), TowerLook.Main, 1, player);
+        SceneObject spawner = Tower(world, new Vector3(2.4f, 0f, 3.2f), TowerLook.Spawner, 0, player);
+        Tower(world, new Vector3(5f, 0f, 20f), TowerLook.Main, 2, rival);
+        Tower(world, new Vector3(1f, 0f, 16f), TowerLook.Defence, 1, rival);
         SceneObject site = world.CreateObject("Site", new Vector3(17f, 0f, 7f));
         TowerModel.BuildSite(site.Transform, 3f);
 
@@ -45,16 +51,16 @@ public static class DemoScene
         }
         SceneObject burst = world.CreateObject("Burst", new Vector3(2.5f, 0f, -3.5f));
         var effect = burst.AddComponent<ParticleEffect>();
-        effect.Color = ModelPalette.Block;
+        effect.Color = colors.Block;
         effect.Duration = 1.2f;
         burst.AddComponent<DemoRepeater>();
 
         SceneObject item = world.CreateObject("WeaponItem", new Vector3(-12.5f, 0f, 11.5f));
         WeaponModel.BuildItem(item.Transform, WeaponLook.Axe);
 
-        SceneObject player = world.CreateObject(PlayerName);
-        CharacterPose pose = CharacterModel.Build(player.Transform, ModelPalette.Player);
-        var walker = player.AddComponent<DemoWalker>();
+        SceneObject leader = world.CreateObject(PlayerName);
+        CharacterPose pose = CharacterModel.Build(leader.Transform, player);
+        var walker = leader.AddComponent<DemoWalker>();
         walker._center = new Vector3(0.5f, 0f, -1.8f);
         walker._radius = 2.4f;
         for (int i = 0; i < 4; i++)
@@ -64,20 +70,20 @@ public static class DemoScene
             BlockModel.Build(carried.Transform).CastsShadow = false;
         }
 
-        DemoHud.Build(world, player.Transform, spawner.Transform);
+        DemoHud.Build(world, leader.Transform, spawner.Transform);
 
-        Figure(world, "Rival", new Vector3(3f, 0f, 17.5f), 200f, ModelPalette.Rival, PoseState.Crying, WeaponLook.Hammer);
-        Figure(world, "Recruit", new Vector3(-2.6f, 0f, -2.2f), 20f, ModelPalette.Player, PoseState.Dance, WeaponLook.Club);
-        Figure(world, "Fighter", new Vector3(15f, 0f, 3.5f), -60f, ModelPalette.Rival, PoseState.Attack, WeaponLook.Sword);
-        SceneObject fallen = Figure(world, "Fallen", new Vector3(14f, 0f, 8.5f), 90f, ModelPalette.Player, PoseState.Death, WeaponLook.Sword);
+        Figure(world, "Rival", new Vector3(3f, 0f, 17.5f), 200f, rival, PoseState.Crying, WeaponLook.Hammer);
+        Figure(world, "Recruit", new Vector3(-2.6f, 0f, -2.2f), 20f, data.Recruits.Player.Color, PoseState.Dance, WeaponLook.Club);
+        Figure(world, "Fighter", new Vector3(15f, 0f, 3.5f), -60f, rival, PoseState.Attack, WeaponLook.Sword);
+        SceneObject fallen = Figure(world, "Fallen", new Vector3(14f, 0f, 8.5f), 90f, player, PoseState.Death, WeaponLook.Sword);
         foreach (MeshRenderer r in fallen.GetComponentsInChildren<MeshRenderer>())
-            r.Material.SetFloat("_AmbientCol", 1f);
+            r.Material.SetFloat(Material.GrayProperty, 1f);
     }
 
-    private static void Island(World world, string name, Vector3 at, float radius, Color4 top)
+    private static void Island(World world, string name, Vector3 at, float radius, float rim, Color4 top)
     {
         SceneObject island = world.CreateObject(name, at);
-        IslandModel.Build(island.Transform, radius, top);
+        IslandModel.Build(island.Transform, radius, rim, top);
     }
 
     private static void Bridge(World world, Vector3 from, Vector3 to, int slots, Color4 color)

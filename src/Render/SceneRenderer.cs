@@ -14,9 +14,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     public const float SeaLevel = -0.35f;
     public const int MaxShores = 64;
 
-    // From the upper left and behind the camera, so the faces the player sees are the lit ones.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.55f));
-
     private readonly ShapeMeshes _meshes;
     private readonly Shader _litShader;
     private readonly Shader _seaShader;
@@ -34,8 +31,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _shoreCount;
     private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShoreCount, _seaShores;
 
-    public SceneRenderer()
+    /// <param name="look">The light, sky and sea to draw in; the scene's data supplies it.</param>
+    public SceneRenderer(SceneLook look)
     {
+        Look = look;
         _meshes = new ShapeMeshes();
         _litShader = LoadInstanced(ShaderSource.LitVertex, ShaderSource.LitFragment);
         _shadowShader = LoadInstanced(ShaderSource.ShadowVertex, ShaderSource.ShadowFragment);
@@ -57,10 +56,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         _seaTime = Raylib.GetShaderLocation(_seaShader, "time");
         _seaShoreCount = Raylib.GetShaderLocation(_seaShader, "shoreCount");
         _seaShores = Raylib.GetShaderLocation(_seaShader, "shores");
-        Vector3 sun = Space.ToScreenSpace(SunDirection);
+        Vector3 sun = Space.ToScreenSpace(Vector3.Normalize(look.SunDirection));
         Raylib.SetShaderValue(_litShader, _litSun, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_seaShader, _seaSun, sun, ShaderUniformDataType.Vec3);
+        var haze = new Vector3(look.HazeStart, look.HazeEnd, look.HazeAmount);
+        foreach (Shader shader in new[] { _litShader, _seaShader })
+        {
+            SetColor(shader, "skyColor", look.Sky);
+            SetVector(shader, "haze", haze);
+        }
+        SetColor(_litShader, "sunColor", look.Sun);
+        SetColor(_litShader, "ambientAbove", look.AmbientAbove);
+        SetColor(_litShader, "ambientBelow", look.AmbientBelow);
+        SetColor(_seaShader, "seaDeep", look.SeaDeep);
+        SetColor(_seaShader, "seaShallow", look.SeaShallow);
+        SetColor(_seaShader, "foamColor", look.Foam);
+        Raylib.SetShaderValue(_shadowShader, Raylib.GetShaderLocation(_shadowShader, "shadowColor"),
+            new Vector4(look.Shadow.R, look.Shadow.G, look.Shadow.B, look.Shadow.A), ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>The light, sky and sea this renderer draws in.</summary>
+    public SceneLook Look { get; }
+
+    private static void SetColor(Shader shader, string name, Color4 c) => SetVector(shader, name, new Vector3(c.R, c.G, c.B));
+
+    private static void SetVector(Shader shader, string name, Vector3 v) =>
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
 
     /// <summary>Instances drawn in the last frame, shadows included.</summary>
     public int InstanceCount { get; private set; }
@@ -139,6 +160,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
             Color4 c = mat?.Color ?? Color4.White;
             float gray = mat?.GetFloat(Engine.Material.GrayProperty) ?? 0f;
+            float flash = mat?.GetFloat(Engine.Material.FlashProperty) ?? 0f;
+            if (flash > 0f) c = Flashed(c, flash);
 
             Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
             local.Translation = r.Offset;
@@ -173,7 +196,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _effects.Clear();
         world.FindObjectsOfType(_effects);
-        float now = world.Time.Time;
+        double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];
         for (int i = 0; i < _effects.Count; i++)
@@ -181,7 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ParticleEffect e = _effects[i];
             if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
             float duration = Math.Max(0.05f, e.Duration);
-            float t = Math.Clamp((now - e.StartedAt) / duration, 0f, 1f);
+            float t = Math.Clamp((float)(now - e.StartedAt) / duration, 0f, 1f);
             float seconds = t * duration;
             Vector3 origin = e.Transform.Position + new Vector3(0f, 0.4f, 0f);
             Color4 c = e.Color;
@@ -208,6 +231,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         return added;
+    }
+
+    /// <summary>A struck model's colour: washed toward a warm white, keeping a trace of its own so the side still reads.</summary>
+    private static Color4 Flashed(Color4 c, float flash)
+    {
+        float k = 0.9f * Math.Clamp(flash, 0f, 1f);
+        return new Color4(c.R + (1f - c.R) * k, c.G + (0.96f - c.G) * k, c.B + (0.9f - c.B) * k, c.A);
     }
 
     private static float Hash(ref uint state)

@@ -28,14 +28,29 @@ internal static class ShaderSource
         }
         """;
 
-    public const string LitFragment = """
+    // Far things sink into the sky's haze, so distance reads without any other cue; land and sea
+    // share it, so the horizon is one colour with the sky behind it.
+    private const string Haze = """
+        uniform vec3 skyColor;
+        uniform vec3 haze;
+        vec3 hazed(vec3 col, float dist)
+        {
+            return mix(col, skyColor, smoothstep(haze.x, haze.y, dist) * haze.z);
+        }
+        """;
+
+    public static readonly string LitFragment = """
         #version 330
         in vec3 fragWorld;
         in vec4 fragColor;
         in float fragGray;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientAbove;
+        uniform vec3 ambientBelow;
         out vec4 finalColor;
+        """ + Haze + """
         void main()
         {
             // Facet normals from the surface itself: flat, low-poly shading with no normals in the meshes.
@@ -44,12 +59,9 @@ internal static class ShaderSource
             if (dot(n, toEye) < 0.0) n = -n;
             vec3 base = mix(fragColor.rgb, vec3(0.5), clamp(fragGray, 0.0, 1.0));
             float sun = max(dot(n, sunDir), 0.0);
-            vec3 sky = mix(vec3(0.42, 0.40, 0.42), vec3(0.62, 0.72, 0.88), n.y * 0.5 + 0.5);
-            vec3 light = sky * 0.62 + vec3(1.0, 0.92, 0.78) * sun * 0.62;
+            vec3 light = mix(ambientBelow, ambientAbove, n.y * 0.5 + 0.5) + sunColor * sun;
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            // Far things sink a little into the sea's haze, so distance reads without any other cue.
-            float haze = smoothstep(40.0, 95.0, length(viewPos - fragWorld)) * 0.55;
-            finalColor = vec4(mix(base * light + rim, vec3(0.10, 0.34, 0.58), haze), fragColor.a);
+            finalColor = vec4(hazed(base * light + rim, length(viewPos - fragWorld)), fragColor.a);
         }
         """;
 
@@ -64,6 +76,8 @@ internal static class ShaderSource
         uniform float time;
         uniform int shoreCount;
         uniform vec4 shores[64];
+        uniform vec3 seaDeep;
+        uniform vec3 seaShallow;
         out vec3 fragWorld;
         out vec3 fragWater;
         out float fragEdge;
@@ -84,10 +98,10 @@ internal static class ShaderSource
                 edge = min(edge, d);
                 shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
             }
-            vec3 deep = vec3(0.05, 0.24, 0.52);
+            // A slow swell of a slightly lighter blue keeps the open sea from looking flat.
             float swell = sin(world.x * 0.21 + time * 0.4) * sin(world.z * 0.17 - time * 0.3);
-            deep += vec3(0.0, 0.03, 0.05) * swell;
-            fragWater = mix(deep, vec3(0.20, 0.78, 0.80), shallow);
+            vec3 deep = seaDeep + vec3(0.0, 0.03, 0.05) * swell;
+            fragWater = mix(deep, seaShallow, shallow);
             fragEdge = edge;
             float h = wave(world.xz);
             fragWorld = world.xyz + vec3(0.0, h, 0.0);
@@ -95,7 +109,7 @@ internal static class ShaderSource
         }
         """;
 
-    public const string SeaFragment = """
+    public static readonly string SeaFragment = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragWater;
@@ -103,7 +117,9 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform float time;
+        uniform vec3 foamColor;
         out vec4 finalColor;
+        """ + Haze + """
         void main()
         {
             vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
@@ -116,15 +132,14 @@ internal static class ShaderSource
             if (fragEdge < 0.55)
             {
                 float foam = (1.0 - smoothstep(0.0, 0.55, fragEdge)) * (0.6 + 0.4 * sin(time * 2.0 + fragEdge * 6.0));
-                col = mix(col, vec3(0.95, 0.98, 1.0), clamp(foam, 0.0, 1.0) * 0.7);
+                col = mix(col, foamColor, clamp(foam, 0.0, 1.0) * 0.7);
             }
             float sun = max(dot(n, sunDir), 0.0);
             // A tight sun glint: the 64th power by squaring, far cheaper than pow() per pixel.
             float g = max(dot(n, normalize(sunDir + toEye)), 0.0);
             g *= g; g *= g; g *= g; g *= g; g *= g; g *= g;
             col = col * (0.78 + 0.3 * sun) + g * 0.5;
-            float haze = smoothstep(40.0, 95.0, dist) * 0.55;
-            finalColor = vec4(mix(col, vec3(0.10, 0.34, 0.58), haze), 1.0);
+            finalColor = vec4(hazed(col, dist), 1.0);
         }
         """;
 
@@ -150,12 +165,13 @@ internal static class ShaderSource
         #version 330
         in vec2 fragUv;
         in float fragAlpha;
+        uniform vec4 shadowColor;
         out vec4 finalColor;
         void main()
         {
             float d = length(fragUv - vec2(0.5)) * 2.0;
             float a = (1.0 - smoothstep(0.35, 1.0, d)) * fragAlpha;
-            finalColor = vec4(0.05, 0.08, 0.12, a * 0.45);
+            finalColor = vec4(shadowColor.rgb, a * shadowColor.a);
         }
         """;
 }

@@ -1,8 +1,9 @@
 using System.Text.Json;
+using Engine;
 
 namespace Content.Data;
 
-/// <summary>Reads one JSON file of data/ into a <see cref="DataNode"/>; a missing or unreadable file is a <see cref="ContentException"/>.</summary>
+/// <summary>Reads one JSON file of data/ into a <see cref="DataNode"/>; a missing, unreadable or unfit file is a <see cref="ContentException"/>.</summary>
 public static class DataFile
 {
     private static readonly JsonDocumentOptions Options = new()
@@ -16,28 +17,12 @@ public static class DataFile
     /// <param name="displayName">How messages name it (data/levels/level1.json).</param>
     public static DataNode Read(string fullPath, string displayName)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(fullPath);
-        }
-        catch (FileNotFoundException)
-        {
-            throw new ContentException(displayName, "$", "file not found");
-        }
-        catch (DirectoryNotFoundException)
-        {
-            throw new ContentException(displayName, "$", "file not found");
-        }
-        catch (IOException e)
-        {
-            throw new ContentException(displayName, "$", $"cannot be read: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new ContentException(displayName, "$", $"cannot be read: {e.Message}");
-        }
-        return Parse(text, displayName);
+        // Only a regular file of sensible size and valid UTF-8 is read: a pipe in its place would block the
+        // start for ever, a link to /dev/zero would fill the memory, and broken bytes would be read as
+        // replacement marks and reported as some other error far from their cause.
+        SafeReadResult read = SafeFile.ReadAllText(fullPath);
+        if (!read.Ok) throw new ContentException(displayName, "$", read.Problem);
+        return Parse(read.Text!, displayName);
     }
 
     public static DataNode Parse(string json, string displayName)

@@ -2,7 +2,8 @@ namespace Content.Data;
 
 /// <summary>Everything read from data/, checked as a whole: every name one file uses exists in the file it points to.</summary>
 /// <param name="Assets">The game-wide asset files; a level with a tuning of its own carries its copy in <see cref="LevelDef.Assets"/>.</param>
-public sealed record GameData(string Root, GameAssets Assets, IReadOnlyList<LevelDef> Levels)
+/// <param name="Palette">The colours of everything drawn (assets/look.json), one set for every level.</param>
+public sealed record GameData(string Root, GameAssets Assets, IReadOnlyList<LevelDef> Levels, Models.Palette Palette)
 {
     public SettingsDef Settings => Assets.Settings;
 

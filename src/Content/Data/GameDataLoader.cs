@@ -21,8 +21,9 @@ public static class GameDataLoader
         string prefix = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)));
         DataNode Read(string relative) => DataFile.Read(Path.Combine(root, relative), $"{prefix}/{relative}");
 
-        // A folder without the rival's file keeps the built-in reaches.
-        DataNode? rival = File.Exists(Path.Combine(root, RivalReader.RivalFile)) ? Read(RivalReader.RivalFile) : null;
+        // A folder without the rival's file keeps the built-in reaches; anything in its place (a directory,
+        // a pipe) is meant as the file and is refused as what it is.
+        DataNode? rival = Path.Exists(Path.Combine(root, RivalReader.RivalFile)) ? Read(RivalReader.RivalFile) : null;
         var files = new AssetFiles(Read(SettingsFile), Read(ProgressFile), Read(SpawnsFile), Read(WeaponsFile),
             Read(TowerReader.TowersFile), Read(RecruitReader.RecruitsFile), rival);
         GameAssets assets = AssetReader.Read(files);
@@ -30,7 +31,7 @@ public static class GameDataLoader
         var levels = new List<LevelDef>();
         foreach ((int number, string relative) in LevelFiles(root, prefix))
             levels.Add(LevelReader.Read(Read(relative), number, assets));
-        return new GameData(root, assets, levels);
+        return new GameData(root, assets, levels, LookReader.Read(Read(LookReader.LookFile)));
     }
 
     /// <summary>level1.json, level2.json ... in playing order; a gap or a stray file is an error, not a level skipped.</summary>
@@ -38,7 +39,8 @@ public static class GameDataLoader
     {
         string dir = Path.Combine(root, "levels");
         var numbered = new SortedDictionary<int, string>();
-        foreach (string path in Directory.GetFiles(dir, "*.json"))
+        // Every entry, not only files: a directory or a pipe named level1.json is refused as what it is, not as missing.
+        foreach (string path in Directory.GetFileSystemEntries(dir, "*.json"))
         {
             string file = Path.GetFileName(path);
             string stem = Path.GetFileNameWithoutExtension(file);

@@ -21,7 +21,8 @@ public static class RivalReader
     /// values for a folder without it. A file that is there but wrong still stops the load.
     /// </summary>
     public static RivalSenses ForFolder(string root) =>
-        File.Exists(Path.Combine(root, RivalFile)) ? Load(root) : RivalSenses.Default;
+        // Anything at all in the file's place (a directory, a pipe) is meant as the file, and is refused as such.
+        Path.Exists(Path.Combine(root, RivalFile)) ? Load(root) : RivalSenses.Default;
 
     /// <summary>The built-in reaches as a file of their own, for a level that tunes them in a folder without the file.</summary>
     public static DataNode Builtin { get; } = DataFile.Parse(

@@ -8,7 +8,7 @@ public static class BlockModel
 {
     public const float Size = 0.42f;
 
-    public static MeshRenderer Build(Transform parent) => Build(parent, ModelPalette.Block);
+    public static MeshRenderer Build(Transform parent) => Build(parent, ModelKit.Colors(parent).Block);
 
     public static MeshRenderer Build(Transform parent, Color4 color) =>
         ModelKit.Part(parent, "BlockModel", MeshShape.Box, new Vector3(Size, Size * 0.7f, Size),

@@ -16,5 +16,5 @@ public static class BrickModel
     /// <summary>An empty slot: a faint outline of the brick still to be laid.</summary>
     public static MeshRenderer BuildSlot(Transform parent, Vector3 size) =>
         ModelKit.Part(parent, "SlotModel", MeshShape.Box, new Vector3(size.X * 0.9f, 0.04f, size.Z * 0.8f),
-            new Vector3(0f, -0.02f, 0f), new Color4(1f, 1f, 1f, 0.35f));
+            new Vector3(0f, -0.02f, 0f), ModelKit.Colors(parent).Slot);
 }

@@ -20,6 +20,7 @@ public static class CharacterModel
 
     public static CharacterPose Build(Transform parent, Color4 side, WeaponLook weapon)
     {
+        Palette colors = ModelKit.Colors(parent);
         SceneObject root = ModelKit.Node(parent, "CharacterModel", Vector3.Zero);
         SceneObject hips = ModelKit.Node(root.Transform, "Hips", new Vector3(0f, HipHeight, 0f));
         Transform h = hips.Transform;
@@ -27,15 +28,15 @@ public static class CharacterModel
         SceneObject body = ModelKit.Node(h, "Body", Vector3.Zero);
         ModelKit.AddShape(body, MeshShape.Box, new Vector3(0.62f, 0.62f, 0.4f), new Vector3(0f, 0.31f, 0f), side, castsShadow: true);
         ModelKit.Part(body.Transform, "Belt", MeshShape.Box, new Vector3(0.64f, 0.1f, 0.42f), new Vector3(0f, 0.06f, 0f),
-            ModelPalette.Shade(side, 0.55f));
+            Palette.Shade(side, 0.55f));
         ModelKit.Part(body.Transform, "Collar", MeshShape.Box, new Vector3(0.66f, 0.12f, 0.44f), new Vector3(0f, 0.6f, 0f),
-            ModelPalette.Trim);
+            colors.Trim);
 
-        Color4 deep = ModelPalette.Shade(side, 0.5f);
+        Color4 deep = Palette.Shade(side, 0.5f);
         SceneObject head = ModelKit.Node(body.Transform, "Head", new Vector3(0f, 0.62f, 0f));
-        ModelKit.AddShape(head, MeshShape.Sphere, new Vector3(0.5f), new Vector3(0f, 0.24f, 0f), ModelPalette.Skin);
-        ModelKit.Part(head.Transform, "EyeL", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(-0.1f, 0.28f, 0.23f), ModelPalette.Eye);
-        ModelKit.Part(head.Transform, "EyeR", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(0.1f, 0.28f, 0.23f), ModelPalette.Eye);
+        ModelKit.AddShape(head, MeshShape.Sphere, new Vector3(0.5f), new Vector3(0f, 0.24f, 0f), colors.Skin);
+        ModelKit.Part(head.Transform, "EyeL", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(-0.1f, 0.28f, 0.23f), colors.Eye);
+        ModelKit.Part(head.Transform, "EyeR", MeshShape.Box, new Vector3(0.07f, 0.1f, 0.04f), new Vector3(0.1f, 0.28f, 0.23f), colors.Eye);
         ModelKit.Part(head.Transform, "Cap", MeshShape.Sphere, new Vector3(0.52f, 0.24f, 0.52f), new Vector3(0f, 0.42f, -0.02f), deep);
 
         SceneObject armL = ModelKit.Node(body.Transform, "ArmL", new Vector3(-0.41f, 0.56f, 0f));
@@ -47,9 +48,9 @@ public static class CharacterModel
         WeaponModel.Build(hand.Transform, weapon);
 
         SceneObject legL = ModelKit.Node(h, "LegL", new Vector3(-0.16f, 0.02f, 0f));
-        ModelKit.AddShape(legL, MeshShape.Box, new Vector3(0.24f, HipHeight, 0.26f), new Vector3(0f, -HipHeight * 0.5f, 0f), ModelPalette.Trousers);
+        ModelKit.AddShape(legL, MeshShape.Box, new Vector3(0.24f, HipHeight, 0.26f), new Vector3(0f, -HipHeight * 0.5f, 0f), colors.Trousers);
         SceneObject legR = ModelKit.Node(h, "LegR", new Vector3(0.16f, 0.02f, 0f));
-        ModelKit.AddShape(legR, MeshShape.Box, new Vector3(0.24f, HipHeight, 0.26f), new Vector3(0f, -HipHeight * 0.5f, 0f), ModelPalette.Trousers);
+        ModelKit.AddShape(legR, MeshShape.Box, new Vector3(0.24f, HipHeight, 0.26f), new Vector3(0f, -HipHeight * 0.5f, 0f), colors.Trousers);
 
         SceneObject back = ModelKit.Node(body.Transform, "Back", new Vector3(0f, 0.1f, -0.22f - BlockModel.Size * 0.5f));
 

@@ -6,8 +6,8 @@ namespace Content.Models;
 /// <summary>The one way models add a shape: a named child object carrying a renderer with its own material.</summary>
 public static class ModelKit
 {
-    /// <summary>Property that marks a renderer as a shoreline, so the sea turns shallow turquoise around it.</summary>
-    public const string ShoreProperty = "_Shore";
+    /// <summary>The palette of the world <paramref name="parent"/> lives in.</summary>
+    public static Palette Colors(Transform parent) => Palette.Of(parent.SceneObject.World);
 
     public static SceneObject Node(Transform parent, string name, Vector3 localPosition)
     {

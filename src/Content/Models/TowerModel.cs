@@ -16,6 +16,7 @@ public static class TowerModel
 
     public static SceneObject Build(Transform parent, TowerLook look, int level, Color4 side)
     {
+        Palette colors = ModelKit.Colors(parent);
         level = Math.Max(0, level);
         SceneObject root = ModelKit.Node(parent, "TowerModel", Vector3.Zero);
         Transform t = root.Transform;
@@ -23,16 +24,16 @@ public static class TowerModel
         float height = 1.4f + 0.8f * level;
 
         ModelKit.Part(t, "Plinth", MeshShape.Cylinder, new Vector3(r * 2.3f, 0.25f, r * 2.3f), new Vector3(0f, 0.125f, 0f),
-            ModelPalette.Shade(ModelPalette.Stone, 0.85f));
+            Palette.Shade(colors.Stone, 0.85f));
         ModelKit.Part(t, "Body", MeshShape.Cylinder, new Vector3(r * 2f, height, r * 2f), new Vector3(0f, 0.25f + height * 0.5f, 0f),
-            ModelPalette.Stone);
+            colors.Stone);
         for (int i = 0; i <= level; i++)
         {
             float y = 0.25f + height * (i + 0.6f) / (level + 1.2f);
             ModelKit.Part(t, "Band", MeshShape.Cylinder, new Vector3(r * 2.08f, 0.16f, r * 2.08f), new Vector3(0f, y, 0f), side);
         }
         ModelKit.Part(t, "Door", MeshShape.Box, new Vector3(0.55f, 0.8f, 0.1f), new Vector3(0f, 0.65f, -r + 0.02f),
-            ModelPalette.Shade(ModelPalette.Wood, 0.7f));
+            Palette.Shade(colors.Wood, 0.7f));
 
         float top = 0.25f + height;
         switch (look)
@@ -41,18 +42,18 @@ public static class TowerModel
                 ModelKit.Part(t, "Roof", MeshShape.Cone, new Vector3(r * 2.4f, 1.3f + 0.2f * level, r * 2.4f),
                     new Vector3(0f, top + 0.65f + 0.1f * level, 0f), side);
                 top += 1.3f + 0.2f * level;
-                ModelKit.Part(t, "Pole", MeshShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0f, top + 0.4f, 0f), ModelPalette.Wood);
+                ModelKit.Part(t, "Pole", MeshShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0f, top + 0.4f, 0f), colors.Wood);
                 ModelKit.Part(t, "Flag", MeshShape.Box, new Vector3(0.5f, 0.3f, 0.04f), new Vector3(0.27f, top + 0.7f, 0f), side);
                 top += 0.9f;
                 break;
             case TowerLook.Spawner:
                 ModelKit.Part(t, "Dome", MeshShape.Sphere, new Vector3(r * 2f, r * 1.3f, r * 2f), new Vector3(0f, top, 0f), side);
-                ModelKit.Part(t, "Gem", MeshShape.Sphere, new Vector3(0.35f), new Vector3(0f, top + r * 0.7f, 0f), ModelPalette.Gold);
+                ModelKit.Part(t, "Gem", MeshShape.Sphere, new Vector3(0.35f), new Vector3(0f, top + r * 0.7f, 0f), colors.Gold);
                 top += r * 0.8f;
                 break;
             case TowerLook.Defence:
                 ModelKit.Part(t, "Deck", MeshShape.Cylinder, new Vector3(r * 2.5f, 0.25f, r * 2.5f), new Vector3(0f, top + 0.12f, 0f),
-                    ModelPalette.Shade(ModelPalette.Stone, 0.9f));
+                    Palette.Shade(colors.Stone, 0.9f));
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.PI / 4f;
@@ -63,7 +64,7 @@ public static class TowerModel
                 break;
             default:
                 ModelKit.Part(t, "Awning", MeshShape.Box, new Vector3(r * 2.4f, 0.18f, r * 2.4f), new Vector3(0f, top + 0.09f, 0f), side);
-                ModelKit.Part(t, "Sign", MeshShape.Cylinder, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0f, top + 0.6f, 0f), ModelPalette.Gold)
+                ModelKit.Part(t, "Sign", MeshShape.Cylinder, new Vector3(0.7f, 0.1f, 0.7f), new Vector3(0f, top + 0.6f, 0f), colors.Gold)
                     .Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
                 top += 1f;
                 break;
@@ -75,13 +76,14 @@ public static class TowerModel
     /// <summary>An empty building site: a light pad with corner posts, waiting for a tower.</summary>
     public static SceneObject BuildSite(Transform parent, float size)
     {
+        Palette colors = ModelKit.Colors(parent);
         SceneObject root = ModelKit.Node(parent, "SiteModel", Vector3.Zero);
-        ModelKit.Part(root.Transform, "Pad", MeshShape.Box, new Vector3(size, 0.06f, size), new Vector3(0f, 0.03f, 0f), ModelPalette.SitePad);
+        ModelKit.Part(root.Transform, "Pad", MeshShape.Box, new Vector3(size, 0.06f, size), new Vector3(0f, 0.03f, 0f), colors.SitePad);
         float h = size * 0.5f - 0.12f;
         for (int i = 0; i < 4; i++)
         {
             float x = (i & 1) == 0 ? -h : h, z = (i & 2) == 0 ? -h : h;
-            ModelKit.Part(root.Transform, "Post", MeshShape.Box, new Vector3(0.18f, 0.4f, 0.18f), new Vector3(x, 0.2f, z), ModelPalette.Wood);
+            ModelKit.Part(root.Transform, "Post", MeshShape.Box, new Vector3(0.18f, 0.4f, 0.18f), new Vector3(x, 0.2f, z), colors.Wood);
         }
         return root;
     }

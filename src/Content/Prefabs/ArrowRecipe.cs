@@ -12,12 +12,13 @@ public static class ArrowRecipe
     {
         SceneObject root = world.CreateObject("Arrow");
         // The shaft points along +z, the way the arrow faces after it turns toward its target.
-        ModelKit.Part(root.Transform, "Shaft", MeshShape.Box, new Vector3(0.05f, 0.05f, 0.7f), Vector3.Zero, ModelPalette.Wood);
-        ModelKit.Part(root.Transform, "Head", MeshShape.Box, new Vector3(0.1f, 0.1f, 0.12f), new Vector3(0f, 0f, 0.38f), ModelPalette.Steel);
+        ModelKit.Part(root.Transform, "Shaft", MeshShape.Box, new Vector3(0.05f, 0.05f, 0.7f), Vector3.Zero, Palette.Of(world).Wood);
+        ModelKit.Part(root.Transform, "Head", MeshShape.Box, new Vector3(0.1f, 0.1f, 0.12f), new Vector3(0f, 0f, 0.38f), Palette.Of(world).Steel);
         // Straight and fast: a falling arrow would miss a target standing below the tower's top.
         var body = root.AddComponent<RigidBody>();
         body.UseGravity = false;
-        var tip = root.AddComponent<SphereVolume>();
+        // It hits the fighter or tower it was shot at: a body.
+        var tip = root.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         tip.Radius = 0.25f;
         tip.Center = new Vector3(0f, 0f, 0.3f);
         var arrow = root.AddComponent<Arrow>();

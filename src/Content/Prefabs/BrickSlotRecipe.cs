@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Data;
 using Content.Models;
 using Engine;
+using UI.Feedback;
 using Brick = Core.Environment.Bridge.Brick.Brick;
 
 namespace Content.Prefabs;
@@ -28,18 +29,19 @@ public static class BrickSlotRecipe
             SceneObject root = world.CreateObject("BrickSlot");
             root.Tag = "brick-slot";
             var slot = root.AddComponent<Brick>();
-            var trigger = root.AddComponent<SphereVolume>();
+            var trigger = root.AddComponent<SphereVolume>().AsItem();
             // Half the spacing: a carrier touches the slots one after another, not several at once.
             trigger.Radius = bridge.Offset * 0.5f;
             trigger.Center = new Vector3(0f, TriggerHeight, 0f);
             ModelKit.Part(root.Transform, "SlotMark", MeshShape.Cylinder, new Vector3(diameter * 0.5f, 0.04f, diameter * 0.5f),
-                new Vector3(0f, -0.02f, 0f), new Color4(1f, 1f, 1f, 0.35f));
+                new Vector3(0f, -0.02f, 0f), Palette.Of(world).Slot);
 
             SceneObject brick = world.CreateObject("Brick", root.Transform);
             slot._brick = brick;
             slot._meshRenderer = ModelKit.Part(brick.Transform, "Paver", MeshShape.Cylinder, new Vector3(diameter, Thickness, diameter),
-                new Vector3(0f, -Thickness * 0.5f, 0f), ModelPalette.Stone);
+                new Vector3(0f, -Thickness * 0.5f, 0f), Palette.Of(world).Stone);
             brick.AddComponent<NavWalkableDisc>().Radius = diameter * 0.5f;
+            brick.AddComponent<BrickFeedback>()._renderer = slot._meshRenderer;
             // Hidden from the start, not only from the slot's first frame: a bake in between would
             // otherwise count every empty slot as ground and open the sea to walkers.
             brick.SetActive(false);

@@ -4,6 +4,7 @@ using Content.Models;
 using Core.Environment.Building;
 using Core.Environment.Island;
 using Engine;
+using UI.Feedback;
 
 namespace Content.Prefabs;
 
@@ -25,10 +26,11 @@ public static class BuildingSiteRecipe
             root.Transform.Position = position;
             root.Tag = "site";
             TowerModel.BuildSite(root.Transform, tuning.SiteSize);
-            var volume = root.AddComponent<BoxVolume>();
+            var volume = root.AddComponent<BoxVolume>().AsItem();
             volume.Size = new Vector3(tuning.SiteSize, 2f, tuning.SiteSize);
             volume.Center = new Vector3(0f, 1f, 0f);
             var site = root.AddComponent<NoBuilding>();
+            root.AddComponent<SiteFeedback>()._site = site;
 
             SceneObject canvasObject = world.CreateObject("OffersCanvas", root.Transform);
             canvasObject.AddComponent<UICanvas>().SortOrder = 5;

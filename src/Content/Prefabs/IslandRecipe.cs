@@ -1,4 +1,3 @@
-using System.Numerics;
 using Content.Data;
 using Content.Models;
 using Core.Components._Spawners.RandomSpawner;
@@ -14,8 +13,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class IslandRecipe
 {
-    public const float TopThickness = 0.2f;
-
     public static FreeIsland Build(World world, Transform parent, Catalog catalog, IslandDef def)
     {
         IslandSettings settings = catalog.Settings.Island;
@@ -24,7 +21,8 @@ public static class IslandRecipe
             SceneObject root = world.CreateObject($"Island {def.Id}", def.Position, parent);
             root.Tag = "island";
             var island = root.AddComponent<FreeIsland>();
-            var volume = root.AddComponent<SphereVolume>();
+            // Claimed by the first leader to set foot on it: it hears bodies.
+            var volume = root.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             root.AddComponent<NavWalkableDisc>().Radius = def.Radius;
 
             island._radius = def.Radius;
@@ -33,14 +31,10 @@ public static class IslandRecipe
             island._sphereCollider = volume;
             island._duration = settings.ClaimDuration;
 
-            // The island models lie flat with their local z up; a child turned back makes y up for the shapes.
-            island._inside = FlatPivot(world, root.Transform, "Inside", out Transform inside);
-            island._outside = FlatPivot(world, root.Transform, "Outside", out Transform outside);
-            island._meshRenderer = ModelKit.Part(inside, "Top", MeshShape.Cylinder, new Vector3(2f, TopThickness, 2f),
-                new Vector3(0f, -TopThickness * 0.5f, 0f), ModelPalette.Unclaimed);
-            MeshRenderer sand = ModelKit.Part(outside, "Sand", MeshShape.Cylinder, new Vector3(2f, IslandModel.Depth, 2f),
-                new Vector3(0f, -IslandModel.Depth * 0.5f - 0.06f, 0f), ModelPalette.Sand);
-            sand.Material.SetFloat(ModelKit.ShoreProperty, 1f);
+            IslandModel.Parts model = IslandModel.Build(root.Transform, def.Radius, settings.Coefficient, Color4.Gray);
+            island._inside = model.Inside;
+            island._outside = model.Outside;
+            island._meshRenderer = model.Top;
             island.OnValidate();
 
             if (def.Owner != IslandOwner.None)
@@ -51,7 +45,7 @@ public static class IslandRecipe
 
             SceneObject despawn = world.CreateObject("DespawnBrick", root.Transform);
             despawn.AddComponent<DespawnBrick>();
-            despawn.AddComponent<SphereVolume>().Radius = def.Radius * settings.DespawnCoefficient;
+            despawn.AddComponent<SphereVolume>().AsSensor(bodies: false, items: true).Radius = def.Radius * settings.DespawnCoefficient;
 
             if (def.Spawner is not null)
             {
@@ -62,15 +56,5 @@ public static class IslandRecipe
             }
             return island;
         }
-    }
-
-    private static Transform FlatPivot(World world, Transform parent, string name, out Transform upright)
-    {
-        SceneObject pivot = world.CreateObject(name, parent);
-        pivot.Transform.LocalRotation = MathX.Euler(-90f, 0f, 0f);
-        SceneObject shapes = world.CreateObject("Shapes", pivot.Transform);
-        shapes.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
-        upright = shapes.Transform;
-        return pivot.Transform;
     }
 }

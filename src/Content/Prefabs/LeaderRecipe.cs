@@ -39,7 +39,7 @@ public static class LeaderRecipe
         root.Tag = "leader";
         var character = root.AddComponent<TCharacter>();
 
-        var body = root.AddComponent<SphereVolume>();
+        var body = root.AddComponent<SphereVolume>().AsBody();
         body.IsTrigger = false;
         body.Radius = BodyRadius;
         body.Center = new Vector3(0f, BodyRadius, 0f);
@@ -79,7 +79,8 @@ public static class LeaderRecipe
         display._blockTemplate = catalog.BlockTemplate(world);
 
         SceneObject collector = world.CreateObject("Collector", root.Transform);
-        var pick = collector.AddComponent<SphereVolume>();
+        // Blocks, coins, weapons, recruits, slots and sites: items only.
+        var pick = collector.AddComponent<SphereVolume>().AsSensor(bodies: false, items: true);
         pick.Radius = settings.CollectRadius;
         pick.Center = new Vector3(0f, DetectorHeight, 0f);
         collector.AddComponent<DetectorBlockItem>()._bag = bag;
@@ -116,7 +117,7 @@ public static class LeaderRecipe
     public static T FightDetector<T>(SceneObject root) where T : DetectorFighting, new()
     {
         SceneObject o = root.World.CreateObject("Fighting", root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
         var detector = o.AddComponent<T>();
         detector._sphereCollider = volume;

@@ -32,7 +32,7 @@ public static class LeaderRespawn
             loot._randomData = catalog.Spawns(RequiredNames.LootTable, world);
 
             SceneObject particle = world.CreateObject("RespawnParticle", root.Transform);
-            particle.AddComponent<ParticleEffect>().Color = ModelPalette.Shade(settings.Color, 1.3f);
+            particle.AddComponent<ParticleEffect>().Color = Palette.Shade(settings.Color, 1.3f);
             particle.SetActive(false);
 
             var respawn = root.AddComponent<RespawnComponent>();

@@ -4,6 +4,7 @@ using Base.Level;
 using Content.Models;
 using Engine;
 using Managers.Level;
+using UI.Feedback;
 using UI.Screen;
 
 namespace Content.Prefabs;
@@ -49,14 +50,17 @@ public static class LevelFlowRecipe
                 {
                     analytics.Restart();
                     loader.ReloadScene();
-                }, new Color4(0.3f, 0.34f, 0.42f, 0.9f));
+                }, Palette.Of(world).Button);
 
             // After the corner button, so that a shown screen lies over it and takes the presses.
             SceneObject ui = world.CreateObject("UIPresent", screenCanvas);
             var screens = ui.AddComponent<UIPresent>();
-            UIScreen win = ScreenRecipe.Build(world, ui.Transform, "WinScreen", WinTitle, ModelPalette.Gold, NextText, loader.ReloadScene);
-            UIScreen lose = ScreenRecipe.Build(world, ui.Transform, "LoseScreen", LoseTitle, ModelPalette.Rival, RetryText, loader.ReloadScene);
-            presenter.OnWin.AddListener(() => screens.SetScreen(win));
+            UIScreen win = ScreenRecipe.Build(world, ui.Transform, "WinScreen", WinTitle, Palette.Of(world).Gold, NextText, loader.ReloadScene,
+                clearMiddle: true);
+            UIScreen lose = ScreenRecipe.Build(world, ui.Transform, "LoseScreen", LoseTitle, Palette.Of(world).Lose, RetryText, loader.ReloadScene);
+            // The win panel waits a moment: first the confetti and the winner's dance, then the panel.
+            presenter.OnWin.AddListener(() => world.Tweens.Sequence().AppendInterval(GameFeedback.WinScreenDelay)
+                .AppendCallback(() => screens.SetScreen(win)));
             presenter.OnLose.AddListener(() => screens.SetScreen(lose));
 
             var starter = world.CreateObject("LevelStartControl").AddComponent<LevelStartControl>();

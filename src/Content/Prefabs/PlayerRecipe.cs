@@ -24,6 +24,9 @@ public static class PlayerRecipe
             movement._speed = settings.Speed;
             movement._navigationAgent = root.GetComponent<NavAgent>()!;
             movement._joystick = joystick;
+            var bridgeEntry = root.AddComponent<BridgeEntrySteering>();
+            bridgeEntry._bag = player.Bag;
+            movement._bridgeEntry = bridgeEntry;
             player._movementController = movement;
 
             var data = root.AddComponent<DataProgressComponent>();

@@ -71,7 +71,8 @@ public static class RecruitRecipe
             strike._detectorFighting = close;
 
             SceneObject switchObject = world.CreateObject("SwitchAgent", root.Transform);
-            var switchVolume = switchObject.AddComponent<SphereVolume>();
+            // It waits for its own leader's body.
+            var switchVolume = switchObject.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             switchVolume.Radius = settings.SwitchRadius;
             switchVolume.Center = new Vector3(0f, DetectorHeight, 0f);
             var switchAgent = switchObject.AddComponent<SwitchAgent>();
@@ -126,7 +127,8 @@ public static class RecruitRecipe
     private static T Detector<T>(SceneObject root, string name, float radius) where T : DetectorFighting, new()
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        // Opponents are leaders and towers: bodies.
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
         var detector = o.AddComponent<T>();
         detector._sphereCollider = volume;

@@ -120,7 +120,8 @@ public static class RivalRecipe
     private static SceneObject Sensor(SceneObject root, string name)
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        // Finders look for leaders, towers and shops (bodies) and for items, slots and sites.
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: true);
         volume.IsTrigger = true;
         volume.Center = new Vector3(0f, LeaderRecipe.DetectorHeight, 0f);
         return o;

@@ -23,14 +23,14 @@ public static class ShopCardRecipe
         var element = root.AddComponent<UIElement>();
         element.Size = Size;
         var background = root.AddComponent<Image>();
-        background.Color = new Color4(0.12f, 0.16f, 0.26f, 0.92f);
+        background.Color = Palette.Of(world).Card;
         background.RoundedCorners = true;
         var button = root.AddComponent<Button>();
         var card = root.AddComponent<ShopProgressComponent>();
 
         UIElement icon = UiKit.Element(world, root.Transform, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(70f, 70f));
         var image = icon.SceneObject.AddComponent<Image>();
-        image.Color = ModelPalette.Gold;
+        image.Color = Palette.Of(world).Gold;
         image.RoundedCorners = true;
         Label step = UiKit.Text(world, root.Transform, "Step", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(160f, 40f), 18f);
         Label price = UiKit.Text(world, root.Transform, "Price", "", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 48f), 28f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Core.Environment.Building;
 using Engine;
 
@@ -18,7 +19,7 @@ public static class ShopEntryRecipe
         element.Size = new Vector2(96f, 112f);
         element.BlocksPointer = true;
         var back = root.AddComponent<Image>();
-        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.75f);
+        back.Color = Palette.Of(world).Panel;
         back.RoundedCorners = true;
         var button = root.AddComponent<Button>();
 

@@ -45,7 +45,7 @@ public static class ShopTowerRecipe
             display._cardTemplate = ShopCardRecipe.Template(world);
 
             SceneObject zone = world.CreateObject("ShopZone", root.Transform);
-            var volume = zone.AddComponent<SphereVolume>();
+            var volume = zone.AddComponent<SphereVolume>().AsSensor(bodies: true, items: true);
             volume.IsTrigger = true;
             volume.Radius = radius;
             zone.AddComponent<DetectorDataProgress>()._shopTower = shop;

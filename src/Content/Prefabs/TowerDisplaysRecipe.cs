@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Core.Environment.Tower;
 using Core.Environment.Tower._Base;
 using Engine;
@@ -29,7 +30,7 @@ public static class TowerDisplaysRecipe
         {
             SceneObject canvas = Canvas(world, tower, "HealthCanvas");
             SceneObject bar = Anchored(world, canvas.Transform, tower, "HealthBar", BarSize, Vector2.Zero, TowerParts.LabelHeight);
-            BarParts parts = BarParts.Build(world, bar.Transform, BarSize, new Color4(0.35f, 0.88f, 0.35f));
+            BarParts parts = BarParts.Build(world, bar.Transform, BarSize, Palette.Of(world).Health);
             var display = bar.AddComponent<DisplayHealthTower>();
             display._healthTower = health;
             display._background = parts.Background;
@@ -50,7 +51,7 @@ public static class TowerDisplaysRecipe
             // countdown reads as a gauge and not as a stray white arc.
             var track = BarParts.Element(world, ring.Transform, "Track", RingSize).AddComponent<Image>();
             track.Picture = "ring";
-            track.Color = new Color4(0.08f, 0.1f, 0.16f, 0.6f);
+            track.Color = Palette.Of(world).Track;
             var image = BarParts.Element(world, ring.Transform, "Fill", RingSize).AddComponent<Image>();
             image.Picture = "ring";
             image.FillMethod = FillMethod.Radial360;

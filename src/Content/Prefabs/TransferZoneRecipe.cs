@@ -23,8 +23,8 @@ public static class TransferZoneRecipe
         // The door faces -z; the zone lies just outside it.
         SceneObject zone = world.CreateObject("TransferZone", new Vector3(0f, 0f, -TowerModel.ZoneDistance), tower);
         ModelKit.Part(zone.Transform, "Pad", MeshShape.Box, new Vector3(ZoneSize.X, 0.05f, 1.6f), new Vector3(0f, 0.025f, 0f),
-            ModelPalette.Shade(side.Color, 0.9f));
-        var volume = zone.AddComponent<BoxVolume>();
+            Palette.Shade(side.Color, 0.9f));
+        var volume = zone.AddComponent<BoxVolume>().AsSensor(bodies: true, items: true);
         volume.Size = ZoneSize;
         volume.Center = new Vector3(0f, 1f, 0f);
         var bag = zone.AddComponent<Bag>();

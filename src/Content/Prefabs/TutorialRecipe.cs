@@ -67,9 +67,9 @@ public static class TutorialRecipe
             follow._target = e.Transform;
             follow._camera = camera;
             ModelKit.Part(arrow.Transform, "Shaft", MeshShape.Cylinder, new Vector3(0.5f, 1.1f, 0.5f), new Vector3(0f, 0.85f, 0f),
-                ModelPalette.Gold, castsShadow: true);
+                Palette.Of(world).Gold, castsShadow: true);
             MeshRenderer tip = ModelKit.Part(arrow.Transform, "Tip", MeshShape.Cone, new Vector3(1.4f, 1f, 1.4f), Vector3.Zero,
-                ModelPalette.Gold, castsShadow: true);
+                Palette.Of(world).Gold, castsShadow: true);
             tip.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
             var marker = e.SceneObject.AddComponent<ArrowHere>();
             marker._camera = camera;
@@ -85,7 +85,8 @@ public static class TutorialRecipe
         using (world.BeginBuild())
         {
             SceneObject o = world.CreateObject("TutorialTrigger", spot);
-            var volume = o.AddComponent<SphereVolume>();
+            // Items too: a recruit item carries its side's character, and so it always could fire the hint.
+            var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: true);
             volume.IsTrigger = true;
             volume.Radius = radius;
             return o.AddComponent<TriggerTutorial>();

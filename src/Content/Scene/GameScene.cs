@@ -1,9 +1,11 @@
 using Base.Level;
 using Content.Data;
+using Content.Models;
 using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
 using Toolkit;
+using UI.Feedback;
 
 namespace Content.Scene;
 
@@ -41,6 +43,8 @@ public sealed class GameScene : ISceneBuilder
 
     public void Build(World world)
     {
+        // First, so that everything built below is painted from this data folder's palette.
+        Data.Palette.Install(world);
         // Levels without a tuning of their own share one catalog (and so one set of templates and pools);
         // a tuned level gets its own, made from its tuned assets.
         var catalogs = new Dictionary<GameAssets, Catalog>(ReferenceEqualityComparer.Instance);
@@ -76,6 +80,10 @@ public sealed class GameScene : ISceneBuilder
         starter._camera = camera;
 
         SceneHud.Build(world, canvas.Transform, loader);
+        // Every event's answer on screen and in the speakers; the world's feedback components report to it.
+        var feedback = world.CreateObject("GameFeedback").AddComponent<GameFeedback>();
+        feedback._loaderLevel = loader;
+        feedback._gamePresent = Flow.Presenter;
         DebugToolsRecipe.Build(world, loader, canvas.Transform, DebugTools);
     }
 }

@@ -19,7 +19,14 @@ public static class GameStart
     {
         if (world.Services.Get<IIntStore>() is null)
             throw new InvalidOperationException("The world has no IIntStore service: register the level store before loading the game.");
-        GameData data = GameDataLoader.LoadDefault(contentFolder);
+        return Load(world, GameDataLoader.LoadDefault(contentFolder), level, debugTools);
+    }
+
+    /// <summary>The same with data already read and checked, so that many runs in one process read data/ once.</summary>
+    public static GameScene Load(World world, GameData data, int? level = null, bool debugTools = false)
+    {
+        if (world.Services.Get<IIntStore>() is null)
+            throw new InvalidOperationException("The world has no IIntStore service: register the level store before loading the game.");
         var scene = new GameScene(data) { DebugTools = debugTools };
         if (level is int n) world.Services.Set(scene.ForceLevel(n));
         world.Load(scene);

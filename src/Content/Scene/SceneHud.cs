@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Level;
+using Content.Models;
 using Engine;
 using UI.DisplayParameters;
 
@@ -12,23 +13,20 @@ namespace Content.Scene;
 /// </summary>
 public static class SceneHud
 {
-    public static readonly Color4 BlockAccent = new(1f, 0.78f, 0.22f);
-    public static readonly Color4 CoinAccent = new(1f, 0.82f, 0.1f);
-    public static readonly Color4 RecruitAccent = new(0.4f, 0.75f, 1f);
-
     public const float CounterWidth = 210f;
     public const float CounterHeight = 60f;
     public const float Top = 84f;
 
     public static void Build(World world, Transform canvas, LoaderLevel loader)
     {
-        var bag = Counter(world, canvas, "BlocksCounter", new Vector2(-(CounterWidth + 20f), Top), BlockAccent, "block").AddComponent<DisplayBag>();
+        Palette colors = Palette.Of(world);
+        var bag = Counter(world, canvas, "BlocksCounter", new Vector2(-(CounterWidth + 20f), Top), colors.Block, "block").AddComponent<DisplayBag>();
         bag._loaderLevel = loader;
         bag._text = bag.SceneObject.GetComponentInChildren<Label>()!;
-        var wallet = Counter(world, canvas, "CoinsCounter", new Vector2(0f, Top), CoinAccent, "coin").AddComponent<DisplayWallet>();
+        var wallet = Counter(world, canvas, "CoinsCounter", new Vector2(0f, Top), colors.Gold, "coin").AddComponent<DisplayWallet>();
         wallet._loaderLevel = loader;
         wallet._text = wallet.SceneObject.GetComponentInChildren<Label>()!;
-        var recruits = Counter(world, canvas, "RecruitsCounter", new Vector2(CounterWidth + 20f, Top), RecruitAccent, "recruit").AddComponent<DisplayDetachment>();
+        var recruits = Counter(world, canvas, "RecruitsCounter", new Vector2(CounterWidth + 20f, Top), colors.Recruits, "recruit").AddComponent<DisplayDetachment>();
         recruits._loaderLevel = loader;
         recruits._text = recruits.SceneObject.GetComponentInChildren<Label>()!;
     }
@@ -44,7 +42,7 @@ public static class SceneHud
         rect.Size = new Vector2(CounterWidth, CounterHeight);
         var back = card.AddComponent<Image>();
         // Dense enough that an island passing under a counter does not show through its number.
-        back.Color = new Color4(0.08f, 0.12f, 0.22f, 0.8f);
+        back.Color = Palette.Of(world).Panel;
         back.RoundedCorners = true;
 
         SceneObject icon = world.CreateObject("Icon", card.Transform);

@@ -15,7 +15,6 @@ public sealed class Camera : Component
     internal float _near = 0.3f;
     internal float _far = 1000f;
     internal float _fixedAspect;
-    internal Color4 _background = new(0.45f, 0.72f, 0.92f, 1f);
 
     public bool Orthographic { get => _orthographic; set => _orthographic = value; }
 
@@ -28,8 +27,6 @@ public sealed class Camera : Component
     public float NearClip { get => _near; set => _near = Math.Max(1e-4f, value); }
 
     public float FarClip { get => _far; set => _far = value; }
-
-    public Color4 Background { get => _background; set => _background = value; }
 
     /// <summary>Width over height: a fixed value if one was set, otherwise the window's.</summary>
     public float Aspect

@@ -6,6 +6,9 @@ public sealed class Material
     /// <summary>How far the drawn colour is mixed toward gray, 0 (own colour) to 1 (gray): a fallen fighter's look.</summary>
     public const string GrayProperty = "_AmbientCol";
 
+    /// <summary>How far the drawn colour is washed toward white, 0 to 1: the flash of a struck fighter.</summary>
+    public const string FlashProperty = "_Flash";
+
     /// <summary>Above 0 on an island's sand: the sea draws a shallow lagoon and foam around it.</summary>
     public const string ShoreProperty = "_Shore";
 

@@ -5,13 +5,18 @@ namespace Engine;
 
 /// <summary>
 /// The integer store kept in one small JSON file in the data folder. Every change is written at once and
-/// atomically (a temporary file, flushed, then renamed over the old one), so a crash leaves either the old
-/// file or the new one. A file that cannot be read is moved aside and the game starts fresh; a folder that
-/// cannot be written keeps the values for this run only. Each of those is said once, on the log.
+/// atomically (<see cref="AtomicFile"/>), so a crash leaves either the old file or the new one, and two
+/// games saving at once both succeed. A file that cannot be read (damaged, too large, or something that is
+/// not a regular file, such as a pipe or a device) is moved aside, or left alone when it cannot be moved,
+/// and the game starts fresh; a folder that cannot be written keeps the values for this run only. Each of
+/// those is said once, on the log.
 /// </summary>
 public sealed class FileIntStore : IIntStore
 {
     public const string FileName = "store.json";
+
+    /// <summary>The store holds a handful of numbers; anything this large is not a store file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly TextWriter? _log;
@@ -59,26 +64,24 @@ public sealed class FileIntStore : IIntStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        // No file (or a link to nothing): nothing was stored yet.
+        if (!Path.Exists(FilePath)) return;
+        SafeReadResult read = SafeFile.ReadAllText(FilePath, MaxFileBytes);
+        if (read.Status == SafeReadStatus.NotFound) return;
+        if (!read.Ok)
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(e.Message);
+            SetAside(read.Problem.StartsWith("is ", StringComparison.Ordinal) ? "it " + read.Problem : read.Problem);
             return;
         }
-        if (!TryParse(bytes, out string? problem)) SetAside(problem);
+        if (!TryParse(read.Text!, out string? problem)) SetAside(problem);
     }
 
-    private bool TryParse(byte[] bytes, out string problem)
+    private bool TryParse(string text, out string problem)
     {
         problem = "";
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
+            using JsonDocument doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "it does not hold a JSON object";
@@ -108,10 +111,12 @@ public sealed class FileIntStore : IIntStore
     {
         _values.Clear();
         string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; File.Exists(aside) && n < 100; n++) aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        for (int n = 2; Path.Exists(aside) && n < 100; n++) aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            // A directory in the file's place is moved like a file: the game needs the name back.
+            if (Directory.Exists(FilePath) && !IsLink(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             DamagedCopy = aside;
             _log?.WriteLine($"warning: the saved data in {FilePath} could not be read ({problem}); it was kept as {aside} and the game starts fresh.");
         }
@@ -123,25 +128,19 @@ public sealed class FileIntStore : IIntStore
 
     private void Save()
     {
-        string temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             if (_writeFailureReported) return;
             _writeFailureReported = true;
             _log?.WriteLine($"warning: cannot save to {FilePath} ({e.Message}); what the game stores now lasts only until it closes.");
         }
     }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 
     private byte[] Serialize()
     {
@@ -154,17 +153,5 @@ public sealed class FileIntStore : IIntStore
         }
         buffer.Write(Encoding.UTF8.GetBytes("\n"));
         return buffer.ToArray();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the next save overwrites it.
-        }
     }
 }

@@ -16,13 +16,18 @@ public class LoaderLevel : Component
     private int _numberLevel;
     internal NavigationWorld? _navigationBuilder;
     internal Label? _text;
-    private readonly string _key = "Level";
+    /// <summary>The store key of the level number.</summary>
+    public const string StoreKey = "Level";
+
+    private readonly string _key = StoreKey;
     private bool _completed;
 
     /// <summary>The loader of the running scene.</summary>
     public static LoaderLevel? Instance { get; private set; }
 
-    internal Level CurrentLevel => _levels[_numberLevel];
+    // Past the last level (just after it was won, until the reload) the next level to play is the first
+    // again; reading the current level there must not fail for whoever still looks before the reload.
+    internal Level CurrentLevel => _levels[_numberLevel < _levels.Count ? _numberLevel : 0];
 
     public Player CurrentPlayer => CurrentLevel.Player;
 

@@ -15,12 +15,16 @@ public class PlayerMovement : MovementController
 
     internal Joystick? _joystick;
 
+    /// <summary>Turns a push toward a bridge's open end into it; none leaves the push as it is.</summary>
+    internal BridgeEntrySteering? _bridgeEntry;
+
     public override bool IsMove => GetMoveVector().LengthSquared() >= NoInputSquared;
 
     public override void Move()
     {
         base.Move();
         Vector3 moveVector = GetMoveVector();
+        if (_bridgeEntry.Exists()) moveVector = _bridgeEntry.Steer(Transform.Position, moveVector);
         Rotation(moveVector);
         _navigationAgent.Move(moveVector * _speed * Time.DeltaTime);
     }

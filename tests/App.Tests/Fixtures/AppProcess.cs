@@ -62,6 +62,18 @@ public static class AppProcess
         }
     }
 
+    /// <summary>Copies the game's data/ folder into <paramref name="into"/>, for a test to change and start the game on.</summary>
+    public static void CopyData(string into)
+    {
+        string from = Path.Combine(RepoRoot, "data");
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(into, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
+
     public static string? XvfbRun
     {
         get
@@ -75,22 +87,26 @@ public static class AppProcess
         }
     }
 
+    /// <param name="environment">Variables to set (or, with a null value, remove) for the game's process.</param>
+    /// <param name="meanwhile">A shell command run on the same virtual display while the game runs (xdotool, say); the result is still the game's.</param>
     public static Result Run(IEnumerable<string> appArgs, bool underXvfb = false, string screen = "1280x720x24",
-        bool withoutDisplay = false, int timeoutSeconds = 120)
+        bool withoutDisplay = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null,
+        string? meanwhile = null)
     {
         string[] args = appArgs.ToArray();
-        Result r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds);
+        Result r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds, environment, meanwhile);
         // xvfb-run -a picks a free display number, but two runs starting at once on a busy machine can
         // pick the same one; the loser's server fails to start. That is the machine, not the game: retry.
         for (int attempt = 0; attempt < 3 && underXvfb && r.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
         {
             Thread.Sleep(500 + Random.Shared.Next(1000));
-            r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds);
+            r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds, environment, meanwhile);
         }
         return r;
     }
 
-    private static Result RunOnce(string[] appArgs, bool underXvfb, string screen, bool withoutDisplay, int timeoutSeconds)
+    private static Result RunOnce(string[] appArgs, bool underXvfb, string screen, bool withoutDisplay, int timeoutSeconds,
+        IReadOnlyDictionary<string, string?>? environment, string? meanwhile)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
@@ -103,6 +119,14 @@ public static class AppProcess
             psi.ArgumentList.Add(Random.Shared.Next(100, 30001).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add($"-screen 0 {screen}");
+            if (meanwhile is not null)
+            {
+                // The game in the background, the command beside it, and the game's exit as the shell's.
+                psi.ArgumentList.Add("bash");
+                psi.ArgumentList.Add("-c");
+                psi.ArgumentList.Add($"\"$@\" & game=$!; {{ {meanwhile}; }} >/dev/null 2>&1; wait $game");
+                psi.ArgumentList.Add("game");
+            }
             psi.ArgumentList.Add("dotnet");
         }
         else
@@ -116,6 +140,11 @@ public static class AppProcess
         {
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         }
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();

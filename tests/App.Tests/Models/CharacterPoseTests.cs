@@ -32,7 +32,7 @@ public class CharacterPoseTests
             SceneObject fighter = w.CreateObject("Fighter");
             animator = fighter.AddComponent<Animator>();
             animator.Controller = Content.Animation.AnimatorControllers.Fighter();
-            pose = CharacterModel.Build(fighter.Transform, ModelPalette.Player);
+            pose = CharacterModel.Build(fighter.Transform, Color4.Blue);
         });
 
         animator!.SetBool(Content.Animation.AnimationParameterNames.IsRunning, true);
@@ -90,7 +90,7 @@ public class CharacterPoseTests
         (_, CharacterPose a) = Figure(PoseState.Idle);
         var world = a.World;
         SceneObject other = world.CreateObject("Other");
-        CharacterModel.Build(other.Transform, ModelPalette.Player);
+        CharacterModel.Build(other.Transform, Color4.Blue);
 
         foreach (MeshRenderer r in a.SceneObject.GetComponentsInChildren<MeshRenderer>()) r.Material.SetFloat("_AmbientCol", 1f);
 
@@ -104,7 +104,7 @@ public class CharacterPoseTests
         world.Load(w =>
         {
             SceneObject figure = w.CreateObject("Figure");
-            pose = CharacterModel.Build(figure.Transform, ModelPalette.Rival);
+            pose = CharacterModel.Build(figure.Transform, Color4.Red);
             pose.State = state;
         });
         return (world, pose!);

@@ -49,11 +49,33 @@ public class StartupFailureTests
         AssertOneLine(r.Stderr);
     }
 
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("ISLANDS_TOWERS_DATA")]
+    [InlineData("--content-dir")]
+    public void A_folder_argument_that_is_a_file_is_a_bad_argument(string how)
+    {
+        using var temp = new TempFolder();
+        string file = System.IO.Path.Combine(temp.Path, "a-file");
+        File.WriteAllText(file, "in the way");
+        var args = new List<string> { "--headless", "--frames", "1" };
+        var env = new Dictionary<string, string?>();
+        if (how == "ISLANDS_TOWERS_DATA") env[how] = file;
+        else args.AddRange(new[] { how, file });
+        if (how == "--content-dir") args.AddRange(new[] { "--data-dir", System.IO.Path.Combine(temp.Path, "save") });
+
+        AppProcess.Result r = AppProcess.Run(args, withoutDisplay: true, environment: env);
+
+        r.AssertExit(ExitCodes.BadArguments);
+        Assert.Contains("is a file, not a folder", r.Stderr);
+        AssertOneLine(r.Stderr);
+    }
+
     [Fact]
     public void Broken_level_data_is_named_in_one_line_and_the_game_does_not_start()
     {
         using var content = new TempFolder();
-        CopyData(content.Path);
+        AppProcess.CopyData(content.Path);
         string level = System.IO.Path.Combine(content.Path, "levels", "level1.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"radius\": 6", "\"radius\": \"wide\""));
         using var data = new TempFolder();
@@ -75,17 +97,6 @@ public class StartupFailureTests
         r.AssertExit(ExitCodes.BadArguments);
         Assert.Contains("99", r.Stderr);
         AssertOneLine(r.Stderr);
-    }
-
-    private static void CopyData(string into)
-    {
-        string from = System.IO.Path.Combine(AppProcess.RepoRoot, "data");
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string to = System.IO.Path.Combine(into, System.IO.Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
     }
 
     private static void AssertOneLine(string stderr)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Content.Data;
+using Engine.Tests.Fixtures;
 
 namespace Content.Tests.Data;
 
@@ -69,6 +70,8 @@ public class DataFilesTests
             "data/levels/level2.json: $.islands[1].position: island \"middle\" overlaps island \"home\""),
         ["bridge over a third island"] = (d => Strait(d, j => j["bridges"]!.AsArray().Add(new JsonObject { ["from"] = "home", ["to"] = "rival" })),
             "data/levels/level2.json: $.bridges[2]: the bridge from \"home\" to \"rival\" runs over island \"middle\""),
+        ["same bridge twice, once reversed"] = (d => Strait(d, j => j["bridges"]!.AsArray().Add(new JsonObject { ["from"] = "middle", ["to"] = "home" })),
+            "data/levels/level2.json: $.bridges[2]: islands \"middle\" and \"home\" already have a bridge"),
         ["island nobody can reach"] = (d => Strait(d, j => j["bridges"]!.AsArray().RemoveAt(1)),
             "data/levels/level2.json: $.islands[2]: island \"rival\" cannot be reached"),
         ["bridge to an unknown island"] = (d => Strait(d, j => j["bridges"]![0]!["to"] = "atlantis"),
@@ -84,6 +87,14 @@ public class DataFilesTests
             "data/assets/weapons.json: $.sword: name is defined twice"),
         ["camera in front of the player"] = (d => d.Edit("assets/settings.json", j => j["camera"]!["offset"] = new JsonArray(0, 20, 5)),
             "data/assets/settings.json: $.camera.offset: must be above (y > 0) and behind (z < 0) the player, got [0,20,5]"),
+        ["palette colour missing"] = (d => d.Edit("assets/look.json", j => j["sea"]!.AsObject().Remove("deep")),
+            "data/assets/look.json: $.sea.deep: required field is missing"),
+        ["palette colour out of range"] = (d => d.Edit("assets/look.json", j => j["land"]!["sand"] = new JsonArray(0.9, 230, 0.6)),
+            "data/assets/look.json: $.land.sand[1]: colour parts must be from 0 to 1, got 230"),
+        ["haze that ends before it starts"] = (d => d.Edit("assets/look.json", j => j["haze"]!["end"] = 10),
+            "data/assets/look.json: $.haze.end: must be beyond start (40), got 10"),
+        ["sun below the horizon"] = (d => d.Edit("assets/look.json", j => j["sun"]!["direction"] = new JsonArray(0, -1, 0)),
+            "data/assets/look.json: $.sun.direction: must point up (y > 0), got [0,-1,0]"),
         ["main tower on its leader's start"] = (d => Strait(d, j => j["player"]!["tower"] = new JsonArray(1, -2)),
             "data/levels/level2.json: $.player.tower: stands 1 from the leader's start; keep at least 3 between them"),
         ["main tower off its island"] = (d => Strait(d, j => j["rival"]!["tower"] = new JsonArray(7, 0)),
@@ -100,6 +111,20 @@ public class DataFilesTests
             "data/assets/spawns.json: $.leaderLoot: required entry is missing (the table of what a fallen leader drops)"),
         ["main tower kind missing"] = (d => d.Edit("assets/towers.json", j => j["spawner"]!.AsObject().Remove("main")),
             "data/assets/towers.json: $.spawner.main: required entry is missing (the main towers' kind)"),
+        ["level file is a directory"] = (d => SpecialFiles.Place(SpecialFiles.Directory, d.PathOf("levels/level1.json")),
+            "data/levels/level1.json: $: is a directory, not a regular file"),
+        ["level file is a named pipe"] = (d => SpecialFiles.Place(SpecialFiles.NamedPipe, d.PathOf("levels/level1.json")),
+            "data/levels/level1.json: $: is a named pipe (FIFO), not a regular file"),
+        ["level file links to /dev/zero"] = (d => SpecialFiles.Place(SpecialFiles.LinkToZero, d.PathOf("levels/level1.json")),
+            "data/levels/level1.json: $: is a character device, not a regular file"),
+        ["rival file links to /dev/zero"] = (d => SpecialFiles.Place(SpecialFiles.LinkToZero, d.PathOf("assets/rival.json")),
+            "data/assets/rival.json: $: is a character device, not a regular file"),
+        ["rival file is a directory"] = (d => SpecialFiles.Place(SpecialFiles.Directory, d.PathOf("assets/rival.json")),
+            "data/assets/rival.json: $: is a directory, not a regular file"),
+        ["settings file past the size cap"] = (d => SpecialFiles.Place(SpecialFiles.Oversized, d.PathOf("assets/settings.json")),
+            "data/assets/settings.json: $: is larger than 4 MB"),
+        ["weapons file not UTF-8"] = (d => SpecialFiles.Place(SpecialFiles.NotUtf8, d.PathOf("assets/weapons.json")),
+            "data/assets/weapons.json: $: not valid UTF-8 text (bad byte at offset 2)"),
         ["tuned value out of range"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "settings": { "rival": { "speed": -1 } } }""")),
             "data/levels/level1.json: $.tuning.settings.rival.speed: must be > 0, got -1"),
         ["misspelt tuned field"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "rival": { "outsideRadus": 9 } }""")),

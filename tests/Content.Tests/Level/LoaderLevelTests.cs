@@ -108,6 +108,20 @@ public class LoaderLevelTests
     }
 
     [Fact]
+    public void Just_after_the_last_level_is_won_the_current_level_is_already_the_first_again()
+    {
+        var store = new MemoryStore();
+        store.SetInt("Level", 1);
+        var scene = new LevelScene(2, store);
+        scene.Loader.Load();
+
+        scene.Loader.WinCompleted();
+
+        Assert.Equal(2, store.GetInt("Level"));
+        Assert.Same(scene.Loader.Levels[0].Player, scene.Loader.CurrentPlayer);
+    }
+
+    [Fact]
     public void Deleting_the_key_restarts_at_the_first_level()
     {
         var store = new MemoryStore();

@@ -183,7 +183,7 @@ public class GameFlowTests : IDisposable
         {
             Brick[] slots = built.GetComponentsInChildren<Brick>();
             return slots.Length > 0 && Array.TrueForAll(slots, b => b.IsSet);
-        }, maxSeconds: 60f);
+        }, maxSeconds: 60f, state: () => LevelReport.Describe(_test.World));
 
         Assert.All(built.GetComponentsInChildren<Brick>(), b => Assert.Equal(rival.Color, b._meshRenderer!.Material.Color));
     }

@@ -1,3 +1,5 @@
+using Engine.Tests.Fixtures;
+
 namespace Engine.Tests.Storage;
 
 public sealed class FileIntStoreTests : IDisposable
@@ -62,6 +64,42 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.Equal(1, new FileIntStore(_folder, _log).GetInt("Level"));
     }
 
+    public static TheoryData<string> SpecialKinds => new(SpecialFiles.All);
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void Something_that_is_not_a_store_file_is_set_aside_and_the_store_starts_clean_with_one_warning(string kind)
+    {
+        using IDisposable? keep = SpecialFiles.Place(kind, StoreFile);
+
+        var store = new FileIntStore(_folder, _log);
+
+        Assert.False(store.HasKey("Level"));
+        Assert.NotNull(store.DamagedCopy);
+        string[] lines = _log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("could not be read", lines[0]);
+        store.SetInt("Level", 2);
+        Assert.Equal(2, new FileIntStore(_folder, _log).GetInt("Level"));
+        Assert.Single(_log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Four_games_saving_into_one_folder_at_once_all_succeed_and_leave_only_the_store()
+    {
+        var stores = Enumerable.Range(0, 4).Select(_ => new FileIntStore(_folder, _log)).ToArray();
+
+        Parallel.For(0, stores.Length, new ParallelOptions { MaxDegreeOfParallelism = stores.Length }, i =>
+        {
+            for (int round = 0; round < 25; round++) stores[i].SetInt("Level", i * 100 + round);
+        });
+
+        Assert.Empty(_log.ToString());
+        int last = new FileIntStore(_folder, _log).GetInt("Level", -1);
+        Assert.Contains(last, new[] { 24, 124, 224, 324 });
+        Assert.Equal(new[] { StoreFile }, Directory.GetFileSystemEntries(_folder));
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_is_reported_once_and_the_values_stay_for_the_run()
     {
@@ -83,7 +121,23 @@ public sealed class FileIntStoreTests : IDisposable
     {
         var store = new FileIntStore(_folder, _log);
         store.SetInt("Level", 1);
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Equal(new[] { StoreFile }, Directory.GetFileSystemEntries(_folder));
         Assert.Contains("\"Level\": 1", File.ReadAllText(StoreFile));
+    }
+
+    [Fact]
+    public void A_save_replaces_the_file_whole_so_a_reader_of_the_old_file_reads_it_unbroken()
+    {
+        var store = new FileIntStore(_folder, _log);
+        store.SetInt("Level", 1);
+        string before = File.ReadAllText(StoreFile);
+
+        // Opened before the save, as a game starting beside this one would: writing the file in place
+        // would cut it short under this reader; a new file put in its place leaves the old one whole.
+        using var reader = new FileStream(StoreFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        store.SetInt("Level", 12345);
+
+        Assert.Equal(before, new StreamReader(reader).ReadToEnd());
+        Assert.Equal(12345, new FileIntStore(_folder, _log).GetInt("Level"));
     }
 }

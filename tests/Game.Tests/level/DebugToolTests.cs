@@ -93,7 +93,7 @@ public class DebugToolTests
     }
 
     [Fact]
-    public void The_console_command_opens_the_mediation_debugger()
+    public void The_console_command_opens_the_mediation_debugger_and_closes_it_when_given_again()
     {
         var test = new TestWorld();
         var console = new DebugConsole();
@@ -105,6 +105,8 @@ public class DebugToolTests
         console.Execute("m_debugger");
 
         Assert.True(ads.IsOpen);
+        console.Execute("m_debugger");
+        Assert.False(ads.IsOpen);
         ConsoleCommand command = Assert.Single(console.Commands, c => c.Name == "m_debugger");
         Assert.DoesNotContain('\n', command.Description);
     }

@@ -190,7 +190,7 @@ public class FinderTests : IDisposable
             rig.Behaviour.IsStop = true;
             test.Step();
             SiteRig.Build(test, new Vector3(-2f, 0f, 0f)).Site.Transform.Position = new Vector3(0.3f, 0f, 0f);
-            rig.DataTowers._towerData = Catalogue(test, 5, 10);
+            rig.DataTowers._towerData = RivalScene.Catalogue(test, 5, 10);
             rig.Bag._currentCount = 7;
             test.Step(3, 0.02f);
             ends.Add(rig.Bag.CurrentCount);
@@ -280,16 +280,9 @@ public class FinderTests : IDisposable
     {
         SiteRig site = SiteRig.Build(_test, new Vector3(-2f, 0f, 0f));
         site.Site.Transform.Position = new Vector3(0.3f, 0f, 0f);
-        _rig.DataTowers._towerData = Catalogue(_test, prices);
+        _rig.DataTowers._towerData = RivalScene.Catalogue(_test, prices);
         _test.Step();
         return site;
-    }
-
-    private static TowerData Catalogue(TestWorld test, params int[] prices)
-    {
-        var setting = TowerRig.Levels(test.World, (3, 10, 5), (4, 20, 5));
-        Tower template = TowerRig.Prefab(setting).Template(test.World).GetComponent<Tower>()!;
-        return new TowerData { Templates = prices.Select(p => new TemplateTower { Tower = template, Price = p }).ToList() };
     }
 
     private Tower? BoughtTower() => _test.World.FindObjectsOfType<Tower>().FirstOrDefault(t => t.Owner == _rig.Enemy && t._noBuilding is not null);

@@ -90,7 +90,7 @@ public class TransferZoneTests
 
         MoveTo(Away);
         _world.Step(2);
-        float left = _world.Time.Time;
+        double left = _world.Time.Time;
         _world.StepUntil(() => rig.LevelIndex == 1, 3f);
         Assert.InRange(_world.Time.Time - left, 1.45f, 1.55f);
         _world.StepUntil(() => rig.ShopBag.CurrentCount == 2, 3f);
