@@ -5,7 +5,7 @@ namespace App;
 /// <summary>The windowed game: plays frames with the real frame time until the window closes or the asked-for run is over.</summary>
 internal static class WindowHost
 {
-    /// <summary>A screenshot run without --frames or --seconds draws this many first, so the scene has settled.</summary>
+    /// <summary>A screenshot run without --frames draws this many first, so the scene has settled.</summary>
     public const int DefaultScreenshotFrames = 60;
 
     public static int Run(AppOptions options)
@@ -15,7 +15,7 @@ internal static class WindowHost
         using var session = new GameSession(setup, window);
         long frame = 0;
         float played = 0f;
-        // With --seconds the run lasts that long; the default frame count is for a screenshot with no length given.
+        // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
         int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
         while (!window.CloseRequested)

@@ -102,7 +102,7 @@ public sealed class Catalog
     private SceneObject WithHealthBar(World world, SceneObject recruit, Color4 color)
     {
         var health = recruit.GetComponent<HealthComponent>()!;
-        HealthBarRecipe.Attach(world, recruit, health, RecruitBarHeight, color);
+        HealthBarRecipe.Attach(world, recruit, health, RecruitBarHeight, color, FighterBarStyle.Recruit);
         return recruit;
     }
 

@@ -49,7 +49,7 @@ public static class LevelRecipe
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
-            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill);
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill, FighterBarStyle.Player);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Assets.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
@@ -59,7 +59,7 @@ public static class LevelRecipe
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
-            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill, FighterBarStyle.Leader);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Assets.Recruits.Rival);
 
             level._player = player;
@@ -81,11 +81,20 @@ public static class LevelRecipe
                 placed._onHit = rivals ? rival.MovementController.SetAheadCallback : null;
             }
             // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
-            Vector3 towardCamera = catalog.Settings.Camera.Offset;
-            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius, towardCamera);
-            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius, towardCamera);
-            if (def.Tutorial.Count > 0 && camera is not null)
-                TutorialCourseRecipe.Build(world, root.Transform, def, new TutorialParts(player, sites, level._playerTower, level._enemyTower), camera);
+            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
+            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
+            UIElement? marker = def.Tutorial.Count > 0 && camera is not null
+                ? TutorialCourseRecipe.Build(world, root.Transform, def, new TutorialParts(player, sites, level._playerTower, level._enemyTower), camera)._markerElement
+                : null;
+            PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
+            // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
+            // and the tutorial's marker in view.
+            foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))
+            {
+                dock.KeepClearOf(ScreenKeepOut.Shape(player.Transform, PlayerKeepOutRadius, Catalog.LeaderBarHeight + 0.5f));
+                dock.KeepClearOf(ScreenKeepOut.Of(hints._element));
+                if (marker is not null) dock.KeepClearOf(ScreenKeepOut.Of(marker));
+            }
             return level;
         }
     }
@@ -93,10 +102,13 @@ public static class LevelRecipe
     /// <summary>How close to a main tower's centre its owner stands to shop: just past the tower's walls.</summary>
     public const float ShopRadius = 2.6f;
 
-    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar)
+    /// <summary>The player's figure as the cards keep clear of it: a little wider than the figure, with its stack.</summary>
+    public const float PlayerKeepOutRadius = 0.8f;
+
+    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar, FighterBarStyle style)
     {
         LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
-        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar);
+        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar, style);
     }
 
     private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start, CharacterSettings settings)

@@ -32,7 +32,11 @@ public static class TransferZoneRecipe
         BaseDetectorBag detector = side.Zone(zone);
         detector._towerLevel = level;
         detector._tempBag = bag;
-        if (detector is DetectorBagPlayer player) player._currenPumping = tuning.UnloadInterval;
+        if (detector is DetectorBagPlayer player)
+        {
+            player._currenPumping = tuning.UnloadInterval;
+            zone.AddComponent<HintZone>()._transfer = player;
+        }
 
         if (stackBlock is not null)
         {

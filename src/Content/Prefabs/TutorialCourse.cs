@@ -14,6 +14,8 @@ public sealed class TutorialCourse : Component
     internal ArrowDirection _arrow = null!;
     /// <summary>The marker's root, moved over each goal in turn.</summary>
     internal Transform _marker = null!;
+    /// <summary>The marker's element on the screen, which cards keep clear of.</summary>
+    internal UIElement _markerElement = null!;
     internal readonly List<TutorialStep> _steps = new();
     private int _current = -1;
 

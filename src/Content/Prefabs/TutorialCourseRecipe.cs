@@ -40,7 +40,9 @@ public static class TutorialCourseRecipe
 
             SceneObject courseObject = world.CreateObject("Tutorial", root);
             var course = courseObject.AddComponent<TutorialCourse>();
-            course._marker = TutorialRecipe.Marker(world, home.Position, camera).Transform.Parent!;
+            ArrowHere here = TutorialRecipe.Marker(world, home.Position, camera);
+            course._marker = here.Transform.Parent!;
+            course._markerElement = here.GetComponent<UIElement>()!;
             course._marker.SetParent(courseObject.Transform, true);
             course._arrow = TutorialRecipe.Arrow(world, player.Transform, null);
 

@@ -14,7 +14,7 @@ internal sealed class LeaderRig
 {
     public PlayerRig Player = null!;
     public RespawnComponent Respawn = null!;
-    public Material Material = null!;
+    public MeshRenderer Renderer = null!;
     public ParticleEffect Effect = null!;
 
     public static LeaderRig Build(TestWorld world, Vector3 position, bool withLoader = true)
@@ -27,8 +27,7 @@ internal sealed class LeaderRig
         SceneObject body = rig.Player.Player.SceneObject;
         using (w.BeginBuild())
         {
-            rig.Material = new Material(Color4.White);
-            var renderer = new MeshRenderer { Materials = new[] { rig.Material } };
+            var renderer = rig.Renderer = new MeshRenderer { Materials = new[] { new Material(Color4.White) } };
             var model = new GrayscaleModel { _renderers = { renderer } };
             SceneObject effect = w.CreateObject("respawn effect", body.Transform);
             rig.Effect = effect.AddComponent<ParticleEffect>();
@@ -54,5 +53,6 @@ internal sealed class LeaderRig
 
     public Transform Body => Player.Player.Transform;
 
-    public float Gray => Material.GetFloat("_AmbientCol");
+    // Read from what the renderer draws with: the gray fade works on copies of its own.
+    public float Gray => Renderer.Material.GetFloat("_AmbientCol");
 }

@@ -1,0 +1,34 @@
+using Content.Scene;
+using Engine;
+
+namespace Content.Prefabs;
+
+/// <summary>
+/// Fades a world-anchored element (a tower's label or bar, a fighter's bar, a hint) out as it rises into
+/// the band of the title and counters at the top of the screen, so nothing from the world is ever drawn
+/// over them; it comes back as it moves down again. It reads the element's rect from the last layout,
+/// a frame old at most, and owns the element's alpha.
+/// </summary>
+public sealed class HudBandFade : Component
+{
+    /// <summary>Canvas units over which the element fades, just under the band.</summary>
+    public const float Ramp = 24f;
+
+    internal UIElement _element = null!;
+
+    public static HudBandFade Attach(UIElement element)
+    {
+        var fade = element.SceneObject.AddComponent<HudBandFade>();
+        fade._element = element;
+        return fade;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!_element.IsShown || _element.Canvas is not { WorldSpace: false }) return;
+        _element.Alpha = Factor(_element.Rect.Y);
+    }
+
+    /// <summary>The alpha of an element whose top is at <paramref name="top"/> canvas units from the screen's top.</summary>
+    public static float Factor(float top) => Math.Clamp((top - SceneHud.BandBottom) / Ramp, 0f, 1f);
+}
