@@ -93,11 +93,8 @@ public sealed class Catalog
 
     /// <summary>The rival's towers: its archers shoot the player's side and its zones take the rival's blocks.</summary>
     public TowerKit RivalTowers(World world) =>
-        _rivalTowers ??= new TowerKit(Assets.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world),
+        _rivalTowers ??= new TowerKit(Assets.Towers, TowerSide.Rival(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world),
             name => Spawns(name, world, RivalRecruitItem));
-
-    private static TowerSide RivalSide(Color4 color) =>
-        new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
 
     private SceneObject WithHealthBar(World world, SceneObject recruit, Color4 color)
     {
