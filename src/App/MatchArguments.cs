@@ -141,7 +141,9 @@ internal static class MatchArguments
     {
         first = last = 0;
         int dash = text.IndexOf('-');
-        if (dash <= 0) return false;
+        // One level alone reads as the range of that level.
+        if (dash < 0) return TryInt(text, 1, out first) && (last = first) > 0;
+        if (dash == 0) return false;
         return TryInt(text[..dash], 1, out first) && TryInt(text[(dash + 1)..], 1, out last) && first <= last;
     }
 }
