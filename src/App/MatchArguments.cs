@@ -40,7 +40,7 @@ internal static class MatchArguments
             next = current with { Worker = true };
             return true;
         }
-        if (!TakeValue(args, ref i, name, out string value, out error)) return false;
+        if (!CommandLine.TakeValue(args, ref i, name, out string value, out error)) return false;
         switch (name)
         {
             case "--bot":
@@ -119,19 +119,6 @@ internal static class MatchArguments
             if (!list.Contains(kind)) list.Add(kind);
         }
         return list.Count > 0;
-    }
-
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            value = "";
-            error = $"{name} needs a value (see --help)";
-            return false;
-        }
-        value = args[++i];
-        error = "";
-        return true;
     }
 
     private static bool TryInt(string text, int min, out int value) =>
