@@ -17,7 +17,7 @@ internal static class WindowHost
         float played = 0f;
         int frameLimit = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : int.MaxValue);
 
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !session.QuitRequested)
         {
             float dt = window.FrameSeconds;
             played += dt;
