@@ -19,7 +19,7 @@ internal static class CommandLine
           --msaa on|off        4x multisampling (default: on with a graphics card, off under software GL)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
-          --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
+          --screenshot PATH    draw the frames asked for by --frames (default 60) or --seconds, save the last as PNG, exit
           --frames N           stop after N frames
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --debug-tools        show the testers' panel: +20 blocks, +1 recruit, +20 coins, a time-scale slider

@@ -70,7 +70,7 @@ internal sealed class GameSession : IDisposable
         if (_autopilot is not null) _autopilot.Feed(World, _input);
         else World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
-        if (World.Input.GetKeyDown(InputKey.M) && !World.Input.KeyboardCaptured) ToggleMute();
+        if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
         bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
         PauseGate.Step(World, seconds);
@@ -97,17 +97,6 @@ internal sealed class GameSession : IDisposable
         _audio.Update();
     }
 
-    /// <summary>M: all sound off or back on, said on screen; the volumes are kept as they were.</summary>
-    private void ToggleMute()
-    {
-        _audio.Muted = !_audio.Muted;
-        string notice = !_audio.Available ? NoDeviceNotice : _audio.Muted ? MutedNotice : UnmutedNotice;
-        World.Services.Get<FeedbackEffects>()?.ShowNotice(notice, World.Time.UnscaledTime);
-    }
-
-    private const string MutedNotice = "Sound off (M turns it on)";
-    private const string UnmutedNotice = "Sound on";
-    private const string NoDeviceNotice = "No sound device here: the game plays silent";
 
     public void Dispose()
     {

@@ -15,7 +15,8 @@ internal static class WindowHost
         using var session = new GameSession(setup, window);
         long frame = 0;
         float played = 0f;
-        int frameLimit = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : int.MaxValue);
+        // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
+        int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
         while (!window.CloseRequested && !session.QuitRequested)
         {

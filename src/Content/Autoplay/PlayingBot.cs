@@ -566,8 +566,8 @@ public sealed class PlayingBot : IPlayerBot
     private bool TapShownScreen(World world, float dt)
     {
         UIScreen? shown = null;
-        foreach (UIScreen s in world.FindObjectsOfType<UIScreen>())
-            if (s.IsActiveAndEnabled) shown = s;
+        foreach (UIScreen s in _board!.Screens)
+            if (s.Exists() && s.IsActiveAndEnabled) shown = s;
         if (shown is null)
         {
             _screenShown = 0f;

@@ -92,10 +92,7 @@ public sealed class Catalog
 
     /// <summary>The rival's towers: its archers shoot the player's side and its zones take the rival's blocks.</summary>
     public TowerKit RivalTowers(World world) =>
-        _rivalTowers ??= new TowerKit(Assets.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
-
-    private static TowerSide RivalSide(Color4 color) =>
-        new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
+        _rivalTowers ??= new TowerKit(Assets.Towers, TowerSide.Rival(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
 
     private SceneObject WithHealthBar(World world, SceneObject recruit, Color4 color)
     {
