@@ -198,7 +198,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    internal static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
