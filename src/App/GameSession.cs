@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Audio;
 using Content.Models;
+using Content.Prefabs;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -55,6 +56,9 @@ internal sealed class GameSession : IDisposable
 
     public IAudio Audio => _audio;
 
+    /// <summary>The pause menu's Quit was chosen.</summary>
+    public bool QuitRequested => PauseMenu.Of(World)?.QuitRequested == true;
+
     public World World { get; }
 
     public SceneRenderer Renderer => _renderer;
@@ -69,7 +73,7 @@ internal sealed class GameSession : IDisposable
         if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
         bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
-        World.Step(seconds);
+        PauseGate.Step(World, seconds);
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
         var screen = new Vector2(_window.Width, _window.Height);
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
@@ -89,6 +93,7 @@ internal sealed class GameSession : IDisposable
         _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
         _view.EndFrame();
+        if (World.Services.Get<UserSettings>() is { } settings) _window.SetFullscreen(settings.Fullscreen);
         _audio.Update();
     }
 
