@@ -69,6 +69,8 @@ public static class LevelRecipe
             ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
             ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
             UIElement? marker = def.Tutorial && camera is not null ? Tutorial(world, root.Transform, def, player, camera) : null;
+            // Where the player is on screen, for the labels and bars of others that must not cover it.
+            player.SceneObject.AddComponent<PlayerFootprint>();
             PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
             // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
             // and the tutorial's marker in view.
