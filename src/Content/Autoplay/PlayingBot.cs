@@ -175,15 +175,16 @@ public sealed class PlayingBot : IPlayerBot
 
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
 
+        int bag = player.Bag.CurrentCount;
+        // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
+        // one more block (or a recruit at home) after every brick.
+        if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan)) return _plan;
+
         if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && Nearest(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
 
         if (Shopping(out Plan shop)) return shop;
 
-        int bag = player.Bag.CurrentCount;
         bool full = !player.Bag.HasCanAdd;
-        // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
-        // one more block after every brick.
-        if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan)) return _plan;
         // Gather what can be walked to, then spend the bag; with blocks in hand only those close by are worth the detour.
         Plan block = default;
         bool blocks = !full && Nearest(b.Blocks, out block, Job.Block);
