@@ -28,6 +28,9 @@ internal sealed record AppOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>4x multisampling asked for on the command line; null lets the window decide by the machine.</summary>
+    public bool? Msaa { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Shows the testers' panel: free blocks, recruits and coins, and the time slider.</summary>

@@ -16,9 +16,10 @@ internal static class CommandLine
           --data-dir PATH      keep the saved progress in PATH instead of the user's data folder
           --content-dir PATH   read levels and assets from PATH (a data/ folder) instead of the game's own
           --size WxH           window size in pixels (default 1280x720)
+          --msaa on|off        4x multisampling (default: on with a graphics card, off under software GL)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
-          --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
+          --screenshot PATH    draw the frames asked for by --frames (default 60) or --seconds, save the last as PNG, exit
           --frames N           stop after N frames
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --debug-tools        show the testers' panel: +20 blocks, +1 recruit, +20 coins, a time-scale slider
@@ -29,7 +30,8 @@ internal static class CommandLine
     private const string Keys = """
 
         keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
-        joystick; F3 shows frame times; ` (backquote) opens the debug console
+        joystick; Escape (or a pad's Start) opens the pause menu; F12 saves a screenshot into the data
+        folder; F3 shows frame times; ` (backquote) opens the debug console
         """;
 
     /// <summary>The fixed frame time of a headless run, so that such a run is reproducible.</summary>
@@ -74,7 +76,7 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string seedText, out error)) return false;
                     if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
                     {
-                        error = $"--seed needs a whole number of 0 or more, not '{seedText}'";
+                        error = $"--seed needs a whole number of 0 or more, not '{ArgumentEcho.Of(seedText)}'";
                         return false;
                     }
                     options = options with { Seed = seed };
@@ -84,7 +86,7 @@ internal static class CommandLine
                     if (!float.TryParse(secText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) ||
                         !float.IsFinite(seconds) || seconds <= 0f || seconds > 86400f)
                     {
-                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{secText}'";
+                        error = $"--seconds needs a number of seconds above 0 (at most a day), not '{ArgumentEcho.Of(secText)}'";
                         return false;
                     }
                     options = options with { Seconds = seconds };
@@ -101,16 +103,25 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, a, out string shot, out error)) return false;
                     if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
-                        error = $"--screenshot needs a path ending in .png, not '{shot}'";
+                        error = $"--screenshot needs a path ending in .png, not '{ArgumentEcho.Of(shot)}'";
                         return false;
                     }
                     options = options with { Screenshot = shot };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(args, ref i, a, out string msaa, out error)) return false;
+                    if (msaa is not ("on" or "off"))
+                    {
+                        error = $"--msaa needs on or off, not '{msaa}'";
+                        return false;
+                    }
+                    options = options with { Msaa = msaa == "on" };
                     break;
                 case "--size":
                     if (!TakeValue(args, ref i, a, out string size, out error)) return false;
                     if (!TryParseSize(size, out int w, out int h))
                     {
-                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{size}'";
+                        error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{ArgumentEcho.Of(size)}'";
                         return false;
                     }
                     options = options with { Width = w, Height = h };
@@ -118,7 +129,7 @@ internal static class CommandLine
                 default:
                     if (!MatchArguments.Handles(a))
                     {
-                        error = $"unknown argument '{a}' (see --help)";
+                        error = $"unknown argument '{ArgumentEcho.Of(a)}' (see --help)";
                         return false;
                     }
                     if (!MatchArguments.Take(args, ref i, runner, out runner, out error)) return false;
@@ -129,6 +140,11 @@ internal static class CommandLine
             }
         }
         if (!ApplyMatchOptions(ref options, runner, measuring, runnerOnly, botGiven, out error)) return false;
+        if (options.Autoplay && options.Demo)
+        {
+            error = "--autoplay plays a level; it cannot be combined with --demo";
+            return false;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot draws a window and cannot be combined with --headless";
@@ -183,7 +199,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    internal static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
@@ -210,7 +226,7 @@ internal static class CommandLine
         if (!TakeValue(args, ref i, name, out string text, out error)) return false;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
         {
-            error = $"{name} needs a whole number of {min} or more, not '{text}'";
+            error = $"{name} needs a whole number of {min} or more, not '{ArgumentEcho.Of(text)}'";
             return false;
         }
         return true;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Content.Audio;
 using Content.Models;
+using Content.Prefabs;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -22,15 +24,40 @@ internal sealed class GameSession : IDisposable
     private readonly SceneView _view = new();
     private readonly ServicesOverlay _services = new();
     private readonly SdlRumble _rumble = new();
+    private readonly EffectsRenderer _effects = new();
+    private readonly RaylibAudio _audio = new(GameSounds.Build, Console.Error);
+    private readonly ScreenshotKey _screenshotKey;
+    private readonly Autopilot? _autopilot;
     private Transform? _focus;
 
-    public GameSession(GameSetup setup, GameWindow window)
+    public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
+    {
+    }
+
+    /// <summary>Shows <paramref name="world"/>, built elsewhere (a benchmark's scenario), or else loads the game.</summary>
+    public GameSession(GameSetup setup, GameWindow window, World? world)
     {
         _setup = setup;
         _window = window;
-        World = setup.CreateWorld(_rumble);
+        if (world is null)
+        {
+            World = setup.CreateWorld(_rumble, _audio);
+            // Only once the game has loaded, so a run that fails on bad data says that one thing only.
+            _audio.Open();
+        }
+        else
+        {
+            World = world;
+        }
         _renderer = new SceneRenderer(Palette.Of(World).Scene);
+        _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
+        _autopilot = setup.CreateAutopilot(Console.Out);
     }
+
+    public IAudio Audio => _audio;
+
+    /// <summary>The pause menu's Quit was chosen.</summary>
+    public bool QuitRequested => PauseMenu.Of(World)?.QuitRequested == true;
 
     public World World { get; }
 
@@ -40,22 +67,34 @@ internal sealed class GameSession : IDisposable
     public void Frame(float seconds, string? screenshotPath = null)
     {
         _input.Poll();
-        World.Input.Feed(_input);
+        if (_autopilot is not null) _autopilot.Feed(World, _input);
+        else World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
+        if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
+        bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
-        World.Step(seconds);
+        PauseGate.Step(World, seconds);
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
         var screen = new Vector2(_window.Width, _window.Height);
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
 
         _window.BeginFrame(_renderer.Look.Sky);
-        _renderer.Draw(World, camera, World.Time.UnscaledTime);
+        _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
         _ui.Draw(World, _text, screen);
+        _effects.Draw(World, _text, screen);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
+        _services.DrawConsole(World, _text, screen);
+        _autopilot?.DrawBadge(_text, screen);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
+        if (screenshotKey) _screenshotKey.Take(World, _window);
+        // After the pictures, so the line that says where one went is not in it.
+        _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
+        _view.EndFrame();
+        if (World.Services.Get<UserSettings>() is { } settings) _window.SetFullscreen(settings.Fullscreen);
+        _audio.Update();
     }
 
     public void Dispose()
@@ -63,5 +102,6 @@ internal sealed class GameSession : IDisposable
         _text.Dispose();
         _renderer.Dispose();
         _rumble.Dispose();
+        _audio.Dispose();
     }
 }

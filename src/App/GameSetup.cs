@@ -1,6 +1,7 @@
 using Content;
 using Content.Data;
 using Content.Scene;
+using Base.Level;
 using Engine;
 
 namespace App;
@@ -18,14 +19,22 @@ internal sealed class GameSetup
     public string DataFolderPath => DataFolder.Resolve(_options.DataDir);
 
     /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
-    public World CreateWorld(IRumble? rumble = null)
+    /// <param name="audio">The sound device; a run without one (headless, tests) gets the silent audio, so menus still find volumes.</param>
+    public World CreateWorld(IRumble? rumble = null, IAudio? audio = null)
     {
         var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
         Directory.CreateDirectory(folder);
-        world.Services.Set<IIntStore>(new FileIntStore(folder, Console.Error));
+        IIntStore store = new FileIntStore(folder, Console.Error);
+        // A demo plays the person's level but must not move their progress: its wins are kept in memory.
+        if (_options.Autoplay && _options.DataDir is null) store = new MemoryIntStore(store, LoaderLevel.StoreKey);
+        world.Services.Set(store);
         LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
-        RegisterCommands(services);
+        IAudio sound = audio ?? new SilentAudio();
+        world.Services.Set(sound);
+        ApplySettings(world, UserSettings.Load(folder, Console.Error), sound, services.Pulse);
+        // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
+        ConsoleCommands.Register(world);
         if (_options.Demo)
         {
             GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
@@ -38,15 +47,17 @@ internal sealed class GameSetup
         return world;
     }
 
-    private static void RegisterCommands(LocalServices services)
+    /// <summary>The player's own settings, kept in the data folder, in force from the start: volumes and the pulse (the window takes fullscreen).</summary>
+    private static void ApplySettings(World world, UserSettings settings, IAudio audio, OnScreenPulse pulse)
     {
-        OnScreenPulse pulse = services.Pulse;
-        services.Console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args =>
-        {
-            if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
-            services.Console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
-        });
+        world.Services.Set(settings);
+        audio.MusicVolume = settings.MusicVolume;
+        audio.EffectsVolume = settings.EffectsVolume;
+        pulse.Enabled = settings.OnScreenPulse;
     }
+
+    /// <summary>The bot at the controls when the run was started with --autoplay; null otherwise.</summary>
+    public Autopilot? CreateAutopilot(TextWriter log) => _options.Autoplay ? new Autopilot(_options.Bot, log) : null;
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
     /// <remarks>The showcase follows nobody: it frames every island so that every model and pose is in view.</remarks>

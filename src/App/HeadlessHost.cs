@@ -9,7 +9,12 @@ internal static class HeadlessHost
         Engine.World world = setup.CreateWorld();
         float dt = CommandLine.HeadlessFrameSeconds;
         long frames = options.Frames ?? (long)MathF.Ceiling((options.Seconds ?? 0f) / dt);
-        for (long i = 0; i < frames; i++) world.Step(dt);
+        Autopilot? autopilot = setup.CreateAutopilot(output);
+        for (long i = 0; i < frames; i++)
+        {
+            autopilot?.Play(world);
+            world.Step(dt);
+        }
         output.WriteLine($"ran {frames} frames ({world.Time.Time:0.00} s of game time) headless; {world.Objects.Count} objects; {world.HookErrors.Count} hook errors");
         return world.HookErrors.Count == 0 ? 0 : 1;
     }

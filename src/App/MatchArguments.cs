@@ -40,13 +40,13 @@ internal static class MatchArguments
             next = current with { Worker = true };
             return true;
         }
-        if (!TakeValue(args, ref i, name, out string value, out error)) return false;
+        if (!CommandLine.TakeValue(args, ref i, name, out string value, out error)) return false;
         switch (name)
         {
             case "--bot":
                 if (!TryParseBots(value, out IReadOnlyList<BotKind> bots))
                 {
-                    error = $"--bot needs {BotKinds.Names} (or, for --matches, a comma-separated list or all), not '{value}'";
+                    error = $"--bot needs {BotKinds.Names} (or, for --matches, a comma-separated list or all), not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { Bots = bots };
@@ -54,7 +54,7 @@ internal static class MatchArguments
             case "--matches":
                 if (!TryInt(value, 1, out int count))
                 {
-                    error = $"--matches needs a whole number of 1 or more, not '{value}'";
+                    error = $"--matches needs a whole number of 1 or more, not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { Count = count };
@@ -67,7 +67,7 @@ internal static class MatchArguments
                 }
                 if (!TryRange(value, out int first, out int last))
                 {
-                    error = $"--levels needs A-B with 1 <= A <= B, or all, not '{value}'";
+                    error = $"--levels needs A-B with 1 <= A <= B, or all, not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { FirstLevel = first, LastLevel = last };
@@ -76,7 +76,7 @@ internal static class MatchArguments
                 if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) ||
                     !double.IsFinite(seconds) || seconds <= 0 || seconds > 86400)
                 {
-                    error = $"--max-seconds needs a number of game seconds above 0 (at most a day), not '{value}'";
+                    error = $"--max-seconds needs a number of game seconds above 0 (at most a day), not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { MaxSeconds = seconds };
@@ -84,7 +84,7 @@ internal static class MatchArguments
             case "--jobs":
                 if (!TryInt(value, 1, out int jobs) || jobs > 256)
                 {
-                    error = $"--jobs needs a whole number from 1 to 256, not '{value}'";
+                    error = $"--jobs needs a whole number from 1 to 256, not '{ArgumentEcho.Of(value)}'";
                     return false;
                 }
                 next = current with { Jobs = jobs };
@@ -99,7 +99,7 @@ internal static class MatchArguments
                 next = name == "--results" ? current with { ResultsPath = value } : current with { ReportPath = value };
                 return true;
             default:
-                error = $"unknown argument '{name}' (see --help)";
+                error = $"unknown argument '{ArgumentEcho.Of(name)}' (see --help)";
                 return false;
         }
     }
@@ -121,19 +121,6 @@ internal static class MatchArguments
         return list.Count > 0;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            value = "";
-            error = $"{name} needs a value (see --help)";
-            return false;
-        }
-        value = args[++i];
-        error = "";
-        return true;
-    }
-
     private static bool TryInt(string text, int min, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
 
@@ -141,7 +128,9 @@ internal static class MatchArguments
     {
         first = last = 0;
         int dash = text.IndexOf('-');
-        if (dash <= 0) return false;
+        // One level alone reads as the range of that level.
+        if (dash < 0) return TryInt(text, 1, out first) && (last = first) > 0;
+        if (dash == 0) return false;
         return TryInt(text[..dash], 1, out first) && TryInt(text[(dash + 1)..], 1, out last) && first <= last;
     }
 }

@@ -16,6 +16,12 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return ExitCodes.Ok;
         }
+        if (PathArguments.Problem(options) is (string badPath, bool given))
+        {
+            Console.Error.WriteLine($"IslandTowers: {badPath}");
+            // A folder the caller named is their mistake; the user's own data folder failing is the machine's.
+            return given ? ExitCodes.BadArguments : ExitCodes.Failed;
+        }
         try
         {
             if (options.Matches is { Worker: true }) return MatchWorker.Run(options, Console.In, Console.Out, Console.Error);

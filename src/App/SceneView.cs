@@ -16,6 +16,9 @@ internal sealed class SceneView
     private Camera? _camera;
     private bool _ownCamera;
     private float _designHorizontalFov;
+    // The shake of this frame, taken off again once the frame is drawn so the follow never eases from a shaken spot.
+    private Camera? _shaken;
+    private Vector3 _shakeOffset;
 
     public FollowRig Rig => _rig;
 
@@ -37,7 +40,23 @@ internal sealed class SceneView
         {
             camera.FieldOfView = ViewCamera.VerticalFov(_designHorizontalFov, aspect);
         }
+        Vector3 shake = world.Services.Get<CameraShake>()?.Advance(unscaledSeconds) ?? Vector3.Zero;
+        if (shake != Vector3.Zero)
+        {
+            // On the camera itself, so that labels anchored in the world shake with what they label.
+            camera.Transform.Position += shake;
+            _shaken = camera;
+            _shakeOffset = shake;
+        }
         return ViewCamera.From(camera);
+    }
+
+    /// <summary>After the frame is drawn: the camera back where the follow put it.</summary>
+    public void EndFrame()
+    {
+        if (_shaken is null) return;
+        if (_shaken.Exists()) _shaken.Transform.Position -= _shakeOffset;
+        _shaken = null;
     }
 
     private void Attach(World world)

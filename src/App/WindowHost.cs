@@ -11,13 +11,14 @@ internal static class WindowHost
     public static int Run(AppOptions options)
     {
         var setup = new GameSetup(options);
-        using var window = new GameWindow(options.Width, options.Height, "Islands & Towers");
+        using var window = new GameWindow(options.Width, options.Height, "Islands & Towers", cannotStart: CannotStart, msaa: options.Msaa);
         using var session = new GameSession(setup, window);
         long frame = 0;
         float played = 0f;
-        int frameLimit = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : int.MaxValue);
+        // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
+        int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !session.QuitRequested)
         {
             float dt = window.FrameSeconds;
             played += dt;
@@ -27,5 +28,13 @@ internal static class WindowHost
             if (last) break;
         }
         return ExitCodes.Ok;
+    }
+
+    // Called from inside raylib's window start, which cannot be returned to once it has failed.
+    private static void CannotStart(string line)
+    {
+        Console.Error.WriteLine($"IslandTowers: {line}");
+        Console.Error.Flush();
+        Environment.Exit(ExitCodes.NoDisplay);
     }
 }

@@ -6,7 +6,7 @@ namespace Content;
 public sealed class DemoRepeater : Component
 {
     internal float _every = 2f;
-    private float _next;
+    private double _next;
 
     protected override void OnFrame()
     {

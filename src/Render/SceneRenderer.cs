@@ -160,6 +160,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
             Color4 c = mat?.Color ?? Color4.White;
             float gray = mat?.GetFloat(Engine.Material.GrayProperty) ?? 0f;
+            float flash = mat?.GetFloat(Engine.Material.FlashProperty) ?? 0f;
+            if (flash > 0f) c = Flashed(c, flash);
 
             Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
             local.Translation = r.Offset;
@@ -194,7 +196,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _effects.Clear();
         world.FindObjectsOfType(_effects);
-        float now = world.Time.Time;
+        double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];
         for (int i = 0; i < _effects.Count; i++)
@@ -202,7 +204,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             ParticleEffect e = _effects[i];
             if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
             float duration = Math.Max(0.05f, e.Duration);
-            float t = Math.Clamp((now - e.StartedAt) / duration, 0f, 1f);
+            float t = Math.Clamp((float)(now - e.StartedAt) / duration, 0f, 1f);
             float seconds = t * duration;
             Vector3 origin = e.Transform.Position + new Vector3(0f, 0.4f, 0f);
             Color4 c = e.Color;
@@ -229,6 +231,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         return added;
+    }
+
+    /// <summary>A struck model's colour: washed toward a warm white, keeping a trace of its own so the side still reads.</summary>
+    private static Color4 Flashed(Color4 c, float flash)
+    {
+        float k = 0.9f * Math.Clamp(flash, 0f, 1f);
+        return new Color4(c.R + (1f - c.R) * k, c.G + (0.96f - c.G) * k, c.B + (0.9f - c.B) * k, c.A);
     }
 
     private static float Hash(ref uint state)

@@ -6,7 +6,8 @@ namespace Render;
 
 /// <summary>
 /// What the outside services show on screen: the glow that stands in for a haptic pulse, the ad
-/// mediation debugger's panel and the debug console.
+/// mediation debugger's panel and the debug console. The console is drawn by a call of its own, the
+/// very last of the frame, so no overlay ever covers what is typed.
 /// </summary>
 public sealed class ServicesOverlay
 {
@@ -14,6 +15,7 @@ public sealed class ServicesOverlay
     private static readonly Color Panel = new(10, 14, 28, 215);
     private static readonly Color Outline = new(0, 0, 0, 200);
 
+    /// <summary>The pulse and the mediation panel: over the game, under the frame-time overlay and the console.</summary>
     public void Draw(World world, TextDrawer text, Vector2 screen, float unscaledSeconds)
     {
         OnScreenPulse? pulse = world.Services.Get<OnScreenPulse>();
@@ -24,6 +26,11 @@ public sealed class ServicesOverlay
         }
         MediationDebugger? ads = world.Services.Get<MediationDebugger>();
         if (ads is not null && ads.IsOpen) DrawMediation(ads, text, screen);
+    }
+
+    /// <summary>The debug console, if open; call it last so that it lies over everything else.</summary>
+    public void DrawConsole(World world, TextDrawer text, Vector2 screen)
+    {
         DebugConsole? console = world.Services.Get<DebugConsole>();
         if (console is not null && console.IsOpen) DrawConsole(console, text, screen);
     }
@@ -50,10 +57,17 @@ public sealed class ServicesOverlay
 
     private static void DrawMediation(MediationDebugger ads, TextDrawer text, Vector2 screen)
     {
-        float size = Math.Max(16f, screen.Y * 0.03f);
-        float w = size * 26f, h = size * (ads.StatusLines.Count + 3.5f);
-        var at = new Vector2((screen.X - w) * 0.5f, (screen.Y - h) * 0.5f);
-        Raylib.DrawRectangleRounded(new Rectangle(at.X, at.Y, w, h), 0.1f, 8, Panel);
+        MediationPanelLayout layout = ads.Layout(screen);
+        float size = layout.TextSize;
+        UIRect p = layout.Panel, c = layout.Close;
+        var at = new Vector2(p.X, p.Y);
+        Raylib.DrawRectangleRounded(new Rectangle(p.X, p.Y, p.Width, p.Height), 0.1f, 8, Panel);
+        bool hover = c.Contains(Raylib.GetMousePosition());
+        Raylib.DrawRectangleRounded(new Rectangle(c.X, c.Y, c.Width, c.Height), 0.3f, 8, hover ? new Color(200, 70, 60, 255) : new Color(70, 80, 110, 255));
+        // The cross drawn from two thick lines: it reads at any size and needs no glyph from the font.
+        float inset = c.Width * 0.3f, thick = MathF.Max(2f, c.Width * 0.09f);
+        Raylib.DrawLineEx(new Vector2(c.X + inset, c.Y + inset), new Vector2(c.X + c.Width - inset, c.Y + c.Height - inset), thick, Color.White);
+        Raylib.DrawLineEx(new Vector2(c.X + c.Width - inset, c.Y + inset), new Vector2(c.X + inset, c.Y + c.Height - inset), thick, Color.White);
         text.Draw(MediationDebugger.Title, at + new Vector2(size, size * 0.6f), size * 1.1f, Color.White, Outline);
         for (int i = 0; i < ads.StatusLines.Count; i++)
             text.Draw(ads.StatusLines[i], at + new Vector2(size, size * (2.2f + i * 1.3f)), size, new Color(200, 210, 230, 255), Outline);
@@ -64,7 +78,8 @@ public sealed class ServicesOverlay
         float size = Math.Max(14f, screen.Y * 0.024f);
         float line = size * 1.25f;
         float h = line * (ConsoleLines + 1.6f);
-        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)h, Panel);
+        // Nearly opaque: what lies under the console must not mingle with what is typed.
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)h, new Color(10, 14, 28, 240));
         IReadOnlyList<string> output = console.Output;
         int first = Math.Max(0, output.Count - ConsoleLines);
         for (int i = first; i < output.Count; i++)

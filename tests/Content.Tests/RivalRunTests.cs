@@ -47,7 +47,7 @@ public class RivalRunTests : IDisposable
             foreach (Brick b in _test.World.FindObjectsOfType<Brick>())
                 if (b.IsSet && !laid.Contains(b) && b._meshRenderer!.Material.Color == rival.Color) laid.Add(b);
             return laid.Count >= 3;
-        }, maxSeconds: 60f);
+        }, maxSeconds: 60f, state: () => LevelReport.Describe(_test.World));
 
         Assert.True(collected > 0, "the rival never carried a block");
         // Its own main tower is among the towers its sensor has seen, so it can come back to feed it.

@@ -35,7 +35,7 @@ public static class BotKinds
     public static IPlayerBot Create(BotKind kind) => kind switch
     {
         BotKind.Idle => new IdleBot(),
-        BotKind.Novice => new NoviceBot(),
-        _ => new GoodBot(),
+        BotKind.Novice => new PlayingBot(BotStyle.Novice),
+        _ => new PlayingBot(BotStyle.Good),
     };
 }

@@ -24,7 +24,6 @@ public sealed class MatchMeter
     private readonly Player _player;
     private readonly Enemy _rival;
     private readonly DataTowers? _shopping;
-    private readonly NavPath _path = new();
     private readonly List<BlockItem> _items = new(64);
     private readonly List<Tower> _towers = new(16);
     private readonly HashSet<Tower> _standing = new();
@@ -72,7 +71,7 @@ public sealed class MatchMeter
     /// <summary>Bricks laid in the player's colour, as the bridges show them now.</summary>
     public int CountBricks()
     {
-        _world.FindObjectsOfType(_bricks);
+        Board.Gather(_world, _bricks);
         Color4 colour = _player.Color;
         int laid = 0;
         foreach (Brick b in _bricks)
@@ -86,12 +85,12 @@ public sealed class MatchMeter
         if (_player.Bag.CurrentCount > 0) return false;
         if (_shopping is not null && _shopping.CanBuySomething) return false;
         if (_player.DataProgress.CanBuySomething) return false;
-        _world.FindObjectsOfType(_items);
+        Board.Gather(_world, _items);
         var from = _player.Transform.Position;
         foreach (BlockItem item in _items)
         {
             if (item._collider is not { Enabled: true }) continue;
-            if (_world.Navigation.CalculatePath(from, item.Transform.Position, _path) && _path.Status == NavPathStatus.Complete) return false;
+            if (_world.Navigation.HasCompletePath(from, item.Transform.Position)) return false;
         }
         return true;
     }
@@ -106,7 +105,7 @@ public sealed class MatchMeter
     // pooled tower that fell and is bought again counts again.
     private void CountBoughtTowers()
     {
-        _world.FindObjectsOfType(_towers);
+        Board.Gather(_world, _towers);
         _fallen.Clear();
         foreach (Tower t in _standing)
             if (!t.IsActiveAndEnabled || t.Owner != _player) _fallen.Add(t);

@@ -76,6 +76,9 @@ public readonly struct DataNode
 
     public ContentException Fail(string problem) => new(File, Path, problem);
 
+    /// <summary>A problem with field <paramref name="name"/> of this object, which may be missing.</summary>
+    public ContentException FailField(string name, string problem) => new(File, ChildPath(name), problem);
+
     // ---- objects ---------------------------------------------------------------------------------
 
     public DataNode Field(string name)

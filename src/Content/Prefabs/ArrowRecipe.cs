@@ -17,7 +17,8 @@ public static class ArrowRecipe
         // Straight and fast: a falling arrow would miss a target standing below the tower's top.
         var body = root.AddComponent<RigidBody>();
         body.UseGravity = false;
-        var tip = root.AddComponent<SphereVolume>();
+        // It hits the fighter or tower it was shot at: a body.
+        var tip = root.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         tip.Radius = 0.25f;
         tip.Center = new Vector3(0f, 0f, 0.3f);
         var arrow = root.AddComponent<Arrow>();

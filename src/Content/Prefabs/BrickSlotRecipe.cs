@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Data;
 using Content.Models;
 using Engine;
+using UI.Feedback;
 using Brick = Core.Environment.Bridge.Brick.Brick;
 
 namespace Content.Prefabs;
@@ -29,7 +30,7 @@ public static class BrickSlotRecipe
             SceneObject root = world.CreateObject("BrickSlot");
             root.Tag = "brick-slot";
             var slot = root.AddComponent<Brick>();
-            var trigger = root.AddComponent<SphereVolume>();
+            var trigger = root.AddComponent<SphereVolume>().AsItem();
             // Half the spacing: a carrier touches the slots one after another, not several at once.
             trigger.Radius = bridge.Offset * 0.5f;
             trigger.Center = new Vector3(0f, TriggerHeight, 0f);
@@ -40,6 +41,7 @@ public static class BrickSlotRecipe
             slot._meshRenderer = BrickModel.Build(brick.Transform, Palette.Of(world).Stone, width, 1f);
             slot._meshRenderer.SceneObject.AddComponent<PlankAlongBridge>();
             brick.AddComponent<NavWalkableDisc>().Radius = width * 0.5f;
+            brick.AddComponent<BrickFeedback>()._renderer = slot._meshRenderer;
             // Hidden from the start, not only from the slot's first frame: a bake in between would
             // otherwise count every empty slot as ground and open the sea to walkers.
             brick.SetActive(false);

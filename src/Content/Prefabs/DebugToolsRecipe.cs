@@ -1,12 +1,13 @@
 using System.Numerics;
 using Base.Level;
+using Content.Scene;
 using Engine;
 using UI;
 
 namespace Content.Prefabs;
 
 /// <summary>
-/// The testers' aids: the debug console's command that opens the ad-mediation debugger, always; and,
+/// The testers' aids: the debug console's commands (<see cref="ConsoleCommands"/>), always; and,
 /// only when asked for, a panel down the left edge of the screen canvas with buttons that give the
 /// player 20 blocks, a recruit or 20 coins and a slider for the time scale (0 to 5). A player never
 /// sees the panel: it would hand out free blocks and coins and cover part of the board.
@@ -18,7 +19,7 @@ public static class DebugToolsRecipe
     /// <returns>The panel's parts, or null when no panel was asked for.</returns>
     public static DebugToolsParts? Build(World world, LoaderLevel loader, Transform screenCanvas, bool showPanel)
     {
-        CustomConsoleCommands.Register(world);
+        ConsoleCommands.Register(world);
         if (!showPanel) return null;
         using (world.BeginBuild())
         {

@@ -53,7 +53,7 @@ public static class DefenceTowerRecipe
 
             // The reach sits on the tower's own level, not on the archer's perch high above the ground.
             SceneObject reach = world.CreateObject("Reach", p.Root.Transform);
-            var volume = reach.AddComponent<SphereVolume>();
+            var volume = reach.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             volume.Center = new Vector3(0f, 0.5f, 0f);
             DetectorFighting detector = side.ArcherDetector(reach);
             detector._sphereCollider = volume;

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Content.Models;
 using Core.Components._ProgressComponents.Health;
+using Core.Characters._Base;
 using Engine;
+using UI.Feedback;
 
 namespace Content.Prefabs;
 
 /// <summary>
 /// The two bursts every fighter carries: a gold one for the end-of-level win and a red one that its
-/// health plays on every hit. Both start switched off and are shown only when played.
+/// health plays on every hit. Both start switched off and are shown only when played. With them comes
+/// what answers a hit on screen: the white flash of the model and the report to the game's feedback.
 /// </summary>
 public static class FighterParticles
 {
@@ -24,6 +27,13 @@ public static class FighterParticles
         hit.AddComponent<ParticleEffect>().Color = HitColor;
         hit.SetActive(false);
         health._particleHit = hit.GetComponent<ParticleEffect>();
+
+        var flash = root.SceneObject.AddComponent<HitFlash>();
+        root.SceneObject.FindChild("Model")?.GetComponentsInChildren(flash.Renderers, includeInactive: true);
+        var feedback = root.SceneObject.AddComponent<FighterFeedback>();
+        feedback._character = root.SceneObject.GetComponent<Character>()!;
+        feedback._health = health;
+        feedback._flash = flash;
         return winEffect;
     }
 }

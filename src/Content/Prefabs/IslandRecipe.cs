@@ -21,7 +21,8 @@ public static class IslandRecipe
             SceneObject root = world.CreateObject($"Island {def.Id}", def.Position, parent);
             root.Tag = "island";
             var island = root.AddComponent<FreeIsland>();
-            var volume = root.AddComponent<SphereVolume>();
+            // Claimed by the first leader to set foot on it: it hears bodies.
+            var volume = root.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             root.AddComponent<NavWalkableDisc>().Radius = def.Radius;
 
             island._radius = def.Radius;
@@ -44,7 +45,7 @@ public static class IslandRecipe
 
             SceneObject despawn = world.CreateObject("DespawnBrick", root.Transform);
             despawn.AddComponent<DespawnBrick>();
-            despawn.AddComponent<SphereVolume>().Radius = def.Radius * settings.DespawnCoefficient;
+            despawn.AddComponent<SphereVolume>().AsSensor(bodies: false, items: true).Radius = def.Radius * settings.DespawnCoefficient;
 
             if (def.Spawner is not null)
             {

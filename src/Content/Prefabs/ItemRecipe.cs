@@ -13,7 +13,7 @@ public static class ItemRecipe
         SceneObject root = world.CreateObject(name);
         root.Tag = tag;
         var item = root.AddComponent<T>();
-        var volume = root.AddComponent<SphereVolume>();
+        var volume = root.AddComponent<SphereVolume>().AsItem();
         volume.Radius = items.PickRadius;
         volume.Center = new Vector3(0f, items.PickRadius, 0f);
         item._collider = volume;

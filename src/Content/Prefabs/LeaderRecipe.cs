@@ -39,7 +39,7 @@ public static class LeaderRecipe
         root.Tag = "leader";
         var character = root.AddComponent<TCharacter>();
 
-        var body = root.AddComponent<SphereVolume>();
+        var body = root.AddComponent<SphereVolume>().AsBody();
         body.IsTrigger = false;
         body.Radius = BodyRadius;
         body.Center = new Vector3(0f, BodyRadius, 0f);
@@ -79,7 +79,8 @@ public static class LeaderRecipe
         display._blockTemplate = catalog.BlockTemplate(world);
 
         SceneObject collector = world.CreateObject("Collector", root.Transform);
-        var pick = collector.AddComponent<SphereVolume>();
+        // Blocks, coins, weapons, recruits, slots and sites: items only.
+        var pick = collector.AddComponent<SphereVolume>().AsSensor(bodies: false, items: true);
         pick.Radius = settings.CollectRadius;
         pick.Center = new Vector3(0f, DetectorHeight, 0f);
         collector.AddComponent<DetectorBlockItem>()._bag = bag;
@@ -89,26 +90,17 @@ public static class LeaderRecipe
 
         DetectorFighting fighting = fightDetector(root);
         fighting._radius = settings.FightRadius;
-        var heal = root.AddComponent<AutoHeal>();
-        heal._healthComponent = health;
-        heal._detectorFighting = fighting;
-        heal._timeStartHealing = new Vector2(settings.TimeStartHealing.Min, settings.TimeStartHealing.Max);
-        heal._timeCancelHit = new Vector2(settings.TimeCancelHit.Min, settings.TimeCancelHit.Max);
+        root.AddComponent<AutoHeal>().Configure(health, fighting,
+            timeStartHealing: new Vector2(settings.TimeStartHealing.Min, settings.TimeStartHealing.Max),
+            timeCancelHit: new Vector2(settings.TimeCancelHit.Min, settings.TimeCancelHit.Max));
         var strike = modelRoot.AddComponent<AnimationMethod>();
         strike._weapon = weapon;
         strike._detectorFighting = fighting;
 
         ParticleEffect win = FighterParticles.Add(world, root.Transform, 1f, health);
 
-        character._animationStateController = animation;
-        character._healthComponent = health;
-        character._detectorFighting = fighting;
-        character._weapon = weapon;
-        character._bag = bag;
-        character._wallet = wallet;
-        character._material = BodyMaterial(modelRoot) ?? new Material(settings.Color);
-        character._winParticle = win;
-        character._detachment = detachment;
+        character.Configure(animation, health, fighting, weapon, BodyMaterial(modelRoot) ?? new Material(settings.Color), win);
+        character.ConfigureLeader(bag, wallet, detachment);
         return new LeaderParts(character, collector, fighting.SceneObject, stack.Transform);
     }
 
@@ -116,7 +108,7 @@ public static class LeaderRecipe
     public static T FightDetector<T>(SceneObject root) where T : DetectorFighting, new()
     {
         SceneObject o = root.World.CreateObject("Fighting", root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
         var detector = o.AddComponent<T>();
         detector._sphereCollider = volume;

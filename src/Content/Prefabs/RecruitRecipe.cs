@@ -71,7 +71,8 @@ public static class RecruitRecipe
             strike._detectorFighting = close;
 
             SceneObject switchObject = world.CreateObject("SwitchAgent", root.Transform);
-            var switchVolume = switchObject.AddComponent<SphereVolume>();
+            // It waits for its own leader's body.
+            var switchVolume = switchObject.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             switchVolume.Radius = settings.SwitchRadius;
             switchVolume.Center = new Vector3(0f, DetectorHeight, 0f);
             var switchAgent = switchObject.AddComponent<SwitchAgent>();
@@ -91,12 +92,8 @@ public static class RecruitRecipe
             behaviour._detectorCharacter = wide;
 
             character._behaviourSystem = behaviour;
-            character._animationStateController = animation;
-            character._healthComponent = health;
-            character._detectorFighting = close;
-            character._weapon = weapon;
-            character._material = modelRoot.FindChild("Body")?.GetComponent<MeshRenderer>()?.Material ?? new Material(settings.Color);
-            character._winParticle = win;
+            character.Configure(animation, health, close, weapon,
+                modelRoot.FindChild("Body")?.GetComponent<MeshRenderer>()?.Material ?? new Material(settings.Color), win);
 
             // Last, so that it finds every dispatched component of the object when it installs them.
             root.AddComponent<LumoCacheInstallMachine>();
@@ -126,7 +123,8 @@ public static class RecruitRecipe
     private static T Detector<T>(SceneObject root, string name, float radius) where T : DetectorFighting, new()
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
-        var volume = o.AddComponent<SphereVolume>();
+        // Opponents are leaders and towers: bodies.
+        var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
         var detector = o.AddComponent<T>();
         detector._sphereCollider = volume;

@@ -12,25 +12,29 @@ namespace Content.Prefabs;
 /// </summary>
 public static class ScreenRecipe
 {
+    /// <param name="clearMiddle">
+    /// Title high, button low and only a light dim, so what happens in the middle of the view (the
+    /// winner's dance under the confetti) stays in sight.
+    /// </param>
     public static UIScreen Build(World world, Transform canvas, string name, string title, Color4 titleColor,
-        string buttonText, Action onButton)
+        string buttonText, Action onButton, bool clearMiddle = false)
     {
         SceneObject root = world.CreateObject(name, canvas);
         var element = root.AddComponent<UIElement>();
         element.Stretch();
         element.BlocksPointer = true;
         var backdrop = root.AddComponent<Image>();
-        backdrop.Color = UiKit.PanelColor;
+        backdrop.Color = clearMiddle ? UiKit.PanelColor.WithAlpha(0.25f) : UiKit.PanelColor;
         var animator = root.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Screen();
         root.AddComponent<ScreenPose>();
         var screen = root.AddComponent<UIScreen>();
         screen._animator = animator;
 
-        Label label = UiKit.Text(world, root.Transform, "Title", title, new Vector2(0.5f, 0.38f), Vector2.Zero,
+        Label label = UiKit.Text(world, root.Transform, "Title", title, new Vector2(0.5f, clearMiddle ? 0.26f : 0.38f), Vector2.Zero,
             new Vector2(720f, 120f), 84f);
         label.Color = titleColor;
-        UiKit.Button(world, root.Transform, "Button", buttonText, new Vector2(0.5f, 0.62f), Vector2.Zero,
+        UiKit.Button(world, root.Transform, "Button", buttonText, new Vector2(0.5f, clearMiddle ? 0.9f : 0.62f), Vector2.Zero,
             new Vector2(300f, 96f), onButton);
 
         root.SetActive(false);

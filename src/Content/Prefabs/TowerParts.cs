@@ -6,6 +6,7 @@ using Core.Environment.Block;
 using Core.Environment.Tower._Base;
 using Core.Environment.Tower.Transfer;
 using Engine;
+using UI.Feedback;
 
 namespace Content.Prefabs;
 
@@ -43,7 +44,7 @@ internal sealed class TowerParts
         SceneObject root = p.Root = world.CreateObject(name, parent);
         root.Tag = "tower";
         // Fighters' reach and arrows find the tower by this volume on its root.
-        var body = root.AddComponent<SphereVolume>();
+        var body = root.AddComponent<SphereVolume>().AsBody();
         body.Radius = TowerModel.Radius + 0.2f;
         body.Center = new Vector3(0f, 1f, 0f);
         root.AddComponent<NavObstacle>().Size = new Vector3(TowerModel.Radius * 2f, 2f, TowerModel.Radius * 2f);
@@ -67,6 +68,8 @@ internal sealed class TowerParts
 
         p.Level._particleLevel = Particle(world, root.Transform, "LevelUpParticle", new Vector3(0f, 1.5f, 0f), Palette.Of(world).Gold);
         p.Health._particleHit = Particle(world, root.Transform, "HitParticle", new Vector3(0f, 1.2f, 0f), Palette.Of(world).Hit);
+
+        root.AddComponent<TowerFeedback>()._tower = p.Tower;
 
         p.LabelElement = Label(world, root.Transform, p.Level);
         p.BarElement = TowerDisplaysRecipe.HealthBar(world, root.Transform, p.Health).GetComponent<UIElement>()!;
@@ -107,6 +110,7 @@ internal sealed class TowerParts
         var display = labelObject.AddComponent<DisplayTower>();
         display._towerLevel = level;
         display._text = label;
+        HudBandFade.Attach(element);
         return element;
     }
 

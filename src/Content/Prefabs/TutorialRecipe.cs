@@ -85,7 +85,8 @@ public static class TutorialRecipe
         using (world.BeginBuild())
         {
             SceneObject o = world.CreateObject("TutorialTrigger", spot);
-            var volume = o.AddComponent<SphereVolume>();
+            // Items too: a recruit item carries its side's character, and so it always could fire the hint.
+            var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: true);
             volume.IsTrigger = true;
             volume.Radius = radius;
             return o.AddComponent<TriggerTutorial>();

@@ -5,6 +5,7 @@ using Content.Prefabs;
 using Engine;
 using Kiv.Global.Cache;
 using Toolkit;
+using UI.Feedback;
 
 namespace Content.Scene;
 
@@ -79,6 +80,22 @@ public sealed class GameScene : ISceneBuilder
         starter._camera = camera;
 
         SceneHud.Build(world, canvas.Transform, loader);
+        // Every event's answer on screen and in the speakers; the world's feedback components report to it.
+        var feedback = world.CreateObject("GameFeedback").AddComponent<GameFeedback>();
+        feedback._loaderLevel = loader;
+        feedback._gamePresent = Flow.Presenter;
         DebugToolsRecipe.Build(world, loader, canvas.Transform, DebugTools);
+        if (DebugTools) KeepCardsOffTheTestersPanel(world);
+    }
+
+    // The testers' panel sits at the left edge, where the zone cards may go when the bottom is taken.
+    private static void KeepCardsOffTheTestersPanel(World world)
+    {
+        SceneObject? panel = world.Find("AdminPanel");
+        if (panel is null) return;
+        UIElement[] parts = panel.GetComponentsInChildren<UIElement>();
+        foreach (ZoneCardDock dock in world.FindObjectsOfType<ZoneCardDock>(includeInactive: true))
+            foreach (UIElement part in parts)
+                if (part.Transform.Parent == panel.Transform) dock.KeepClearOf(ScreenKeepOut.Of(part));
     }
 }

@@ -23,10 +23,10 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Game seconds since the scene was loaded.</summary>
-    public float Time { get; private set; }
+    /// <summary>Game seconds since the scene was loaded, in double precision: a float adding frames of 1/60 s drifts by minutes over a day.</summary>
+    public double Time { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    public double UnscaledTime { get; private set; }
 
     public long FrameCount { get; private set; }
 
@@ -48,8 +48,8 @@ public sealed class GameTime
     {
         FrameDeltaTime = 0f;
         UnscaledDeltaTime = 0f;
-        Time = 0f;
-        UnscaledTime = 0f;
+        Time = 0;
+        UnscaledTime = 0;
         PhysicsAccumulator = 0f;
         TimeScale = 1f;
     }

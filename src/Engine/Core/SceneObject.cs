@@ -6,6 +6,11 @@ public sealed class SceneObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
+    // The components whose types hear volume reports, in component order, kept as components come and
+    // go: most objects with a volume (items, bodies, slots) have none, and the reports skip them at once.
+    internal Component[] VolumeListeners = Array.Empty<Component>();
+    internal HookMask VolumeHooks;
+
     internal SceneObject(World world, string name)
     {
         World = world;
@@ -57,6 +62,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        if ((component.Hooks & HookMask.Volume) != 0) RefreshVolumeListeners();
         World.OnComponentAdded(component);
         return component;
     }
@@ -138,7 +144,30 @@ public sealed class SceneObject : EngineObject
 
     public void Destroy() => World.Destroy(this);
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        if ((c.Hooks & HookMask.Volume) != 0) RefreshVolumeListeners();
+    }
+
+    private void RefreshVolumeListeners()
+    {
+        int count = 0;
+        HookMask hooks = HookMask.None;
+        for (int i = 0; i < _components.Count; i++)
+            if ((_components[i].Hooks & HookMask.Volume) != 0) count++;
+        var listeners = new Component[count];
+        count = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Component c = _components[i];
+            if ((c.Hooks & HookMask.Volume) == 0) continue;
+            listeners[count++] = c;
+            hooks |= c.Hooks & HookMask.Volume;
+        }
+        VolumeListeners = listeners;
+        VolumeHooks = hooks;
+    }
 
     public override string ToString() => $"SceneObject({Name})";
 }

@@ -10,6 +10,12 @@ public interface IInputSource
 {
     bool IsKeyDown(InputKey key);
 
+    /// <summary>
+    /// Went down since the last frame, even if it is already up again: a tap shorter than one frame
+    /// shows here and nowhere else. A source that only knows the held state says false.
+    /// </summary>
+    bool WasKeyPressed(InputKey key) => false;
+
     /// <summary>The gamepad's left stick, x right and y up, each in [-1, 1]; zero without a pad.</summary>
     Vector2 LeftStick { get; }
 

@@ -16,4 +16,10 @@ public enum InputKey
     Enter,
     Backspace,
     Escape,
+    F12,
+
+    /// <summary>The pad's Start button (the menu button on some pads).</summary>
+    PadStart,
+
+    M,
 }

@@ -14,6 +14,7 @@ public sealed class InputState
 
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wasDown = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
     private readonly char[] _typed = new char[MaxTypedPerFrame];
     private int _typedCount;
     private bool _pointerWasDown;
@@ -51,7 +52,12 @@ public sealed class InputState
         for (int i = 0; i < KeyCount; i++)
         {
             _wasDown[i] = _down[i];
-            _down[i] = source.IsKeyDown((InputKey)i);
+            bool held = source.IsKeyDown((InputKey)i);
+            // A tap that went down and up between two frames counts as held for this one frame, so
+            // it presses what it should and a quick tap of a movement key still takes a step.
+            bool tapped = source.WasKeyPressed((InputKey)i);
+            _down[i] = held || tapped;
+            _pressed[i] = tapped || (held && !_wasDown[i]);
         }
         Vector2 stick = source.LeftStick;
         LeftStick = new Vector2(Sanitize(stick.X), Sanitize(stick.Y));
@@ -69,8 +75,19 @@ public sealed class InputState
 
     public bool GetKey(InputKey key) => _down[(int)key];
 
-    /// <summary>True on the frame the key went down.</summary>
-    public bool GetKeyDown(InputKey key) => _down[(int)key] && !_wasDown[(int)key];
+    /// <summary>True on the frame the key went down (also for a tap that was over before the frame).</summary>
+    public bool GetKeyDown(InputKey key) => _pressed[(int)key];
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> for one reader: true if it was pressed, and
+    /// from then on this frame it reads as not pressed, so one Escape closes one panel and nothing else.
+    /// </summary>
+    public bool ConsumeKeyDown(InputKey key)
+    {
+        if (!_pressed[(int)key]) return false;
+        _pressed[(int)key] = false;
+        return true;
+    }
 
     /// <summary>The value of a named axis ("Horizontal", "Vertical") in [-1, 1]; 0 for an unknown name.</summary>
     public float GetAxis(string name)

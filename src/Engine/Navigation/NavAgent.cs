@@ -98,8 +98,10 @@ public sealed class NavAgent : Component
         Vector3 pos = Transform.Position;
         if (!nav.TryGetHeight(pos, out float y))
         {
-            // Put on the surface first, as if it had been standing there.
-            if (!nav.SamplePosition(pos, nav.StartTolerance, out Vector3 snapped)) return;
+            // Off the surface, most often because a tower just grew over the spot: walk out the way
+            // the walker pushes, or failing that be put on the surface nearby, never left standing.
+            if (TryWalkOut(nav, pos, offset)) return;
+            if (!nav.SamplePosition(pos, nav.WarpTolerance, out Vector3 snapped)) return;
             pos = snapped;
             y = snapped.Y;
         }
@@ -114,6 +116,36 @@ public sealed class NavAgent : Component
         Transform.Position = end;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - pos) / dt : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A walker inside an obstacle moves freely along its push as long as walkable ground lies ahead
+    /// within the warp tolerance (and no open water before it), and lands on that ground as it reaches it: it leaves a tower that was
+    /// placed over it the way it wants to go, at its own speed, instead of standing or jumping away.
+    /// </summary>
+    private bool TryWalkOut(NavigationWorld nav, Vector3 pos, Vector3 offset)
+    {
+        var step = new Vector2(offset.X, offset.Z);
+        float length = step.Length();
+        if (!(length > 1e-6f)) return false;
+        Vector2 dir = step / length;
+        float cell = nav.Grid.CellSize;
+        float reach = nav.WarpTolerance;
+        for (float t = cell * 0.5f; t <= reach; t += cell * 0.5f)
+        {
+            float x = pos.X + dir.X * t, z = pos.Z + dir.Y * t;
+            // Out over open water before any walkable ground: not this way.
+            if (!nav.Grid.IsCoveredAt(x, z)) return false;
+            if (!nav.Grid.IsWalkableAt(x, z)) continue;
+            float travel = MathF.Min(length, t);
+            var end = new Vector3(pos.X + dir.X * travel, pos.Y, pos.Z + dir.Y * travel);
+            if (nav.TryGetHeight(end, out float h)) end.Y = h;
+            Transform.Position = end;
+            float dt = Time.DeltaTime;
+            Velocity = dt > 0f ? (end - pos) / dt : Vector3.Zero;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -278,6 +278,9 @@ internal sealed class NavGrid
     /// <summary>True when the ground point (x, z) lies in a walkable cell.</summary>
     public bool IsWalkableAt(float wx, float wz) => TryCell(wx, wz, out int x, out int z) && Walkable[z * Width + x] != 0;
 
+    /// <summary>Ground or an obstacle on ground, as opposed to the open sea (before erosion).</summary>
+    public bool IsCoveredAt(float wx, float wz) => TryCell(wx, wz, out int x, out int z) && Covered[z * Width + x] != 0;
+
     public float SurfaceAt(int cell) => Surface[cell];
 
     public Vector3 CellCenter(int cell)

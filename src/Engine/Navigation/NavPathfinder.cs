@@ -4,8 +4,8 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// A* over the cells of a <see cref="NavGrid"/>: eight directions (no cutting past a blocked
-/// corner), the octile distance as the estimate, a bucket queue for the open list, and generation
+/// A* over the cells of a <see cref="NavGrid"/> (skipped when start and goal see each other): eight
+/// directions (no cutting past a blocked corner), the octile distance as the estimate, a bucket queue for the open list, and generation
 /// stamps so that no array is cleared between searches. The cell path is then pulled straight wherever the line
 /// between two points stays on walkable cells.
 /// </summary>
@@ -13,7 +13,9 @@ internal sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    private const float TieBreak = 1.001f;
+    // A hair over one: it breaks the many equal-cost ties of open ground toward the goal. More than a
+    // hair sends the search down the first bridge toward the goal rather than the shortest one.
+    private const float EstimateWeight = 1.001f;
 
     private NavSearchNode[] _nodes = Array.Empty<NavSearchNode>();
     // The open list is a bucket queue over f in steps of a quarter cell: pushing and popping cost
@@ -50,6 +52,13 @@ internal sealed class NavPathfinder
             _generation = 1;
         }
 
+        // In plain sight no search is needed: the path is the one straight leg.
+        if (grid.LineWalkable(from.X, from.Z, goal.X, goal.Z))
+        {
+            path.AddCorner(from);
+            if (goal != from) path.AddCorner(goal);
+            return;
+        }
         int cellCount = Search(grid, startCell, goalCell);
         Smooth(grid, from, goal, cellCount, path);
     }
@@ -108,9 +117,7 @@ internal sealed class NavPathfinder
         n.Seen = gen;
         n.G = g;
         n.Parent = from;
-        // A hair of extra weight on the estimate breaks the many equal-cost ties of open ground
-        // in favour of cells nearer the goal, so the search runs straight instead of flooding.
-        Push(next, g + TieBreak * Estimate(x, z, gx, gz));
+        Push(next, g + EstimateWeight * Estimate(x, z, gx, gz));
     }
 
     private static float Estimate(int x, int z, int gx, int gz)
@@ -159,26 +166,63 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>Keeps only the cells where the straight line from the last corner would leave the surface.</summary>
+    /// <remarks>
+    /// Sight is tested at the ends of the straight runs of the cell path, not at every cell: a run is
+    /// walkable along itself, so when the far end of a run is out of sight the last cell in sight is
+    /// looked for inside that run by halving it. Every corner kept is one the line test passed.
+    /// </remarks>
     private void Smooth(NavGrid grid, Vector3 from, Vector3 goal, int count, NavPath path)
     {
         path.AddCorner(from);
         Vector3 anchor = from;
-        for (int i = 1; i < count; i++)
+        int last = 0; // the cell known to be in sight of the anchor (or the anchor's own)
+        int i = 0;
+        while (i < count - 1)
         {
-            Vector3 next = i == count - 1 ? goal : grid.CellCenter(_cells[i]);
-            if (grid.LineWalkable(anchor.X, anchor.Z, next.X, next.Z)) continue;
-            // The previous cell was still in sight: it becomes a corner.
-            Vector3 corner = grid.CellCenter(_cells[i - 1]);
-            if (corner == anchor) continue;
+            int end = RunEnd(grid, i, count);
+            Vector3 endPoint = end == count - 1 ? goal : grid.CellCenter(_cells[end]);
+            if (grid.LineWalkable(anchor.X, anchor.Z, endPoint.X, endPoint.Z))
+            {
+                last = end;
+                i = end;
+                continue;
+            }
+            // The last cell of the run still in sight: between the run's start (in sight) and its end (not).
+            int lo = i, hi = end;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) >>> 1;
+                Vector3 p = grid.CellCenter(_cells[mid]);
+                if (grid.LineWalkable(anchor.X, anchor.Z, p.X, p.Z)) lo = mid;
+                else hi = mid;
+            }
+            Vector3 corner = grid.CellCenter(_cells[lo]);
+            if (corner == anchor)
+            {
+                // Nothing further is in sight from here; step on along the run.
+                lo = Math.Max(lo, last) + 1;
+                corner = grid.CellCenter(_cells[Math.Min(lo, count - 1)]);
+            }
             path.AddCorner(corner);
             anchor = corner;
+            last = lo;
+            i = lo;
         }
         if (count > 1 && !grid.LineWalkable(anchor.X, anchor.Z, goal.X, goal.Z))
         {
             // The goal sits off-centre in its cell; reach the cell's centre first.
-            Vector3 last = grid.CellCenter(_cells[count - 1]);
-            if (last != anchor) path.AddCorner(last);
+            Vector3 lastCenter = grid.CellCenter(_cells[count - 1]);
+            if (lastCenter != anchor) path.AddCorner(lastCenter);
         }
         if (goal != path.GetCorner(path.CornerCount - 1)) path.AddCorner(goal);
+    }
+
+    // The last cell of the straight run (one step direction) that starts at cell index i.
+    private int RunEnd(NavGrid grid, int i, int count)
+    {
+        int step = _cells[i + 1] - _cells[i];
+        int j = i + 1;
+        while (j + 1 < count && _cells[j + 1] - _cells[j] == step) j++;
+        return j;
     }
 }

@@ -163,6 +163,18 @@ public sealed class NavigationWorld
         return true;
     }
 
+    /// <summary>
+    /// Whether <see cref="CalculatePath"/> from <paramref name="from"/> to <paramref name="to"/> would be
+    /// complete, answered from the surface's regions without searching a path.
+    /// </summary>
+    public bool HasCompletePath(Vector3 from, Vector3 to)
+    {
+        EnsureBuilt();
+        if (_grid.IsEmpty || !IsFinite(from) || !IsFinite(to)) return false;
+        int start = _grid.Nearest(from.X, from.Z, StartTolerance);
+        return start >= 0 && _grid.Nearest(to.X, to.Z, GoalTolerance, _grid.Region[start]) >= 0;
+    }
+
     /// <summary>Whether a point lies on the surface (within a cell that an agent may stand in).</summary>
     public bool IsOnSurface(Vector3 point)
     {

@@ -5,8 +5,10 @@ namespace Engine;
 /// <summary>Trigger volumes and rigid bodies of a world, advanced once per physics step.</summary>
 /// <remarks>
 /// Pairs of volumes that did not move since the last step keep their last answer, so a step only
-/// tests what moved: each moved volume against the volumes in the grid cells it covers. Reports go
-/// out in the order of the pair keys (lower volume id first), never in hash order, so runs repeat.
+/// tests what moved: each moved volume against the volumes in the grid cells it covers, on the layers
+/// it pairs with. Reports go out in the order of the pair keys (lower volume id first), never in hash
+/// order, so runs repeat; the list stays in that order from step to step, and only the pairs new in a
+/// step are sorted before they are merged in. Reports reach only the components that listen for them.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -17,17 +19,26 @@ public sealed class PhysicsWorld
 
     private readonly World _world;
     private readonly List<Volume> _volumes = new(1024);
-    private readonly List<Volume> _large = new();
+    // Per layer, the volumes too large for the grid.
+    private readonly List<Volume>[] _large = new List<Volume>[VolumeGrid.Layers];
+    private uint _largeLayers;
     private readonly List<Volume> _moved = new(256);
     private readonly List<RigidBody> _bodies = new(64);
     private readonly VolumeGrid _grid = new();
     private VolumePair[] _before = new VolumePair[256];
     private VolumePair[] _now = new VolumePair[256];
     private VolumePair[] _merge = new VolumePair[256];
-    private int _beforeCount, _nowCount, _pairCount;
+    // Pairs first seen this step, sorted on their own (there are few) before they join the kept ones.
+    private VolumePair[] _fresh = new VolumePair[64];
+    private int _beforeCount, _nowCount, _freshCount, _pairCount;
     private int _queryStamp;
+    private int _stepStamp;
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        for (int i = 0; i < _large.Length; i++) _large[i] = new List<Volume>();
+    }
 
     internal World World => _world;
 
@@ -106,33 +117,35 @@ public sealed class PhysicsWorld
         v.CellX1 = VolumeGrid.Cell(v.Shape.Max.X);
         v.CellZ1 = VolumeGrid.Cell(v.Shape.Max.Z);
         long cells = (long)(v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
+        int layer = v.GridLayer = v._layer;
         if (cells > MaxCellsInGrid || cells <= 0)
         {
             v.InLargeList = true;
-            _large.Add(v);
+            _large[layer].Add(v);
+            _largeLayers |= 1u << layer;
             return;
         }
         v.InLargeList = false;
         for (int x = v.CellX0; x <= v.CellX1; x++)
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
-            _grid.Add(VolumeGrid.Bucket(x, z), v);
+            _grid.Add(layer, VolumeGrid.Bucket(x, z), v);
     }
 
     private void Unplace(Volume v)
     {
         if (v.InLargeList)
         {
-            _large.Remove(v);
+            _large[v.GridLayer].Remove(v);
             v.InLargeList = false;
             return;
         }
         for (int x = v.CellX0; x <= v.CellX1; x++)
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
-            _grid.Remove(VolumeGrid.Bucket(x, z), v);
+            _grid.Remove(v.GridLayer, VolumeGrid.Bucket(x, z), v);
     }
 
     private static bool SameCells(Volume v, in VolumeShape s) =>
-        !v.InLargeList &&
+        !v.InLargeList && v.GridLayer == v._layer &&
         VolumeGrid.Cell(s.Min.X) == v.CellX0 && VolumeGrid.Cell(s.Min.Z) == v.CellZ0 &&
         VolumeGrid.Cell(s.Max.X) == v.CellX1 && VolumeGrid.Cell(s.Max.Z) == v.CellZ1;
 
@@ -184,63 +197,96 @@ public sealed class PhysicsWorld
     private void FindPairs()
     {
         _nowCount = 0;
-
-        // Pairs of two volumes that stayed put keep their answer from the last step (in key order).
-        for (int i = 0; i < _beforeCount; i++)
-        {
-            ref VolumePair p = ref _before[i];
-            if (!p.Dropped && !p.A.Moved && !p.B.Moved) AddPair(p.A, p.B, p.Key);
-        }
-        int kept = _nowCount;
+        _freshCount = 0;
+        int stamp = ++_stepStamp;
 
         // Every pair with a moved side is found exactly once: by the side that moved, or by the
-        // earlier of two movers; the stamp stops a volume seen in several cells being tested twice.
+        // earlier of two movers; the query stamp stops a volume seen in several cells being tested
+        // twice. A mover looks only into the layers it pairs with.
         for (int m = 0; m < _moved.Count; m++) _moved[m].MoveOrder = m;
         for (int m = 0; m < _moved.Count; m++)
         {
             Volume v = _moved[m];
-            int stamp = ++_queryStamp;
+            int query = ++_queryStamp;
             if (v.InLargeList)
             {
-                for (int i = 0; i < _volumes.Count; i++) Consider(v, _volumes[i], stamp);
+                for (int i = 0; i < _volumes.Count; i++) Consider(v, _volumes[i], query, stamp);
                 continue;
             }
-            for (int x = v.CellX0; x <= v.CellX1; x++)
-            for (int z = v.CellZ0; z <= v.CellZ1; z++)
+            for (uint layers = v._pairsWith & _grid.UsedLayers; layers != 0; layers &= layers - 1)
             {
-                ReadOnlySpan<Volume> bucket = _grid.Get(VolumeGrid.Bucket(x, z));
-                for (int i = 0; i < bucket.Length; i++) Consider(v, bucket[i], stamp);
+                int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+                for (int x = v.CellX0; x <= v.CellX1; x++)
+                for (int z = v.CellZ0; z <= v.CellZ1; z++)
+                    for (int node = _grid.First(layer, VolumeGrid.Bucket(x, z)); node >= 0; node = _grid.Next(node))
+                        Consider(v, _grid.At(node), query, stamp);
             }
-            for (int i = 0; i < _large.Count; i++) Consider(v, _large[i], stamp);
+            for (uint layers = v._pairsWith & _largeLayers; layers != 0; layers &= layers - 1)
+            {
+                List<Volume> large = _large[System.Numerics.BitOperations.TrailingZeroCount(layers)];
+                for (int i = 0; i < large.Count; i++) Consider(v, large[i], query, stamp);
+            }
         }
 
+        // The pairs that stand on: both sides stayed put (the answer of the last step holds), or
+        // found again just now. They come in the last step's order, which is key order already.
+        for (int i = 0; i < _beforeCount; i++)
+        {
+            ref VolumePair p = ref _before[i];
+            if (p.Dropped) continue;
+            if (p.FoundStamp == stamp || (!p.A.Moved && !p.B.Moved)) AddPair(p.A, p.B, p.Key);
+        }
         for (int m = 0; m < _moved.Count; m++) _moved[m].Moved = false;
-        // Only the pairs found anew need sorting; the kept ones are merged in.
-        int found = _nowCount - kept;
-        if (found == 0) return;
-        _now.AsSpan(kept, found).Sort();
-        if (kept == 0) return;
-        if (_merge.Length < _nowCount) _merge = new VolumePair[_now.Length];
-        int a = 0, b = kept, o = 0;
-        while (a < kept && b < _nowCount) _merge[o++] = _now[a].Key < _now[b].Key ? _now[a++] : _now[b++];
+        if (_freshCount == 0) return;
+
+        // Only the pairs new this step need sorting; they are merged into the standing ones.
+        _fresh.AsSpan(0, _freshCount).Sort();
+        int kept = _nowCount;
+        int total = kept + _freshCount;
+        if (_merge.Length < total) _merge = new VolumePair[Math.Max(total, _merge.Length * 2)];
+        int a = 0, b = 0, o = 0;
+        while (a < kept && b < _freshCount) _merge[o++] = _now[a].Key < _fresh[b].Key ? _now[a++] : _fresh[b++];
         while (a < kept) _merge[o++] = _now[a++];
-        while (b < _nowCount) _merge[o++] = _now[b++];
+        while (b < _freshCount) _merge[o++] = _fresh[b++];
         (_now, _merge) = (_merge, _now);
+        _nowCount = total;
     }
 
-    private void Consider(Volume v, Volume other, int stamp)
+    private void Consider(Volume v, Volume other, int query, int stamp)
     {
-        if (other.QueryStamp == stamp || ReferenceEquals(v, other)) return;
-        other.QueryStamp = stamp;
+        if (other.QueryStamp == query || ReferenceEquals(v, other)) return;
+        other.QueryStamp = query;
         if (other.Moved && other.MoveOrder < v.MoveOrder) return;
         ref readonly VolumeShape a = ref v.Shape;
         ref readonly VolumeShape b = ref other.Shape;
         if (!a.IsTrigger && !b.IsTrigger) return;
+        if (!v.Accepts(other)) return;
         // Two volumes of one object are parts of one body: they never report each other.
         if (ReferenceEquals(v.SceneObject, other.SceneObject)) return;
         if (!VolumeOverlap.BoundsOverlap(a, b) || !VolumeOverlap.Test(a, b)) return;
-        if (v.Id < other.Id) AddPair(v, other, VolumePair.MakeKey(v, other));
-        else AddPair(other, v, VolumePair.MakeKey(other, v));
+        if (v.Id < other.Id) Found(v, other, VolumePair.MakeKey(v, other), stamp);
+        else Found(other, v, VolumePair.MakeKey(other, v), stamp);
+    }
+
+    // A pair that stood last step is marked where it stands in the sorted list; a new one waits to be sorted.
+    private void Found(Volume a, Volume b, long key, int stamp)
+    {
+        int lo = 0, hi = _beforeCount - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long k = _before[mid].Key;
+            if (k < key) lo = mid + 1;
+            else if (k > key) hi = mid - 1;
+            else
+            {
+                if (_before[mid].Dropped) break;
+                _before[mid].FoundStamp = stamp;
+                return;
+            }
+        }
+        if (_freshCount == _fresh.Length) Array.Resize(ref _fresh, _fresh.Length * 2);
+        _fresh[_freshCount++] = new VolumePair { Key = key, A = a, B = b };
     }
 
     private void AddPair(Volume a, Volume b, long key)
@@ -284,8 +330,10 @@ public sealed class PhysicsWorld
     /// <summary>Tells the components of <paramref name="to"/>'s object about <paramref name="other"/>, while the pair still stands.</summary>
     private void Deliver(Volume to, Volume other, HookMask hook, ref VolumePair pair)
     {
-        IReadOnlyList<Component> comps = to.SceneObject.Components;
-        for (int i = 0; i < comps.Count; i++)
+        SceneObject obj = to.SceneObject;
+        if ((obj.VolumeHooks & hook) == 0) return;
+        Component[] comps = obj.VolumeListeners;
+        for (int i = 0; i < comps.Length; i++)
         {
             // A hook may disable either volume; its pairs are dropped then and nobody hears more of them.
             if (pair.Dropped) return;
@@ -327,13 +375,16 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PhysicsSlot = -1;
         _volumes.Clear();
-        _large.Clear();
+        for (int i = 0; i < _large.Length; i++) _large[i].Clear();
+        _largeLayers = 0;
         _moved.Clear();
         _bodies.Clear();
         _grid.Clear();
         Array.Clear(_before, 0, _beforeCount);
         Array.Clear(_now, 0, _nowCount);
         Array.Clear(_merge);
+        Array.Clear(_fresh);
+        _freshCount = 0;
         _beforeCount = _nowCount = _pairCount = 0;
     }
 }

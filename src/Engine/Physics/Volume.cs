@@ -5,13 +5,37 @@ namespace Engine;
 /// <summary>A trigger or solid volume whose overlaps are reported to the components of its object.</summary>
 public abstract class Volume : Component
 {
+    /// <summary>Every layer: a volume that pairs with all others, as one nobody sorted into layers does.</summary>
+    public const uint AllLayers = uint.MaxValue;
+
     internal Vector3 _center;
     internal bool _isTrigger = true;
+    internal int _layer;
+    internal uint _pairsWith = AllLayers;
 
     /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center { get => _center; set => _center = value; }
 
     public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+
+    /// <summary>
+    /// Which of 32 layers (0 to 31) the volume is on. Two volumes pair only when each one's
+    /// <see cref="PairsWith"/> holds the other's layer, so sensors that can never react to each other
+    /// are never even tested against each other. A change counts from the next physics step, as a move does.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = (uint)value < 32u ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+    }
+
+    /// <summary>The layers this volume pairs with, one bit a layer (bit n for layer n); all of them by default.</summary>
+    public uint PairsWith { get => _pairsWith; set => _pairsWith = value; }
+
+    /// <summary>The mask bit of a layer, for building <see cref="PairsWith"/>.</summary>
+    public static uint LayerBit(int layer) => 1u << layer;
+
+    internal bool Accepts(Volume other) => (_pairsWith & (1u << other._layer)) != 0 && (other._pairsWith & (1u << _layer)) != 0;
 
     /// <summary>Centre in world space as of the last physics step.</summary>
     public Vector3 WorldCenter => Shape.Center;
@@ -31,11 +55,15 @@ public abstract class Volume : Component
     internal int QueryStamp;
     internal Transform? CachedTransform;
     internal int CellX0, CellZ0, CellX1, CellZ1;
+    // The layer whose grid holds the volume; differs from the layer only until the next step re-places it.
+    internal int GridLayer;
 
     private Matrix4x4 _shapeMatrix;
     private Vector3 _shapeCenter;
     private Vector4 _shapeSize;
     private bool _shapeTrigger;
+    private int _shapeLayer;
+    private uint _shapePairsWith;
 
     /// <summary>The world-space shape from the current transform and fields.</summary>
     internal abstract VolumeShape ComputeShape();
@@ -51,12 +79,15 @@ public abstract class Volume : Component
     {
         Matrix4x4 m = (CachedTransform ??= Transform).LocalToWorld;
         Vector4 size = SizeKey;
-        if (!force && m == _shapeMatrix && _center == _shapeCenter && size == _shapeSize && _isTrigger == _shapeTrigger)
+        if (!force && m == _shapeMatrix && _center == _shapeCenter && size == _shapeSize && _isTrigger == _shapeTrigger &&
+            _layer == _shapeLayer && _pairsWith == _shapePairsWith)
             return false;
         _shapeMatrix = m;
         _shapeCenter = _center;
         _shapeSize = size;
         _shapeTrigger = _isTrigger;
+        _shapeLayer = _layer;
+        _shapePairsWith = _pairsWith;
         Shape = ComputeShape();
         return true;
     }

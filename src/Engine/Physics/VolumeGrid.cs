@@ -1,71 +1,91 @@
 namespace Engine;
 
 /// <summary>
-/// A uniform grid on the ground plane, hashed into a fixed number of buckets. Cells that hash alike
-/// share a bucket, which only adds candidates the bounds test throws out again; nothing is allocated
-/// once the buckets have grown to the scene's size.
+/// A uniform grid on the ground plane per volume layer, hashed into a fixed number of buckets. Cells
+/// that hash alike share a bucket, which only adds candidates the bounds test throws out again. The
+/// entries of all buckets live in one pool of linked nodes, so volumes moving from cell to cell never
+/// grow a bucket: the pool grows only when more volumes stand in the grid than ever before.
 /// </summary>
 internal sealed class VolumeGrid
 {
     public const float CellSize = 2f;
     public const float InvCellSize = 1f / CellSize;
+    public const int Layers = 32;
 
     private const int BucketCount = 8192;
     private const int Mask = BucketCount - 1;
 
-    private readonly Volume[]?[] _items = new Volume[]?[BucketCount];
-    private readonly int[] _counts = new int[BucketCount];
+    // Head node of each bucket, per layer (made when the layer is first used); -1 = empty.
+    private readonly int[]?[] _heads = new int[]?[Layers];
+    private Volume?[] _nodeVolume = new Volume?[4096];
+    private int[] _nodeNext = new int[4096];
+    private int _free = -1;
+    private int _used;
+
+    /// <summary>Layers that hold or have held a volume: the only ones a search needs to look at.</summary>
+    public uint UsedLayers { get; private set; }
 
     public static int Cell(float coordinate) => (int)MathF.Floor(coordinate * InvCellSize);
 
     public static int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & Mask;
 
-    public void Add(int bucket, Volume v)
+    public void Add(int layer, int bucket, Volume v)
     {
-        Volume[]? items = _items[bucket];
-        int n = _counts[bucket];
-        if (items is null)
+        int[] heads = _heads[layer] ??= NewHeads(layer);
+        int node = _free;
+        if (node >= 0) _free = _nodeNext[node];
+        else
         {
-            items = new Volume[4];
-            _items[bucket] = items;
+            if (_used == _nodeVolume.Length)
+            {
+                Array.Resize(ref _nodeVolume, _used * 2);
+                Array.Resize(ref _nodeNext, _used * 2);
+            }
+            node = _used++;
         }
-        else if (n == items.Length)
-        {
-            Array.Resize(ref items, n * 2);
-            _items[bucket] = items;
-        }
-        items[n] = v;
-        _counts[bucket] = n + 1;
+        _nodeVolume[node] = v;
+        _nodeNext[node] = heads[bucket];
+        heads[bucket] = node;
     }
 
-    public void Remove(int bucket, Volume v)
+    public void Remove(int layer, int bucket, Volume v)
     {
-        Volume[]? items = _items[bucket];
-        if (items is null) return;
-        int n = _counts[bucket];
-        for (int i = 0; i < n; i++)
+        int[]? heads = _heads[layer];
+        if (heads is null) return;
+        int prev = -1;
+        for (int node = heads[bucket]; node >= 0; prev = node, node = _nodeNext[node])
         {
-            if (!ReferenceEquals(items[i], v)) continue;
-            items[i] = items[n - 1];
-            items[n - 1] = null!;
-            _counts[bucket] = n - 1;
+            if (!ReferenceEquals(_nodeVolume[node], v)) continue;
+            if (prev < 0) heads[bucket] = _nodeNext[node];
+            else _nodeNext[prev] = _nodeNext[node];
+            _nodeVolume[node] = null;
+            _nodeNext[node] = _free;
+            _free = node;
             return;
         }
     }
 
-    public ReadOnlySpan<Volume> Get(int bucket)
-    {
-        Volume[]? items = _items[bucket];
-        return items is null ? ReadOnlySpan<Volume>.Empty : new ReadOnlySpan<Volume>(items, 0, _counts[bucket]);
-    }
+    /// <summary>The first node of a bucket of a layer, -1 when it is empty; follow with <see cref="Next"/>.</summary>
+    public int First(int layer, int bucket) => _heads[layer] is { } heads ? heads[bucket] : -1;
+
+    public int Next(int node) => _nodeNext[node];
+
+    public Volume At(int node) => _nodeVolume[node]!;
 
     public void Clear()
     {
-        for (int i = 0; i < BucketCount; i++)
-        {
-            if (_counts[i] == 0) continue;
-            Array.Clear(_items[i]!, 0, _counts[i]);
-            _counts[i] = 0;
-        }
+        for (int l = 0; l < Layers; l++)
+            if (_heads[l] is { } heads) Array.Fill(heads, -1);
+        Array.Clear(_nodeVolume, 0, _used);
+        _used = 0;
+        _free = -1;
+    }
+
+    private int[] NewHeads(int layer)
+    {
+        UsedLayers |= 1u << layer;
+        var heads = new int[BucketCount];
+        Array.Fill(heads, -1);
+        return heads;
     }
 }

@@ -10,6 +10,9 @@ internal struct VolumePair : IComparable<VolumePair>
     /// <summary>Set when either volume went away: the pair is forgotten without a leave.</summary>
     public bool Dropped;
 
+    /// <summary>The step that found the pair again (with a side that moved), so it stands on in its place.</summary>
+    public int FoundStamp;
+
     public readonly int CompareTo(VolumePair other) => Key.CompareTo(other.Key);
 
     public static long MakeKey(Volume a, Volume b) => ((long)a.Id << 32) | (uint)b.Id;

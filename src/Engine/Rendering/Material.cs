@@ -6,6 +6,9 @@ public sealed class Material
     /// <summary>How far the drawn colour is mixed toward gray, 0 (own colour) to 1 (gray): a fallen fighter's look.</summary>
     public const string GrayProperty = "_AmbientCol";
 
+    /// <summary>How far the drawn colour is washed toward white, 0 to 1: the flash of a struck fighter.</summary>
+    public const string FlashProperty = "_Flash";
+
     /// <summary>Above 0 on an island's sand: the sea draws a shallow lagoon and foam around it.</summary>
     public const string ShoreProperty = "_Shore";
 
@@ -14,6 +17,13 @@ public sealed class Material
     private int _count;
 
     public Material(Color4 color) => Color = color;
+
+    /// <summary>A material of its own with the same colour and properties, for a renderer that changes them alone.</summary>
+    public Material Clone()
+    {
+        var copy = new Material(Color) { _names = (string[])_names.Clone(), _values = (float[])_values.Clone(), _count = _count };
+        return copy;
+    }
 
     public Color4 Color { get; set; }
 

@@ -13,11 +13,11 @@ public sealed class ParticleEffect : Component
     public bool IsPlaying => Enabled && SceneObject.ActiveInHierarchy && Time.Time - StartedAt < _duration;
 
     /// <summary>Game time of the last <see cref="Play"/>; the renderer draws the burst from it.</summary>
-    public float StartedAt { get; private set; } = float.NegativeInfinity;
+    public double StartedAt { get; private set; } = double.NegativeInfinity;
 
     public void Play() => StartedAt = Time.Time;
 
-    public void Stop() => StartedAt = float.NegativeInfinity;
+    public void Stop() => StartedAt = double.NegativeInfinity;
 
     protected override void OnEnabled() => Play();
 }

@@ -13,7 +13,7 @@ public sealed class RoutineRunner
     private IEnumerator?[] _routines = new IEnumerator?[InitialCapacity];
     private Component?[] _owners = new Component?[InitialCapacity];
     private int[] _generations = new int[InitialCapacity];
-    private float[] _resumeAt = new float[InitialCapacity];
+    private double[] _resumeAt = new double[InitialCapacity];
     private long[] _yieldFrame = new long[InitialCapacity];
     private readonly Stack<int> _free = new(InitialCapacity);
     private int _used;
@@ -65,7 +65,7 @@ public sealed class RoutineRunner
     internal void Step()
     {
         long frame = _world.Time.FrameCount;
-        float now = _world.Time.Time;
+        double now = _world.Time.Time;
         // Routines started during this walk are appended and wait for the next frame.
         int count = _order.Count;
         for (int i = 0; i < count; i++)
@@ -127,7 +127,12 @@ public sealed class RoutineRunner
             return;
         }
         _yieldFrame[slot] = _world.Time.FrameCount;
-        _resumeAt[slot] = routine.Current is Wait wait ? _world.Time.Time + wait.Duration - 1e-5f : float.NegativeInfinity;
+        if (routine.Current is Wait wait)
+        {
+            _resumeAt[slot] = _world.Time.Time + wait.Duration - 1e-5;
+            Wait.Release(wait);
+        }
+        else _resumeAt[slot] = double.NegativeInfinity;
     }
 
     private void End(int slot)

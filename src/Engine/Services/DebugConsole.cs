@@ -110,7 +110,7 @@ public sealed class DebugConsole
         }
         else if (IsOpen)
         {
-            if (input.GetKeyDown(InputKey.Escape))
+            if (input.ConsumeKeyDown(InputKey.Escape))
             {
                 Close();
             }

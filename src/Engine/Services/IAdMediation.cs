@@ -4,4 +4,11 @@ namespace Engine;
 public interface IAdMediation
 {
     void ShowMediationDebugger();
+
+    /// <summary>Whether the debugger is on screen now.</summary>
+    bool IsDebuggerOpen => false;
+
+    void HideMediationDebugger()
+    {
+    }
 }

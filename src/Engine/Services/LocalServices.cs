@@ -45,6 +45,8 @@ public sealed class LocalServices
         world.Services.Set(services.Ads);
         world.Services.Set(console);
         console.Attach(world.Input);
+        // After the console: with both open, Escape closes the console first, as it is drawn on top.
+        services.Ads.Attach(world.Input);
         return services;
     }
 }

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The local ad-mediation service: this build talks to no ad network, so its debugger is an honest
-/// status panel the overlay draws while it is open.
+/// status panel the overlay draws while it is open. It closes with its close button or Escape.
 /// </summary>
 public sealed class MediationDebugger : IAdMediation
 {
@@ -13,17 +13,72 @@ public sealed class MediationDebugger : IAdMediation
         "No ad networks configured",
         "No ads are requested or shown in this build",
         "Nothing is sent over the network",
+        "Esc or the x closes this panel",
     ];
 
+    private readonly Action<InputState> _onFed;
+    private InputState? _attached;
+    private bool _pressOnClose;
+
+    public MediationDebugger() => _onFed = HandleInput;
+
     public bool IsOpen { get; private set; }
+
+    public bool IsDebuggerOpen => IsOpen;
 
     public IReadOnlyList<string> StatusLines => s_lines;
 
     public void ShowMediationDebugger() => IsOpen = true;
 
+    public void HideMediationDebugger() => Close();
+
     public void Open() => IsOpen = true;
 
-    public void Close() => IsOpen = false;
+    public void Close()
+    {
+        IsOpen = false;
+        _pressOnClose = false;
+    }
 
-    public void Toggle() => IsOpen = !IsOpen;
+    public void Toggle()
+    {
+        if (IsOpen) Close();
+        else Open();
+    }
+
+    public MediationPanelLayout Layout(System.Numerics.Vector2 screen) => MediationPanelLayout.For(screen, s_lines.Length);
+
+    /// <summary>Reads the frame's input from now on, right after each feed (after the console, which is drawn over it).</summary>
+    public void Attach(InputState input)
+    {
+        Detach();
+        _attached = input;
+        input.Fed += _onFed;
+    }
+
+    public void Detach()
+    {
+        if (_attached is null) return;
+        _attached.Fed -= _onFed;
+        _attached = null;
+    }
+
+    /// <summary>One frame: Escape closes the panel, and so does a press and release on its close button.</summary>
+    public void HandleInput(InputState input)
+    {
+        if (!IsOpen) return;
+        if (input.ConsumeKeyDown(InputKey.Escape))
+        {
+            Close();
+            return;
+        }
+        UIRect close = Layout(input.ScreenSize).Close;
+        if (input.PointerPressedThisFrame) _pressOnClose = close.Contains(input.PointerPosition);
+        if (input.PointerReleasedThisFrame)
+        {
+            bool click = _pressOnClose && close.Contains(input.PointerPosition);
+            _pressOnClose = false;
+            if (click) Close();
+        }
+    }
 }

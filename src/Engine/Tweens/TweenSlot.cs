@@ -2,10 +2,17 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The state of one tween or sequence, kept in the runner's slot array.</summary>
+/// <summary>The state of one tween or sequence, kept in the runner's slot store.</summary>
+/// <remarks>
+/// A tween kind keeps its numbers in the general fields below (the start and end as vectors or rotations,
+/// <see cref="Extra"/>, the getter and setter with their state); only what no other kind could use has a
+/// field of its own (the shake's).
+/// </remarks>
 internal struct TweenSlot
 {
-    public TweenKind Kind;
+    /// <summary>What the tween drives; null for a sequence.</summary>
+    public TweenValue? Value;
+    public bool IsSequence;
     public bool Alive;
     public bool Listed;
     public bool Started;
@@ -36,15 +43,13 @@ internal struct TweenSlot
     public Ease Ease;
     public bool SpeedBased;
 
-    public Action<float>? FloatSetter;
-    public Delegate? StateSetter;
-    public object? SetterState;
-    public Action<Delegate, object?, float>? StateSetterInvoke;
-    public Delegate? StateGetter;
-    public Func<Delegate, object?, Color4>? StateColorGetInvoke;
-    public Action<Delegate, object?, Color4>? StateColorSetInvoke;
-    public Func<Color4>? ColorGet;
-    public Action<Color4>? ColorSet;
+    /// <summary>A getter and a setter of a value the engine does not know, with the state they are called with.</summary>
+    public Delegate? Getter;
+    public Delegate? Setter;
+    public object? State;
+    public Action<Delegate, object?, float>? FloatSetInvoke;
+    public Func<Delegate, object?, Color4>? ColorGetInvoke;
+    public Action<Delegate, object?, Color4>? ColorSetInvoke;
 
     public Action? Complete;
     public Delegate? StateComplete;
@@ -55,6 +60,9 @@ internal struct TweenSlot
     public float Randomness;
     public bool FadeOut;
     public uint Seed;
+
+    /// <summary>A child: the slot of the sequence it was appended to.</summary>
+    public int Parent;
 
     /// <summary>A sequence's place on its own time line; below 0 before its first frame.</summary>
     public float Position;

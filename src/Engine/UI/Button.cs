@@ -16,6 +16,8 @@ public sealed class Button : UIGraphic
     public void Click()
     {
         if (!_interactable || !IsActiveAndEnabled) return;
+        // Every button answers with the same soft click, before whatever it does (which may sound too).
+        World.Services.Get<IAudio>()?.Play(SoundCue.Click);
         OnClick.Invoke();
     }
 

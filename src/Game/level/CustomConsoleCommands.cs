@@ -4,7 +4,7 @@ using Engine;
 public static class CustomConsoleCommands
 {
     public const string MediationDebuggerCommand = "m_debugger";
-    public const string MediationDebuggerDescription = "Opens the ad-mediation debugger";
+    public const string MediationDebuggerDescription = "Opens the ad-mediation debugger (again: closes it)";
 
     /// <summary>Registers the commands with the world's debug console, if it has one.</summary>
     public static void Register(World world)
@@ -12,5 +12,12 @@ public static class CustomConsoleCommands
         world.Services.Get<DebugConsole>()?.Register(MediationDebuggerCommand, MediationDebuggerDescription, OpenMediationDebugger);
     }
 
-    public static void OpenMediationDebugger() => World.Current?.Services.Get<IAdMediation>()?.ShowMediationDebugger();
+    /// <summary>Opens the debugger; with it already open the same command closes it, so the panel never gets stuck on screen.</summary>
+    public static void OpenMediationDebugger()
+    {
+        IAdMediation? ads = World.Current?.Services.Get<IAdMediation>();
+        if (ads is null) return;
+        if (ads.IsDebuggerOpen) ads.HideMediationDebugger();
+        else ads.ShowMediationDebugger();
+    }
 }

@@ -16,13 +16,18 @@ public class LoaderLevel : Component
     private int _numberLevel;
     internal NavigationWorld? _navigationBuilder;
     internal Label? _text;
-    private readonly string _key = "Level";
+    /// <summary>The store key of the level number.</summary>
+    public const string StoreKey = "Level";
+
+    private readonly string _key = StoreKey;
     private bool _completed;
 
     /// <summary>The loader of the running scene.</summary>
     public static LoaderLevel? Instance { get; private set; }
 
-    internal Level CurrentLevel => _levels[_numberLevel];
+    // Past the last level (just after it was won, until the reload) the next level to play is the first
+    // again; reading the current level there must not fail for whoever still looks before the reload.
+    internal Level CurrentLevel => _levels[_numberLevel < _levels.Count ? _numberLevel : 0];
 
     public Player CurrentPlayer => CurrentLevel.Player;
 
@@ -122,12 +127,17 @@ public class LoaderLevel : Component
     }
 
     // A missing number, or one past the last level (after the last level was won), starts the first level.
-    // A negative number is never stored by the game; reading it as the first level keeps the index valid.
+    // Any other number the game never stores (a negative one, one far past the levels): the file was edited
+    // or damaged, and the first level is played with a word about it rather than silently.
     private int GetMaxInt(string key, int maxCount)
     {
         IIntStore store = World.Services.Require<IIntStore>();
         if (!store.HasKey(key)) return 0;
         int value = store.GetInt(key);
-        return value >= 0 && value <= maxCount ? value : 0;
+        if (value >= 0 && value <= maxCount) return value;
+        if (value != maxCount + 1)
+            World.Services.Get<IDebugLog>()?.Warning(
+                $"the stored level number {value} names no level (the game keeps 0 to {maxCount + 1}); playing level 1");
+        return 0;
     }
 }

@@ -13,10 +13,6 @@ public class DetectorWeaponItem : Component
     {
         var item = other.GetComponent<WeaponPickup>();
         if (item is null) return;
-        Weapon? weapon = _weapon;
-        item.MoveToCharacter(Transform, () =>
-        {
-            if (weapon is not null && item.CurrentData is not null) weapon.Load(item.CurrentData);
-        });
+        item.MoveToCharacter(Transform, item.LoadInto(_weapon));
     }
 }

@@ -15,12 +15,25 @@ public class PlayerMovement : MovementController
 
     internal Joystick? _joystick;
 
+    /// <summary>Turns a push toward a bridge's open end into it; none leaves the push as it is.</summary>
+    internal BridgeEntrySteering? _bridgeEntry;
+
+    /// <summary>Everything a builder gives the movement, in one call, so none of it can be left out.</summary>
+    internal void Configure(float speed, NavAgent agent, Joystick? joystick, BridgeEntrySteering? bridgeEntry)
+    {
+        _speed = speed;
+        _navigationAgent = agent;
+        _joystick = joystick;
+        _bridgeEntry = bridgeEntry;
+    }
+
     public override bool IsMove => GetMoveVector().LengthSquared() >= NoInputSquared;
 
     public override void Move()
     {
         base.Move();
         Vector3 moveVector = GetMoveVector();
+        if (_bridgeEntry.Exists()) moveVector = _bridgeEntry.Steer(Transform.Position, moveVector);
         Rotation(moveVector);
         _navigationAgent.Move(moveVector * _speed * Time.DeltaTime);
     }

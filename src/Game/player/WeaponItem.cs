@@ -14,8 +14,26 @@ public class WeaponItem : ItemSpawn
     internal List<WeaponData> _weapons = new();
     internal MeshRenderer? _meshFilter;
     private WeaponData? _currentData;
+    private Weapon? _taker;
+    private readonly Action _load;
+
+    public WeaponItem() => _load = Load;
 
     public WeaponData? CurrentData => _currentData;
+
+    /// <summary>The collect callback that puts this item's weapon, as drawn when it arrives, onto <paramref name="weapon"/>; one delegate per item.</summary>
+    internal Action LoadInto(Weapon? weapon)
+    {
+        _taker = weapon;
+        return _load;
+    }
+
+    private void Load()
+    {
+        Weapon? weapon = _taker;
+        _taker = null;
+        if (weapon is not null && _currentData is not null) weapon.Load(_currentData);
+    }
 
     protected override void OnFirstFrame()
     {

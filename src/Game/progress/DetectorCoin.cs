@@ -11,7 +11,6 @@ public class DetectorCoin : Component
     {
         var coin = other.GetComponent<Coin>();
         if (coin is null) return;
-        Wallet? wallet = _wallet;
-        coin.MoveToCharacter(Transform, () => wallet?.Add(coin.RandomCount));
+        coin.MoveToCharacter(Transform, coin.PayInto(_wallet));
     }
 }

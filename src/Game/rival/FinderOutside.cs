@@ -29,7 +29,7 @@ public class FinderOutside : DebugDetector
     private const int ReachMemory = 16;
     private readonly BlockItem?[] _reachItems = new BlockItem?[ReachMemory];
     private readonly bool[] _reachVerdicts = new bool[ReachMemory];
-    private readonly float[] _reachUntil = new float[ReachMemory];
+    private readonly double[] _reachUntil = new double[ReachMemory];
     private int _reachNext;
     private readonly NavPath _reachPath = new();
     private NavAgent? _agent;
@@ -99,7 +99,7 @@ public class FinderOutside : DebugDetector
     {
         _agent ??= GetComponentInParent<NavAgent>();
         if (_agent is null) return true;
-        float now = Time.Time;
+        double now = Time.Time;
         int slot = -1;
         for (int i = 0; i < ReachMemory; i++)
         {

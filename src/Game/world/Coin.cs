@@ -12,9 +12,30 @@ public class Coin : ItemSpawn
     internal float _startHeight = 2f;
     internal float _timeInUp = 1.25f;
     internal float _timeGravity = 0.55f;
+    private Wallet? _payee;
+    private readonly Action _pay;
+
+    public Coin() => _pay = Pay;
 
     /// <summary>Drawn anew on every read, from [x, y).</summary>
     public int RandomCount => _count.RandomRange();
+
+    /// <summary>
+    /// The collect callback that adds a fresh draw of the coin's value to <paramref name="wallet"/> (as
+    /// it is now) when the coin arrives: one delegate per coin, so collecting allocates nothing.
+    /// </summary>
+    internal Action PayInto(Wallet? wallet)
+    {
+        _payee = wallet;
+        return _pay;
+    }
+
+    private void Pay()
+    {
+        Wallet? wallet = _payee;
+        _payee = null;
+        wallet?.Add(RandomCount);
+    }
 
     public override void SetSpawner(Spawner spawner, Vector3 position)
     {

@@ -34,7 +34,7 @@ public class RecruitItem : ItemSpawn
         World.Tweens.Sequence()
             .Append(Transform.DoShakeScale(1f, new Vector3(0.5f), 10, 90f, true))
             .Append(Transform.DoScale(0f, 1f))
-            .OnComplete(EndCollect);
+            .OnComplete(this, static item => item.EndCollect());
     }
 
     protected override void OnCreated() => _runningNameId = Animator.StringToHash("IsRunning");

@@ -20,10 +20,14 @@ public class CommandLineTests
     [InlineData("--content-dir", "--content-dir")]
     [InlineData("--size 100x100", "--size")]
     [InlineData("--size big", "--size")]
+    [InlineData("--msaa maybe", "--msaa")]
     [InlineData("--headless", "--headless")]
     [InlineData("--headless --seconds 3 --screenshot a.png", "--screenshot")]
     [InlineData("--fly", "--fly")]
     [InlineData("level 2", "level")]
+    [InlineData("--autoplay --demo", "--demo")]
+    [InlineData("--bot good", "--bot")]
+    [InlineData("--autoplay --bot idle,good", "--bot")]
     public void Bad_arguments_are_refused_with_a_line_that_names_them(string line, string named)
     {
         bool ok = App.CommandLine.TryParse(line.Split(' '), out _, out string error);
@@ -36,12 +40,12 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_into_its_setting()
     {
-        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --content-dir /tmp/data --size 1024x768 --screenshot out/a.png --frames 9 --seconds 2.5 --debug-tools".Split(' ');
+        string[] args = "--level 3 --seed 42 --data-dir /tmp/it --content-dir /tmp/data --size 1024x768 --msaa off --screenshot out/a.png --frames 9 --seconds 2.5 --debug-tools".Split(' ');
 
         Assert.True(App.CommandLine.TryParse(args, out AppOptions o, out string error), error);
         Assert.Equal(new AppOptions
         {
-            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f, DebugTools = true,
+            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, Msaa = false, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f, DebugTools = true,
         }, o);
     }
 

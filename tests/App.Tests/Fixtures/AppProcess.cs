@@ -88,23 +88,25 @@ public static class AppProcess
     }
 
     /// <param name="environment">Variables to set (or, with a null value, remove) for the game's process.</param>
+    /// <param name="meanwhile">A shell command run on the same virtual display while the game runs (xdotool, say); the result is still the game's.</param>
     public static Result Run(IEnumerable<string> appArgs, bool underXvfb = false, string screen = "1280x720x24",
-        bool withoutDisplay = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+        bool withoutDisplay = false, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null,
+        string? meanwhile = null)
     {
         string[] args = appArgs.ToArray();
-        Result r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds, environment);
+        Result r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds, environment, meanwhile);
         // xvfb-run -a picks a free display number, but two runs starting at once on a busy machine can
         // pick the same one; the loser's server fails to start. That is the machine, not the game: retry.
         for (int attempt = 0; attempt < 3 && underXvfb && r.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
         {
             Thread.Sleep(500 + Random.Shared.Next(1000));
-            r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds, environment);
+            r = RunOnce(args, underXvfb, screen, withoutDisplay, timeoutSeconds, environment, meanwhile);
         }
         return r;
     }
 
     private static Result RunOnce(string[] appArgs, bool underXvfb, string screen, bool withoutDisplay, int timeoutSeconds,
-        IReadOnlyDictionary<string, string?>? environment)
+        IReadOnlyDictionary<string, string?>? environment, string? meanwhile)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
@@ -117,6 +119,14 @@ public static class AppProcess
             psi.ArgumentList.Add(Random.Shared.Next(100, 30001).ToString(System.Globalization.CultureInfo.InvariantCulture));
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add($"-screen 0 {screen}");
+            if (meanwhile is not null)
+            {
+                // The game in the background, the command beside it, and the game's exit as the shell's.
+                psi.ArgumentList.Add("bash");
+                psi.ArgumentList.Add("-c");
+                psi.ArgumentList.Add($"\"$@\" & game=$!; {{ {meanwhile}; }} >/dev/null 2>&1; wait $game");
+                psi.ArgumentList.Add("game");
+            }
             psi.ArgumentList.Add("dotnet");
         }
         else

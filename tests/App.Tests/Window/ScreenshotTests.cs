@@ -20,6 +20,9 @@ public class ScreenshotTests
             Assert.Equal((800, 600), (image.Width, image.Height));
             // A blank or failed frame is one flat colour; the scene has sea, sand, grass and figures.
             Assert.True(image.DistinctColours() > 50, $"only {image.DistinctColours()} colours in the frame");
+            // Without a sound device the game plays all the same, and says so once.
+            if (global::Render.AudioProbe.MissingDeviceReason() is not null)
+                Assert.Single(r.Stderr.Split('\n'), line => line.Contains("playing without sound", StringComparison.Ordinal));
         }
         finally
         {

@@ -49,6 +49,28 @@ public class StartupFailureTests
         AssertOneLine(r.Stderr);
     }
 
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("ISLANDS_TOWERS_DATA")]
+    [InlineData("--content-dir")]
+    public void A_folder_argument_that_is_a_file_is_a_bad_argument(string how)
+    {
+        using var temp = new TempFolder();
+        string file = System.IO.Path.Combine(temp.Path, "a-file");
+        File.WriteAllText(file, "in the way");
+        var args = new List<string> { "--headless", "--frames", "1" };
+        var env = new Dictionary<string, string?>();
+        if (how == "ISLANDS_TOWERS_DATA") env[how] = file;
+        else args.AddRange(new[] { how, file });
+        if (how == "--content-dir") args.AddRange(new[] { "--data-dir", System.IO.Path.Combine(temp.Path, "save") });
+
+        AppProcess.Result r = AppProcess.Run(args, withoutDisplay: true, environment: env);
+
+        r.AssertExit(ExitCodes.BadArguments);
+        Assert.Contains("is a file, not a folder", r.Stderr);
+        AssertOneLine(r.Stderr);
+    }
+
     [Fact]
     public void Broken_level_data_is_named_in_one_line_and_the_game_does_not_start()
     {

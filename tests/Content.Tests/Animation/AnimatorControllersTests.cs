@@ -81,12 +81,12 @@ public sealed class AnimatorControllersTests
         animator.Speed = speed;
         animator.SetBool(Animator.StringToHash(P.IsAttack), true);
         tw.Step();
-        float start = tw.Time.Time;
+        double start = tw.Time.Time;
 
         tw.StepSeconds(AnimatorControllers.AttackLength * 3 / speed);
 
         Assert.Equal(3, rec.Count(AnimationEventNames.Attack));
-        float first = rec.Received[0].Time - start;
+        double first = rec.Received[0].Time - start;
         Assert.InRange(first, AnimatorControllers.AttackHitTime / speed - TestWorld.Frame, AnimatorControllers.AttackHitTime / speed + TestWorld.Frame);
     }
 

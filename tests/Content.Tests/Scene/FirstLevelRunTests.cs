@@ -60,7 +60,7 @@ public class FirstLevelRunTests : IDisposable
             if (left.Count == 0 || !_player.Bag.HasCanAdd) return true;
             Steer(joystick, Nearest(left));
             return false;
-        }, maxSeconds: 30f);
+        }, maxSeconds: 30f, state: () => LevelReport.Describe(_test.World));
         int carried = _player.Bag.CurrentCount;
         Assert.True(carried >= 5, $"carried only {carried} blocks");
         int spent = 0, last = carried;
@@ -87,7 +87,7 @@ public class FirstLevelRunTests : IDisposable
             if (Vector3.Distance(Flat(_player.Transform.Position), far.Position) < far.Radius * 0.5f) return true;
             Steer(joystick, AlongBridge(bridge));
             return false;
-        }, maxSeconds: 40f);
+        }, maxSeconds: 40f, state: () => LevelReport.Describe(_test.World));
         joystick.Horizontal = joystick.Vertical = 0f;
         _test.StepSeconds(1f);
 

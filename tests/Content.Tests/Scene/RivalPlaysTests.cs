@@ -34,7 +34,7 @@ public class RivalPlaysTests : IDisposable
         Enemy rival = Start(1);
         Tower main = LoaderLevel.Instance!.CurrentLevel.EnemyTower;
 
-        _test.StepUntil(() => ClaimedBy(rival) >= 2 && (main.Level.CurrentLevel > 0 || BoughtBy(rival, main) > 0), maxSeconds: 180f);
+        _test.StepUntil(() => ClaimedBy(rival) >= 2 && (main.Level.CurrentLevel > 0 || BoughtBy(rival, main) > 0), maxSeconds: 180f, state: () => LevelReport.Describe(_test.World));
 
         // Its home island is the rival's from the start and is not counted: both claimed islands were free.
         Assert.True(ClaimedBy(rival) >= 2);
@@ -49,7 +49,8 @@ public class RivalPlaysTests : IDisposable
 
         float still = 0f, longest = 0f;
         Vector3 last = rival.Transform.Position;
-        for (float t = 0f; t < 120f; t += 0.02f)
+        // Until the level is over: a rival that has won stands dancing, as it should.
+        for (float t = 0f; t < 120f && ((BehaviourEnemy)rival.BehaviourSystem).State is not DanceStateEnemy; t += 0.02f)
         {
             _test.World.Step(0.02f);
             Vector3 now = rival.Transform.Position;
@@ -59,7 +60,7 @@ public class RivalPlaysTests : IDisposable
         }
 
         Assert.True(ClaimedBy(rival) >= 2);
-        Assert.True(longest < 10f, $"the rival stood still for {longest:F1} s");
+        Assert.True(longest < 10f, $"the rival stood still for {longest:F1} s\n{LevelReport.Describe(_test.World)}");
     }
 
     [Fact]
@@ -77,7 +78,7 @@ public class RivalPlaysTests : IDisposable
             full = Math.Max(full, target.HealthComponent.CurrentCount);
             hit |= target.HealthComponent.CurrentCount < full;
             return behaviour.State is DanceStateEnemy;
-        }, maxSeconds: 300f);
+        }, maxSeconds: 300f, state: () => LevelReport.Describe(_test.World));
 
         // The level ended because the rival wore the player's main tower down, not for any other reason,
         // and it came by way of the free island between the homes.

@@ -14,7 +14,7 @@ public sealed class EventRecorder : Component
 
     protected override void OnAnimationEvent(string name)
     {
-        Received.Add((name, Time.Time));
+        Received.Add((name, (float)Time.Time));
         OnEvent?.Invoke(this, name);
     }
 }

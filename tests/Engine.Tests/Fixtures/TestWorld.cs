@@ -55,17 +55,24 @@ public sealed class TestWorld
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void StepSeconds(float seconds, float frameSeconds = Frame)
     {
-        float end = World.Time.Time + seconds - 1e-5f;
+        double end = World.Time.Time + seconds - 1e-5;
         while (World.Time.Time < end) World.Step(frameSeconds);
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds, failing after <paramref name="maxSeconds"/> of game time.</summary>
-    public void StepUntil(Func<bool> done, float maxSeconds = 30f, float frameSeconds = Frame)
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds, failing after <paramref name="maxSeconds"/> of game time;
+    /// the failure adds what <paramref name="state"/> says of the world then, so it names its cause.
+    /// </summary>
+    public void StepUntil(Func<bool> done, float maxSeconds = 30f, float frameSeconds = Frame, Func<string>? state = null)
     {
-        float end = World.Time.Time + maxSeconds;
+        double end = World.Time.Time + maxSeconds;
         while (!done())
         {
-            if (World.Time.Time > end) throw new Xunit.Sdk.XunitException($"Condition not met within {maxSeconds} s of game time.");
+            if (World.Time.Time > end)
+            {
+                string why = state is null ? "" : Environment.NewLine + state();
+                throw new Xunit.Sdk.XunitException($"Condition not met within {maxSeconds} s of game time.{why}");
+            }
             World.Step(frameSeconds);
         }
     }

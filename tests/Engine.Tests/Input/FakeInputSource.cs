@@ -8,6 +8,9 @@ public sealed class FakeInputSource : IInputSource
 {
     public HashSet<InputKey> Keys { get; } = new();
 
+    /// <summary>Keys that went down (and maybe up again) since the last feed; cleared by <see cref="FeedTo"/>.</summary>
+    public HashSet<InputKey> Tapped { get; } = new();
+
     public Vector2 LeftStick { get; set; }
 
     public Vector2 PointerPosition { get; set; }
@@ -22,10 +25,13 @@ public sealed class FakeInputSource : IInputSource
 
     public bool IsKeyDown(InputKey key) => Keys.Contains(key);
 
+    public bool WasKeyPressed(InputKey key) => Tapped.Contains(key);
+
     /// <summary>Feeds this state, then clears the typed text as a real frame would.</summary>
     public void FeedTo(World world)
     {
         world.Input.Feed(this);
         Typed = "";
+        Tapped.Clear();
     }
 }

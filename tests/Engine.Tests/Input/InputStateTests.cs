@@ -76,4 +76,42 @@ public sealed class InputStateTests
         input.Feed(source);
         Assert.Equal(0, input.TypedText.Length);
     }
+
+    [Theory]
+    // held before, held now, went down since the last frame -> pressed this frame, counts as held
+    [InlineData(false, true, false, true, true)]
+    [InlineData(true, true, false, false, true)]
+    [InlineData(false, false, true, true, true)]
+    [InlineData(true, true, true, true, true)]
+    [InlineData(true, false, false, false, false)]
+    public void A_tap_shorter_than_a_frame_still_presses_the_key_for_one_frame(bool before, bool now, bool tapped, bool pressed, bool held)
+    {
+        var source = new FakeInputSource();
+        var input = new InputState();
+        if (before) source.Keys.Add(InputKey.Escape);
+        input.Feed(source);
+
+        source.Keys.Clear();
+        if (now) source.Keys.Add(InputKey.Escape);
+        if (tapped) source.Tapped.Add(InputKey.Escape);
+        input.Feed(source);
+
+        Assert.Equal(pressed, input.GetKeyDown(InputKey.Escape));
+        Assert.Equal(held, input.GetKey(InputKey.Escape));
+    }
+
+    [Fact]
+    public void A_tapped_movement_key_moves_for_the_one_frame_only()
+    {
+        var source = new FakeInputSource();
+        var input = new InputState();
+        source.Tapped.Add(InputKey.S);
+        input.Feed(source);
+        Assert.Equal(-1f, input.GetAxis("Vertical"));
+
+        source.Tapped.Clear();
+        input.Feed(source);
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        Assert.False(input.GetKeyDown(InputKey.S));
+    }
 }

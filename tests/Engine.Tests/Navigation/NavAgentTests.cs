@@ -77,6 +77,31 @@ public class NavAgentTests
         Assert.True(moved > progress, $"stuck at {agent.Transform.Position}");
     }
 
+    [Theory]
+    // pushed south from the middle of a tower just put over it: out through the south side
+    [InlineData(0f, 0f, 0f, -1f)]
+    // pushed south from its north edge: still south, the way it pushes, not back north and stuck
+    [InlineData(0f, 1.4f, 0f, -1f)]
+    // pushed east toward open water from a tower on the shore: put on the ground nearby instead
+    [InlineData(3.8f, 0f, 1f, 0f)]
+    public void A_walker_a_tower_was_put_over_gets_out_and_never_stands_stuck(float x, float z, float dx, float dz)
+    {
+        var level = new TwoIslands(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
+        level.World.Spawn("tower", new Vector3(x, 0, z), null, new NavObstacle { Size = new Vector3(2.4f, 2f, 2.4f) });
+        level.Nav.Rebuild();
+        var start = new Vector3(x, 0, z);
+        NavAgent agent = level.Agent(start);
+        Assert.False(level.Nav.IsOnSurface(start));
+
+        var push = new Vector3(dx, 0, dz) * 0.06f;
+        for (int i = 0; i < 60; i++) agent.Move(push);
+
+        Vector3 p = agent.Transform.Position;
+        Assert.True(level.Nav.IsOnSurface(p), $"still off the ground at {p}");
+        Assert.True(p.Length() <= 4.5f + 0.36f, $"beyond the shore at {p}");
+        if (dx == 0f) Assert.True(p.Z < z - 1.7f, $"did not get out southward: {p}");
+    }
+
     [Fact]
     public void Move_onto_a_brick_stands_at_the_brick_height()
     {

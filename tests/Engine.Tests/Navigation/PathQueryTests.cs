@@ -24,6 +24,8 @@ public class PathQueryTests
 
         Assert.Equal(status, path.Status);
         Assert.Equal(status != NavPathStatus.Invalid, found);
+        // The quick test agrees with the search.
+        Assert.Equal(status == NavPathStatus.Complete, level.Nav.HasCompletePath(new Vector3(fromX, 0, fromZ), new Vector3(toX, 0, toZ)));
         if (status == NavPathStatus.Invalid)
         {
             Assert.Equal(0, path.CornerCount);

@@ -246,4 +246,41 @@ public class VolumeReportTests
         Assert.Equal(new[] { "a:Enter:b", "a:Stay:b" }, Take());
         Assert.Equal(2, _w.World.Physics.VolumeCount);
     }
+
+    // Layers 1 body, 2 sensor, 3 item; masks as bit sets of layers.
+    [Theory]
+    [InlineData(2, 0b1010u, 1, Volume.AllLayers, true)]  // a sensor hears a body
+    [InlineData(2, 0b1010u, 3, Volume.AllLayers, true)]  // and an item
+    [InlineData(2, 0b1010u, 2, 0b1010u, false)]          // but never another sensor
+    [InlineData(1, Volume.AllLayers, 2, 0b1000u, false)] // a sensor for items alone does not hear a body
+    [InlineData(3, 0b0100u, 2, 0b0010u, false)]          // each side must take the other's layer
+    [InlineData(0, Volume.AllLayers, 5, Volume.AllLayers, true)]
+    public void Volumes_pair_only_when_each_takes_the_others_layer(int layerA, uint maskA, int layerB, uint maskB, bool reported)
+    {
+        var (_, a) = Sphere("a", Vector3.Zero, 1f);
+        var (_, b) = Sphere("b", new Vector3(1, 0, 0), 0.5f);
+        a.Layer = layerA;
+        a.PairsWith = maskA;
+        b.Layer = layerB;
+        b.PairsWith = maskB;
+        Frame();
+        Assert.Equal(reported, Take().Contains("a:Enter:b"));
+    }
+
+    [Fact]
+    public void A_layer_changed_at_run_time_counts_from_the_next_step()
+    {
+        var (_, sensor) = Sphere("sensor", Vector3.Zero, 1f);
+        Sphere("body", new Vector3(1, 0, 0), 0.5f);
+        Frame();
+        Assert.Contains("sensor:Enter:body", Take());
+
+        sensor.PairsWith = Volume.LayerBit(4);
+        Frame();
+        Assert.Equal(new[] { "sensor:Leave:body", "body:Leave:sensor" }, Take());
+
+        sensor.PairsWith = Volume.AllLayers;
+        Frame();
+        Assert.Contains("sensor:Enter:body", Take());
+    }
 }

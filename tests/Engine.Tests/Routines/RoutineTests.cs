@@ -187,4 +187,73 @@ public class RoutineTests
         Assert.Same(Wait.Seconds(0.25f), Wait.Seconds(0.25f));
         Assert.Equal(0.25f, Wait.Seconds(0.25f).Duration);
     }
+
+    // Frame times summed in floats land a hair either side of a round wait; the wait must still end on
+    // the frame that completes it, neither one late (short by a rounding step) nor one early.
+    [Theory]
+    [InlineData(1f / 60f, 6)]
+    [InlineData(1f / 60f, 30)]
+    [InlineData(0.02f, 5)]
+    [InlineData(0.05f, 2)]
+    public void A_wait_of_whole_frames_ends_on_the_frame_that_completes_it_whenever_it_starts(float frameSeconds, int frames)
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        float wait = frames * frameSeconds;
+        for (int start = 0; start < 400; start += 7)
+        {
+            int resumed = -1, frame = 0;
+            IEnumerator Waiting()
+            {
+                yield return Wait.Seconds(wait);
+                resumed = frame;
+            }
+            double startedAt = w.Time.Time;
+            host.StartRoutine(Waiting());
+            for (frame = 1; frame <= frames + 1 && resumed < 0; frame++) w.Step(1, frameSeconds);
+
+            Assert.True(resumed == frames, $"a wait of {frames} frames started at {startedAt:F4} s ended after {resumed}");
+            w.Step(7, frameSeconds);
+        }
+    }
+
+    [Fact]
+    public void Waits_drawn_at_random_past_the_shared_table_each_keep_their_own_length()
+    {
+        // Enough distinct lengths to fill the table of shared waits, so the last ones come from the spares.
+        for (int i = 0; i < 600; i++) Wait.Seconds(100f + i * 0.001f);
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        host.StartRoutine(Steps(0.5f + 1e-4f));
+        var second = new List<string>();
+        host.StartRoutine(Named(second, 1f + 1e-4f));
+
+        w.Step(31);
+        Assert.Contains("after wait", _log);
+        Assert.Empty(second);
+        w.Step(30);
+        Assert.Equal(new[] { "done" }, second);
+    }
+
+    private static IEnumerator Named(List<string> log, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        log.Add("done");
+    }
+
+    [Fact]
+    public void A_day_of_frames_adds_up_to_a_day_and_a_short_wait_at_its_end_still_counts_in_frames()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        // A float clock adding frames of 1/60 s would be about 43 minutes short by now.
+        w.Step(24 * 60 * 60 * 60);
+        Assert.Equal(86_400.0, w.Time.Time, 0.01);
+
+        host.StartRoutine(Steps(0.05f));
+        w.Step(2, 1f / 60f);
+        Assert.Equal(new[] { "first" }, _log);
+        w.Step(1, 1f / 60f);
+        Assert.Equal(new[] { "first", "after wait" }, _log);
+    }
 }

@@ -124,4 +124,20 @@ public sealed class FileIntStoreTests : IDisposable
         Assert.Equal(new[] { StoreFile }, Directory.GetFileSystemEntries(_folder));
         Assert.Contains("\"Level\": 1", File.ReadAllText(StoreFile));
     }
+
+    [Fact]
+    public void A_save_replaces_the_file_whole_so_a_reader_of_the_old_file_reads_it_unbroken()
+    {
+        var store = new FileIntStore(_folder, _log);
+        store.SetInt("Level", 1);
+        string before = File.ReadAllText(StoreFile);
+
+        // Opened before the save, as a game starting beside this one would: writing the file in place
+        // would cut it short under this reader; a new file put in its place leaves the old one whole.
+        using var reader = new FileStream(StoreFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        store.SetInt("Level", 12345);
+
+        Assert.Equal(before, new StreamReader(reader).ReadToEnd());
+        Assert.Equal(12345, new FileIntStore(_folder, _log).GetInt("Level"));
+    }
 }

@@ -44,6 +44,20 @@ public sealed class UIPointerTests
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_click_is_heard_only_from_a_button_that_takes_it(bool interactable, int clicks)
+    {
+        var audio = new RecordingAudio();
+        _tw.World.Services.Set<IAudio>(audio);
+        AddButton("only", 0f, 0f).Interactable = interactable;
+
+        Tap(new Vector2(50f, 50f));
+
+        Assert.Equal(Enumerable.Repeat(SoundCue.Click, clicks), audio.Played);
+    }
+
+    [Theory]
     [InlineData(150f, 150f, "front")]  // both overlap here: the later sibling is drawn on top
     [InlineData(50f, 50f, "back")]
     [InlineData(290f, 190f, "front")]

@@ -70,6 +70,23 @@ public class AutoHealTests
         Assert.False(_heal.IsHit);
     }
 
+    [Fact]
+    public void A_hit_just_after_a_block_ends_starts_a_new_block_of_the_full_time()
+    {
+        Make(new Vector2(100f, 100f), new Vector2(4f, 4f));
+        _health.Hit(1);
+        Run(1f);
+        _health.Hit(1);
+        Run(3.05f);
+        Assert.False(_heal.IsHit);
+
+        _health.Hit(1);
+        Run(3.9f);
+        Assert.True(_heal.IsHit);
+        Run(0.15f);
+        Assert.False(_heal.IsHit);
+    }
+
     [Theory]
     [InlineData(1UL)]
     [InlineData(2UL)]
@@ -78,10 +95,10 @@ public class AutoHealTests
     {
         _world.World.Random.Reseed(seed);
         Make(new Vector2(100f, 100f), new Vector2(4f, 7f));
-        float hitAt = _world.Time.Time;
+        double hitAt = _world.Time.Time;
         _health.Hit(1);
         _world.StepUntil(() => !_heal.IsHit, 10f, FrameSeconds);
-        float blocked = _world.Time.Time - hitAt;
+        double blocked = _world.Time.Time - hitAt;
         Assert.InRange(blocked, 4f - 1e-3f, 7f + FrameSeconds);
     }
 

@@ -30,6 +30,16 @@ public class LevelCompletionTests
         Assert.Equal(2, rig.Loader.NumberLevel);
     }
 
+    [Fact]
+    public void A_loss_on_a_first_run_stores_nothing_at_all()
+    {
+        LevelRig rig = LevelRig.Build(levels: 3).Playing();
+
+        rig.Current.PlayerTower.HealthComponent.Over();
+
+        Assert.Empty(rig.Store.Values);
+    }
+
     [Theory]
     [InlineData(5, 4, "5")]
     [InlineData(5, 0, "1")]

@@ -24,9 +24,9 @@ public class MovedCountTests
         return (source, receiver);
     }
 
-    private string Now => MathF.Round(_world.Time.Time - _start, 2).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+    private string Now => Math.Round(_world.Time.Time - _start, 2).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
-    private float _start;
+    private double _start;
 
     private RoutineHandle Start(Bag source, Bag receiver, float interval)
     {

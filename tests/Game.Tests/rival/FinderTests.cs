@@ -35,8 +35,9 @@ public class FinderTests : IDisposable
     [Fact]
     public void Two_block_items_in_view_the_last_reported_is_remembered_and_the_last_leaving_forgets_it()
     {
-        BlockItem first = RivalScene.BlockItem(_test, new Vector3(1f, 0f, 0f));
-        BlockItem second = RivalScene.BlockItem(_test, new Vector3(-1f, 0f, 0f));
+        // In sight, out of the collector's reach.
+        BlockItem first = RivalScene.BlockItem(_test, new Vector3(2f, 0f, 0f));
+        BlockItem second = RivalScene.BlockItem(_test, new Vector3(-2f, 0f, 0f));
         Look();
         Assert.True(_rig.FinderOutside.IsBlockItem);
         Assert.Same(second.Transform, _rig.FinderOutside.BlockItem);
@@ -73,8 +74,8 @@ public class FinderTests : IDisposable
     [Fact]
     public void Items_picked_up_or_bricks_laid_since_are_no_longer_worth_a_visit()
     {
-        BlockItem block = RivalScene.BlockItem(_test, new Vector3(1f, 0f, 0f));
-        var brick = RivalScene.Brick(_test, new Vector3(0f, 0f, 1f));
+        BlockItem block = RivalScene.BlockItem(_test, new Vector3(2f, 0f, 0f));
+        var brick = RivalScene.Brick(_test, new Vector3(0f, 0f, 2f));
         Look();
         Assert.True(_rig.FinderOutside.IsBrick);
 
@@ -190,7 +191,7 @@ public class FinderTests : IDisposable
             rig.Behaviour.IsStop = true;
             test.Step();
             SiteRig.Build(test, new Vector3(-2f, 0f, 0f)).Site.Transform.Position = new Vector3(0.3f, 0f, 0f);
-            rig.DataTowers._towerData = Catalogue(test, 5, 10);
+            rig.DataTowers._towerData = RivalScene.Catalogue(test, 5, 10);
             rig.Bag._currentCount = 7;
             test.Step(3, 0.02f);
             ends.Add(rig.Bag.CurrentCount);
@@ -280,16 +281,9 @@ public class FinderTests : IDisposable
     {
         SiteRig site = SiteRig.Build(_test, new Vector3(-2f, 0f, 0f));
         site.Site.Transform.Position = new Vector3(0.3f, 0f, 0f);
-        _rig.DataTowers._towerData = Catalogue(_test, prices);
+        _rig.DataTowers._towerData = RivalScene.Catalogue(_test, prices);
         _test.Step();
         return site;
-    }
-
-    private static TowerData Catalogue(TestWorld test, params int[] prices)
-    {
-        var setting = TowerRig.Levels(test.World, (3, 10, 5), (4, 20, 5));
-        Tower template = TowerRig.Prefab(setting).Template(test.World).GetComponent<Tower>()!;
-        return new TowerData { Templates = prices.Select(p => new TemplateTower { Tower = template, Price = p }).ToList() };
     }
 
     private Tower? BoughtTower() => _test.World.FindObjectsOfType<Tower>().FirstOrDefault(t => t.Owner == _rig.Enemy && t._noBuilding is not null);

@@ -25,7 +25,7 @@ public class MovementEnemyTests : IDisposable
 
     private void MoveFor(float seconds)
     {
-        float end = _test.Time.Time + seconds;
+        double end = _test.Time.Time + seconds;
         while (_test.Time.Time < end)
         {
             _rig.Movement.Move();

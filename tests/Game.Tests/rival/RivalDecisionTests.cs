@@ -2,7 +2,9 @@ using System.Numerics;
 using Core.Characters.Enemy;
 using Core.Components._ProgressComponents;
 using Engine.Tests.Fixtures;
+using Engine;
 using Game.Tests.progress;
+using Game.Tests.towers;
 using Kiv.Global.Cache;
 
 namespace Game.Tests.rival;
@@ -28,10 +30,13 @@ public class RivalDecisionTests : IDisposable
         Coins = 256,
         Item = 512,
         FullBag = 1024,
+        Site = 2048,
+        SmallIsland = 4096,
     }
 
     private readonly TestWorld _test = new();
     private RivalRig _rig = null!;
+    private SiteRig? _site;
 
     public RivalDecisionTests() => LumoCacheCore.Reset();
 
@@ -39,7 +44,8 @@ public class RivalDecisionTests : IDisposable
 
     private void Arrange(Given given, int blocks)
     {
-        _rig = RivalRig.Build(_test, Vector3.Zero, home: given.HasFlag(Given.Away) ? new Vector3(8f, 0f, 0f) : null);
+        _rig = RivalRig.Build(_test, Vector3.Zero, islandRadius: given.HasFlag(Given.SmallIsland) ? 1.5f : 20f,
+            home: given.HasFlag(Given.Away) ? new Vector3(8f, 0f, 0f) : null);
         _test.Step();
         _rig.Bag._currentCount = given.HasFlag(Given.FullBag) ? _rig.Bag.MaxCount : blocks;
         if (!given.HasFlag(Given.NoTower)) TestTower.Build(_test, new Vector3(0f, 0f, 4f), _rig.Enemy);
@@ -48,6 +54,12 @@ public class RivalDecisionTests : IDisposable
         if (given.HasFlag(Given.BlockItem)) RivalScene.BlockItem(_test, new Vector3(-1.5f, 0f, 0f));
         if (given.HasFlag(Given.Brick)) RivalScene.Brick(_test, new Vector3(0f, 0f, -2f));
         if (given.HasFlag(Given.Item)) RivalScene.Item(_test, new Vector3(0f, 0f, 2f));
+        if (given.HasFlag(Given.Site))
+        {
+            // Seen by the outside sensor, out of touch: the site's volume is 2 off to the west.
+            _site = SiteRig.Build(_test, new Vector3(-4f, 0f, 0f));
+            _rig.DataTowers._towerData = RivalScene.Catalogue(_test, 5);
+        }
         if (given.HasFlag(Given.Coins))
         {
             _rig.Data._components = new List<ProgressComponent> { _rig.Bag };
@@ -69,6 +81,8 @@ public class RivalDecisionTests : IDisposable
         { "idle", Given.Ahead | Given.Brick, 6, typeof(AheadStateEnemy) },
         { "idle", Given.Brick, 6, typeof(BuildStateEnemy) },
         { "idle", Given.Brick, 5, typeof(IdleStateEnemy) },
+        { "idle", Given.Site, 6, typeof(BuildStateEnemy) },
+        { "idle", Given.Site, 5, typeof(IdleStateEnemy) },
         { "idle", Given.None, 6, typeof(BuildTowerStateEnemy) },
         { "idle", Given.BlockItem, 5, typeof(CollectionBrickStateEnemy) },
         { "idle", Given.BlockItem | Given.Away, 6, typeof(BuildTowerStateEnemy) },
@@ -105,6 +119,29 @@ public class RivalDecisionTests : IDisposable
         _test.Step();
 
         Assert.IsType(expected, _rig.State);
+    }
+
+    // With blocks to spend, a building site whose cheapest tower the bag pays is worth the walk, but a
+    // brick slot seen as well wins, and a site no whole path leads to is never aimed at.
+    [Theory]
+    [InlineData(Given.Site, "site")]
+    [InlineData(Given.Site | Given.Brick, "brick")]
+    [InlineData(Given.Site | Given.SmallIsland, "none")]
+    public void Building_heads_for_a_site_it_can_pay_and_reach_unless_a_brick_slot_is_seen_too(Given given, string target)
+    {
+        Arrange(given, 6);
+        _rig.Behaviour.SetState(new BuildStateEnemy());
+
+        _test.Step();
+
+        Assert.IsType<BuildStateEnemy>(_rig.State);
+        Transform? expected = target switch
+        {
+            "site" => _site!.Site.Transform,
+            "brick" => _test.World.Find("brick slot")!.Transform,
+            _ => null,
+        };
+        Assert.Same(expected, _rig.Movement.CurrentTarget);
     }
 
     private static StateEnemy From(string name) => name switch

@@ -8,7 +8,8 @@ namespace Game.Tests.towers;
 
 public class TransferZoneTests
 {
-    private static readonly Vector3 InZone = new(0f, 0f, 3f);
+    // The middle of the tower's transfer zone, wherever its recipe puts it.
+    private Vector3 InZone { get; set; }
     private static readonly Vector3 Away = new(0f, 0f, -8f);
 
     private readonly TestWorld _world = new();
@@ -29,6 +30,7 @@ public class TransferZoneTests
         TowerRig rig = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, levels), _island, level, pumping: 0.5f, zoneCapacity: zoneCapacity);
         rig.Level.LoadTower();
         _world.Step(2);
+        InZone = rig.Zone.Transform.Position;
         return rig;
     }
 
@@ -90,7 +92,7 @@ public class TransferZoneTests
 
         MoveTo(Away);
         _world.Step(2);
-        float left = _world.Time.Time;
+        double left = _world.Time.Time;
         _world.StepUntil(() => rig.LevelIndex == 1, 3f);
         Assert.InRange(_world.Time.Time - left, 1.45f, 1.55f);
         _world.StepUntil(() => rig.ShopBag.CurrentCount == 2, 3f);

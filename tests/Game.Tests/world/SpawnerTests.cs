@@ -118,6 +118,20 @@ public class SpawnerTests
         Assert.Equal(3, callbacks.Count);
     }
 
+    [Fact]
+    public void With_exactly_its_live_item_limit_lying_about_the_routine_spawns_nothing_more()
+    {
+        _spawner._limitSpawn = 4;
+        _spawner._limitMaxSpawn = 100;
+        _spawner.Run(Table((_template, 2, 3)), _island, 1, null);
+        _world.StepSeconds(1f);
+        Assert.Equal(4, _spawner.CurrentCount);
+
+        _world.StepSeconds(3f);
+
+        Assert.Equal(4, _spawner.CurrentCount);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(5, 6)]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Content.Tests.Fixtures;
+namespace Scenarios;
 
 /// <summary>An integer store that lives as long as the test, standing in for the one on disk.</summary>
 public sealed class MemoryStore : IIntStore

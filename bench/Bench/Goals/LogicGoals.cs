@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Numerics;
+using Base;
+using Base.Level;
+using Core.Environment.Island;
+using Engine;
+using Scenarios;
+
+namespace Bench.Goals;
+
+/// <summary>The goals measured without a window: frames of the crowded level, recruits, navigation.</summary>
+internal static class LogicGoals
+{
+    private const float Frame = CrowdedLevel.Frame;
+
+    public static void Frames(List<GoalRow> rows, TextWriter log)
+    {
+        World world = CrowdedLevel.Build();
+        log.WriteLine($"  crowded level: {world.Objects.Count} objects, {world.Physics.VolumeCount} volumes, {world.Physics.PairCount} pairs");
+        for (int i = 0; i < 600; i++) world.Step(Frame);
+
+        const int frames = 3000;
+        var times = new Samples(frames);
+        long allocated = 0;
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            long t1 = Stopwatch.GetTimestamp();
+            long a = GC.GetAllocatedBytesForCurrentThread() - a0;
+            times.Add(Samples.Ms(t0, t1));
+            allocated += a;
+            if (a > 0) allocating++;
+        }
+        rows.Add(new GoalRow("logic frame on the crowded level", "median ≤ 0.1 ms, p99 ≤ 0.5 ms",
+            $"median {times.Median:0.000} ms, p99 {times.Percentile(99):0.000} ms", times.Median <= 0.1 && times.Percentile(99) <= 0.5));
+        double perFrame = (double)allocated / frames;
+        rows.Add(new GoalRow("bytes allocated per frame, logic", "0",
+            $"{perFrame:0.#} B ({100.0 * allocating / frames:0.#} % of frames allocate)", allocated == 0));
+        if (world.HookErrors.Count > 0) log.WriteLine($"  {world.HookErrors.Count} hook errors, first: {world.HookErrors[0].Message}");
+
+        Navigation(rows, world, log);
+    }
+
+    private static void Navigation(List<GoalRow> rows, World world, TextWriter log)
+    {
+        NavigationWorld nav = world.Navigation;
+        for (int i = 0; i < 20; i++) nav.Rebuild();
+        var rebuilds = new Samples(200);
+        for (int i = 0; i < 200; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            nav.Rebuild();
+            rebuilds.Add(Samples.Ms(t0, Stopwatch.GetTimestamp()));
+        }
+        rows.Add(new GoalRow("navigation rebuild, crowded level", "≤ 0.5 ms", $"median {rebuilds.Median:0.000} ms", rebuilds.Median <= 0.5));
+
+        (Vector3 from, Vector3 to) = FarthestIslands(world);
+        PathRow(rows, "path query across the whole level", nav, from, to);
+        World largest = NavBenchLevel.Build();
+        PathRow(rows, "path query across the largest layout (12 islands)", largest.Navigation,
+            new Vector3(-3f, 0f, -2f), new Vector3(3 * NavBenchLevel.Spacing + 3f, 0f, 2 * NavBenchLevel.Spacing + 2f));
+        log.WriteLine($"  level path from {from} to {to}");
+    }
+
+    private static void PathRow(List<GoalRow> rows, string figure, NavigationWorld nav, Vector3 from, Vector3 to)
+    {
+        var path = new NavPath();
+        for (int i = 0; i < 200; i++) nav.CalculatePath(from, to, path);
+        const int queries = 5000;
+        var times = new Samples(queries);
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < queries; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            nav.CalculatePath(from, to, path);
+            times.Add(Samples.Ms(t0, Stopwatch.GetTimestamp()));
+        }
+        double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - a0) / queries;
+        double us = times.Median * 1000.0;
+        rows.Add(new GoalRow(figure, "≤ 20 µs, 0 B",
+            $"median {us:0.0} µs, {bytes:0.#} B ({path.Status}, {path.CornerCount} corners)", us <= 20.0 && bytes == 0));
+    }
+
+    // The two island centres farthest apart that a path joins: the longest walk the level has.
+    private static (Vector3, Vector3) FarthestIslands(World world)
+    {
+        var islands = world.FindObjectsOfType<Island>();
+        var path = new NavPath();
+        (Vector3, Vector3) best = default;
+        float bestD = -1f;
+        foreach (Island a in islands)
+        foreach (Island b in islands)
+        {
+            float d = Vector3.Distance(a.Transform.Position, b.Transform.Position);
+            if (d <= bestD) continue;
+            world.Navigation.CalculatePath(a.Transform.Position, b.Transform.Position, path);
+            if (path.Status != NavPathStatus.Complete) continue;
+            bestD = d;
+            best = (a.Transform.Position, b.Transform.Position);
+        }
+        return best;
+    }
+
+    /// <summary>Frame cost per added recruit, around 50 and around 1,000 recruits, on the crowded level.</summary>
+    public static void Recruits(List<GoalRow> rows, TextWriter log)
+    {
+        World world = CrowdedLevel.Build();
+        var leader = LoaderLevel.Instance!.CurrentPlayer;
+        int added = 0;
+        double At(int count)
+        {
+            CrowdedLevel.AddRecruits(leader, count - added);
+            added = count;
+            for (int i = 0; i < 60; i++) world.Step(Frame);
+            var times = new Samples(240);
+            for (int i = 0; i < 240; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                world.Step(Frame);
+                times.Add(Samples.Ms(t0, Stopwatch.GetTimestamp()));
+            }
+            log.WriteLine($"  +{count} recruits: median frame {times.Median:0.000} ms, {world.Physics.PairCount} pairs");
+            return times.Median;
+        }
+        double t0 = At(0), t100 = At(100), t950 = At(950), t1050 = At(1050);
+        double near50 = (t100 - t0) / 100, near1000 = (t1050 - t950) / 100;
+        double ratio = near1000 / near50;
+        rows.Add(new GoalRow("marginal cost per recruit at 1,000 recruits / at 50", "≤ 1.3",
+            $"{ratio:0.00} ({near50 * 1000:0.0} µs → {near1000 * 1000:0.0} µs a recruit)", ratio <= 1.3));
+    }
+
+    /// <summary>Game seconds that level 2 lasts with an idle player, found by playing it here.</summary>
+    public static float LevelLength(int level, float maxSeconds)
+    {
+        Kiv.Global.Cache.LumoCacheCore.Reset();
+        var world = new World(1) { ErrorLog = null };
+        world.Services.Set<IIntStore>(new MemoryStore());
+        Content.Scene.GameStart.Load(world, level: level);
+        bool over = false;
+        GamePresent present = world.FindObjectOfType<GamePresent>()!;
+        present.OnWin.AddListener(() => over = true);
+        present.OnLose.AddListener(() => over = true);
+        while (!over && world.Time.Time < maxSeconds) world.Step(Frame);
+        return over ? (float)world.Time.Time : float.NaN;
+    }
+}

@@ -1,0 +1,715 @@
+using System.Numerics;
+using Core.Environment.Building;
+using Core.Environment.Island;
+using Core.Environment.Tower._Base;
+using Core.Environment.Tower.ShopProgressItem;
+using Core.Environment.Tower.Transfer;
+using Engine;
+using UI.Screen;
+
+namespace Content.Autoplay;
+
+/// <summary>
+/// A bot that plays the player's side the way a person does: it looks at the level a few times a
+/// second, picks what to do next (gather blocks, lay a bridge toward an island, buy a tower on a site,
+/// feed a tower, pick up recruits, shop for upgrades, defend the main tower, attack the rival's), and
+/// between looks walks there along a complete path and taps the buttons that show up. Its style says how
+/// well it chooses and how quickly it reacts.
+/// </summary>
+public sealed class PlayingBot : IPlayerBot
+{
+    /// <summary>Game seconds between two looks at the level.</summary>
+    public const float LookSeconds = 0.25f;
+
+    private const string BarracksIcon = "tower-spawner";
+    private const float StepOffDistance = 2.8f;
+
+    /// <summary>With blocks in the bag, a block further than this is fetched only when there is nothing to spend on.</summary>
+    private const float NearBlock = 9f;
+
+    private readonly BotStyle _style;
+    private readonly Walker _walker = new();
+    private Board? _board;
+    private Plan _plan;
+    private Plan _pending;
+    private float _pendingFor;
+    private float _sinceLook = LookSeconds;
+    private float _sinceTap;
+    private float _screenShown;
+    private float _wanderLeft;
+    // A tower fed during this visit, and how long its zone has been taking nothing.
+    private Tower? _feeding;
+    private float _feedStill;
+    private int _lastBag;
+    private float _myMainHealth;
+    private float _myMainHitAgo = float.MaxValue;
+
+    public PlayingBot(BotStyle style) => _style = style;
+
+    public BotHands Hands { get; } = new();
+
+    /// <summary>What the bot is doing now, for tests and the demo's curious.</summary>
+    public string Doing => _plan.Job.ToString();
+
+    private enum Job
+    {
+        None,
+        Block,
+        Coin,
+        Recruit,
+        Lay,
+        Buy,
+        Feed,
+        StepOff,
+        Shop,
+        Attack,
+        Fight,
+        Wait,
+        Wander,
+    }
+
+    private struct Plan
+    {
+        public Job Job;
+        public Vector3 Point;
+        public Component? Subject;
+        public int Index;
+
+        public readonly bool Same(Plan other) => Job == other.Job && ReferenceEquals(Subject, other.Subject) && Index == other.Index;
+    }
+
+    public void Think(World world)
+    {
+        Hands.NextFrame();
+        Hands.Stick = Vector2.Zero;
+        float dt = world.Time.FrameDeltaTime;
+        _board ??= new Board(world);
+        if (TapShownScreen(world, dt)) return;
+
+        _sinceLook += dt;
+        _sinceTap += dt;
+        if (_sinceLook >= LookSeconds)
+        {
+            float span = _sinceLook;
+            _sinceLook = 0f;
+            if (!_board.Look()) return;
+            WatchMainTower(span);
+            Decide(world, span);
+        }
+        if (_board.Loader is null || !_board.Player.Exists()) return;
+        if (_board.Player.HealthComponent.IsDeath) return;
+        Act(world, dt);
+    }
+
+    // ---- deciding --------------------------------------------------------------------------------
+
+    private void Decide(World world, float span)
+    {
+        Board b = _board!;
+        if (b.Player.HealthComponent.IsDeath)
+        {
+            _plan = default;
+            _feeding = null;
+            return;
+        }
+        Plan next = _plan.Job == Job.Wander && _wanderLeft > 0f ? _plan : Choose(world);
+        _wanderLeft -= span;
+        if (_style.ReactMax <= 0f || next.Same(_plan))
+        {
+            _plan = next;
+            _pending = next;
+            _pendingFor = 0f;
+            return;
+        }
+        // A first-timer notices late: the new intention waits its reaction time before it is acted on.
+        if (!next.Same(_pending))
+        {
+            _pending = next;
+            _pendingFor = -world.Random.Range(_style.ReactMin, _style.ReactMax);
+        }
+        _pendingFor += span;
+        if (_pendingFor >= 0f) _plan = _pending;
+    }
+
+    private Plan Choose(World world)
+    {
+        Board b = _board!;
+        Vector3 me = b.Me;
+        var player = b.Player;
+        float health = Share(player._healthComponent.CurrentCount, player._healthComponent.MaxCount);
+
+        // Unloading into a tower: finish the visit (stand still until the bag is empty), then step off so it pumps.
+        if (_feeding is not null)
+        {
+            if (_plan.Job == Job.Feed && player.Bag.CurrentCount > 0 && _feedStill < 1.5f && !_feeding.Level.IsMaxLevel) return _plan;
+            if (_plan.Job is Job.Feed or Job.StepOff && InZone(_feeding, me)) return StepOff(_feeding);
+            _feeding = null;
+        }
+
+        bool rivalUp = b.Rival.Exists() && b.Rival.IsActiveAndEnabled && !b.Rival.HealthComponent.IsDeath;
+        float rivalHealth = rivalUp ? Share(b.Rival._healthComponent.CurrentCount, b.Rival._healthComponent.MaxCount) : 0f;
+        float rivalGap = rivalUp ? Vector3.Distance(Board.Flat(me), Board.Flat(b.Rival.Transform.Position)) : float.MaxValue;
+
+        Tower? target = b.RivalMain;
+        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
+        // Beside the rival's main tower on its last legs: a few more blows end the level, whatever they cost.
+        bool finishing = canAttack && target!.Level.CurrentLevel == 0 &&
+            Share(target.HealthComponent.CurrentCount, target.HealthComponent.MaxCount) <= 0.5f &&
+            Vector3.Distance(Board.Flat(me), Board.Flat(target.Transform.Position)) < TowerRadius(target) + 2.8f;
+
+        // The rival in reach: stand and fight it while the odds are fair; otherwise fall back home.
+        if (rivalUp && rivalGap < 5f && b.CanReach(b.Rival.Transform.Position))
+        {
+            if (health >= 0.25f || health + 0.15f >= rivalHealth || finishing) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
+            if (b.MyMain.Exists()) return Wait(b.MyMain!);
+        }
+        if (finishing && _plan.Job == Job.Attack) return _plan;
+
+        // The main tower is being hit by the rival itself: go and fight it there. Its recruits the player cannot
+        // strike (fighters only ever take on leaders and towers), so against those the answer is the race.
+        if (b.MyMain.Exists() && _myMainHitAgo < 3f && rivalUp && !_style.AttackEarly &&
+            Vector3.Distance(b.Rival.Transform.Position, b.MyMain!.Transform.Position) < 9f && b.CanReach(b.Rival.Transform.Position))
+            return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
+
+        if (_style.WanderChance > 0f && world.Random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
+
+        if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
+
+        int bag = player.Bag.CurrentCount;
+        // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
+        // one more block (or a recruit at home) after every brick.
+        if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan)) return _plan;
+
+        if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && Nearest(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
+
+        if (Shopping(out Plan shop)) return shop;
+
+        bool full = !player.Bag.HasCanAdd;
+        // Gather what can be walked to, then spend the bag; with blocks in hand only those close by are worth the detour.
+        Plan block = default;
+        bool blocks = !full && Nearest(b.Blocks, out block, Job.Block);
+        if (blocks && (bag == 0 || !_style.Plans || Vector3.Distance(Board.Flat(block.Point), Board.Flat(me)) < NearBlock)) return block;
+        if (bag > 0 && Spend(bag, reachableBlocks: false) is { } spend) return spend;
+        if (blocks) return block;
+        if (Nearest(b.Coins, out Plan coin, Job.Coin)) return coin;
+
+        // Nothing left to build with: the rival's tower is the way to win, and its loot brings blocks.
+        if (canAttack && health >= 0.5f) return Attack(target!);
+        return b.MyMain.Exists() ? Wait(b.MyMain!) : default;
+    }
+
+    private bool ShouldAttack(Tower target, float health, bool rivalUp)
+    {
+        Board b = _board!;
+        if (_style.AttackEarly) return health >= 0.3f;
+        if (health < 0.5f) return false;
+        // Its leader down or far from home, or our side the larger: the tower falls before help comes.
+        bool away = !rivalUp || Vector3.Distance(b.Rival.Transform.Position, target.Transform.Position) > 14f;
+        return away || b.MyRecruits >= b.RivalRecruits + 1 || (b.MyRecruits >= b.RivalRecruits && health >= 0.8f);
+    }
+
+    /// <summary>Where the blocks in the bag do most: a barracks, a bridge to an island worth having, a tower's next level.</summary>
+    private Plan? Spend(int bag, bool reachableBlocks)
+    {
+        Board b = _board!;
+        Plan? lay = Bridge(bag, reachableBlocks, out bool toRival, out int unlaid);
+        // The way to the rival's main tower, when the bag can finish it, comes before anything else.
+        if (_style.Plans && lay is not null && toRival && unlaid <= bag) return lay;
+        // So does the way there over several bridges, when the blocks in reach can pay for it: a barracks
+        // bought with them would leave the player on its side of the water for good.
+        if (_style.Plans && WayToRival(out Plan way, out int cost) && cost <= bag + b.Blocks.Count) return way;
+
+        // Buying: the first offer (a first-timer) or a barracks first, for the recruits it brings.
+        foreach (NoBuilding site in b.Sites)
+        {
+            if (!b.CanReach(site.Transform.Position)) continue;
+            if (_style.Plans && HasBarracks()) break;
+            int price = CheapestOffer(site, out int index);
+            if (bag >= price) return new Plan { Job = Job.Buy, Point = site.Transform.Position, Subject = site, Index = index };
+        }
+
+        if (lay is not null) return lay;
+
+        // Feeding: the main tower first (its health and recruits), then the others.
+        Tower? feed = null;
+        foreach (Tower t in b.Towers)
+        {
+            if (!b.IsMine(t) || t.Level.IsMaxLevel || !b.CanReach(t.BaseDetectorBag.Position)) continue;
+            if (feed is null || t == b.MyMain) feed = t;
+        }
+        if (feed is not null) return new Plan { Job = Job.Feed, Point = feed.BaseDetectorBag.Position, Subject = feed };
+        return null;
+    }
+
+    private bool HasBarracks()
+    {
+        foreach (Tower t in _board!.Towers)
+            if (_board.IsMine(t) && t != _board.MyMain && t._noBuilding is not null && t.GetComponent<Core.Environment.Tower.LoaderSpawnerTower>() is not null)
+                return true;
+        return false;
+    }
+
+    // What the site's offers cost. The entries only show while someone stands there, so the price is the one
+    // learnt on an earlier visit; until then, the cheapest the catalogue offers (as the game's own help shows).
+    private int CheapestOffer(NoBuilding site, out int index)
+    {
+        index = 0;
+        var catalogue = _board!.Player.GetComponent<Core.Components.DataTowers.DataTowers>()?.TowerData?.Templates;
+        if (catalogue is null || catalogue.Count == 0) return int.MaxValue;
+        if (_style.FirstOffer) return catalogue[0].Price;
+        int best = int.MaxValue;
+        for (int i = 0; i < catalogue.Count; i++)
+        {
+            bool barracks = catalogue[i].Icon == BarracksIcon;
+            if (_style.Plans && !barracks) continue;
+            if (catalogue[i].Price < best)
+            {
+                best = catalogue[i].Price;
+                index = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The open end of a bridge this side can walk to, the one that opens the most for the fewest blocks.</summary>
+    private Plan? Bridge(int bag, bool reachableBlocks, out bool toRival, out int unlaid)
+    {
+        Board b = _board!;
+        Plan? best = null;
+        toRival = false;
+        unlaid = 0;
+        float bestScore = float.MinValue;
+        foreach (Board.BridgeView bridge in b.Bridges)
+        {
+            if (bridge.IsDone || bridge.Slots.Count == 0) continue;
+            for (int side = 0; side < 2; side++)
+            {
+                if (!OpenEnd(bridge, side, out int slot, out Vector3 approach, out Vector3 far)) continue;
+                if (!b.CanReach(approach)) continue;
+                // A bridge whose far side is already walkable opens nothing new.
+                if (b.CanReach(far)) continue;
+                float score = _style.Plans ? Worth(far) - bridge.Unlaid : -Vector3.Distance(b.Me, approach);
+                if (_style.Plans && reachableBlocks && bridge.Unlaid > bag && Worth(far) < 4f) continue;
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    best = new Plan { Job = Job.Lay, Point = approach, Index = BridgeIndex(bridge) * 2 + side };
+                    toRival = HoldsRivalMain(far);
+                    unlaid = bridge.Unlaid;
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The cheapest way in unlaid bricks from the ground the player can walk to the island of the rival's main
+    /// tower, over the level's bridges, and the open end to lay first on it.
+    /// </summary>
+    private bool WayToRival(out Plan first, out int cost)
+    {
+        Board b = _board!;
+        first = default;
+        cost = int.MaxValue;
+        if (!b.RivalMain.Exists()) return false;
+        List<FreeIsland> islands = b.Islands;
+        int n = islands.Count;
+        Span<int> best = stackalloc int[n];
+        Span<int> via = stackalloc int[n];
+        Span<bool> done = stackalloc bool[n];
+        for (int i = 0; i < n; i++)
+        {
+            best[i] = b.CanReach(islands[i].Transform.Position) ? 0 : int.MaxValue;
+            via[i] = -1;
+        }
+        int goal = islands.IndexOf(b.IslandAt(b.RivalMain!.Transform.Position)!);
+        if (goal < 0) return false;
+        // A handful of islands: the plain quadratic search is all it takes.
+        for (int round = 0; round < n; round++)
+        {
+            int u = -1;
+            for (int i = 0; i < n; i++)
+                if (!done[i] && best[i] != int.MaxValue && (u < 0 || best[i] < best[u])) u = i;
+            if (u < 0) break;
+            done[u] = true;
+            for (int e = 0; e < b.Bridges.Count; e++)
+            {
+                Board.BridgeView bridge = b.Bridges[e];
+                if (bridge.Slots.Count == 0) continue;
+                int a = islands.IndexOf(b.IslandAt(bridge.Start)!), z = islands.IndexOf(b.IslandAt(bridge.SlotAt(bridge.Slots.Count - 1) + bridge.Direction * 2.5f)!);
+                int other = a == u ? z : z == u ? a : -1;
+                if (other < 0 || done[other]) continue;
+                int c = best[u] + bridge.Unlaid;
+                if (c >= best[other]) continue;
+                best[other] = c;
+                // The first bridge off the walkable ground is the one to lay now, from the walkable end.
+                via[other] = best[u] == 0 ? e * 2 + (a == u ? 0 : 1) : via[u];
+            }
+        }
+        if (best[goal] == int.MaxValue || best[goal] == 0 || via[goal] < 0) return false;
+        int index = via[goal] / 2, side = via[goal] % 2;
+        if (!OpenEnd(b.Bridges[index], side, out _, out Vector3 approach, out _) || !b.CanReach(approach)) return false;
+        cost = best[goal];
+        first = new Plan { Job = Job.Lay, Point = approach, Index = via[goal] };
+        return true;
+    }
+
+    // The open end being worked is still there and can still be walked to.
+    private bool StillOpen(Plan lay)
+    {
+        Board b = _board!;
+        int index = lay.Index / 2, side = lay.Index % 2;
+        if (index < 0 || index >= b.Bridges.Count) return false;
+        Board.BridgeView bridge = b.Bridges[index];
+        return OpenEnd(bridge, side, out _, out Vector3 approach, out Vector3 far) && b.CanReach(approach) && !b.CanReach(far);
+    }
+
+    private int BridgeIndex(Board.BridgeView bridge) => _board!.Bridges.IndexOf(bridge);
+
+    /// <summary>
+    /// The next empty slot seen from one end of a bridge (<paramref name="side"/> 0 from its start, 1 from its
+    /// far end), the walkable point in front of it, and a point on the island across.
+    /// </summary>
+    private static bool OpenEnd(Board.BridgeView bridge, int side, out int slot, out Vector3 approach, out Vector3 far)
+    {
+        int n = bridge.Slots.Count;
+        slot = -1;
+        if (side == 0)
+        {
+            for (int i = 0; i < n; i++)
+                if (!bridge.Slots[i].IsSet) { slot = i; break; }
+        }
+        else
+        {
+            for (int i = n - 1; i >= 0; i--)
+                if (!bridge.Slots[i].IsSet) { slot = i; break; }
+        }
+        if (slot < 0)
+        {
+            approach = far = default;
+            return false;
+        }
+        Vector3 step = bridge.Direction * (side == 0 ? 0.8f : -0.8f);
+        approach = bridge.SlotAt(slot) - step;
+        far = side == 0 ? bridge.SlotAt(n - 1) + bridge.Direction * 2.5f : bridge.SlotAt(0) - bridge.Direction * 2.5f;
+        return true;
+    }
+
+    /// <summary>What lies beyond a bridge: blocks to gather, a site to build on, a free island, the rival's tower.</summary>
+    private float Worth(Vector3 far)
+    {
+        Board b = _board!;
+        FreeIsland? island = b.IslandAt(far);
+        if (island is null) return 0f;
+        Vector3 c = Board.Flat(island.Transform.Position);
+        float r = island.Radius + 0.5f;
+        float worth = island._isDelight ? 0f : 2f;
+        foreach (var block in b.Blocks)
+            if (Vector3.Distance(Board.Flat(block.Transform.Position), c) < r) worth += 1f;
+        foreach (NoBuilding s in b.Sites)
+            if (Vector3.Distance(Board.Flat(s.Transform.Position), c) < r) worth += 4f;
+        if (b.RivalMain.Exists() && Vector3.Distance(Board.Flat(b.RivalMain!.Transform.Position), c) < r) worth += 6f;
+        // Islands further on count a little: a bridge to a stepping stone still leads somewhere.
+        foreach (FreeIsland other in b.Islands)
+            if (other != island && !b.CanReach(other.Transform.Position)) worth += 0.5f;
+        return worth;
+    }
+
+    private bool HoldsRivalMain(Vector3 far)
+    {
+        Board b = _board!;
+        FreeIsland? island = b.IslandAt(far);
+        return island is not null && b.RivalMain.Exists() &&
+            Vector3.Distance(Board.Flat(b.RivalMain!.Transform.Position), Board.Flat(island.Transform.Position)) < island.Radius + 0.5f;
+    }
+
+    private bool Shopping(out Plan plan)
+    {
+        plan = default;
+        Board b = _board!;
+        if (!b.MyMain.Exists() || !b.CanReach(ShopPoint(b.MyMain!))) return false;
+        var shop = b.MyMain!.GetComponent<ShopTower>();
+        if (shop is null) return false;
+        var data = b.Player.DataProgress;
+        int wallet = data.Wallet.CurrentCount;
+        // The order a practised player buys in: more recruits, more health, a bigger bag.
+        int index = -1;
+        for (int pass = 0; pass < 3 && index < 0; pass++)
+        {
+            for (int i = 0; i < data.Components.Count; i++)
+            {
+                var c = data.Components[i];
+                if (c.IsMaxLevel || c.Price > wallet) continue;
+                if (!_style.FirstOffer && Rank(c.Icon) != pass) continue;
+                index = i;
+                break;
+            }
+            if (_style.FirstOffer) break;
+        }
+        if (index < 0) return false;
+        plan = new Plan { Job = Job.Shop, Point = ShopPoint(b.MyMain!), Subject = shop, Index = index };
+        return true;
+    }
+
+    private static int Rank(string? icon) => icon switch
+    {
+        "detachment" => 0,
+        "health" => 1,
+        _ => 2,
+    };
+
+    private bool Nearest<T>(List<T> items, out Plan plan, Job job) where T : Component
+    {
+        Board b = _board!;
+        plan = default;
+        float best = float.MaxValue;
+        foreach (T item in items)
+        {
+            Vector3 p = item.Transform.Position;
+            float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
+            if (d >= best || !b.CanReach(p)) continue;
+            best = d;
+            plan = new Plan { Job = job, Point = p, Subject = item };
+        }
+        return plan.Job == job;
+    }
+
+    private bool Wander(World world, out Plan plan)
+    {
+        Board b = _board!;
+        plan = default;
+        Vector2 r = world.Random.InsideUnitCircle() * 6f;
+        Vector3 p = b.Me + new Vector3(r.X, 0f, r.Y);
+        if (!world.Navigation.SamplePosition(p, 2f, out Vector3 hit) || !b.CanReach(hit)) return false;
+        _wanderLeft = world.Random.Range(2f, 4f);
+        plan = new Plan { Job = Job.Wander, Point = hit };
+        return true;
+    }
+
+    private Plan Attack(Tower tower) => new() { Job = Job.Attack, Point = AttackPoint(tower), Subject = tower };
+
+    private Plan Wait(Tower home) => new() { Job = Job.Wait, Point = WaitPoint(home), Subject = home };
+
+    // Off the zone to where it can be walked: away from the tower if the island allows, else to either side.
+    private Plan StepOff(Tower tower)
+    {
+        Board b = _board!;
+        Vector3 zone = Board.Flat(tower.BaseDetectorBag.Position);
+        Vector3 away = Board.Flat(zone - tower.Transform.Position);
+        away = away.LengthSquared() < 1e-4f ? Vector3.UnitX : Vector3.Normalize(away);
+        Vector3 side = Vector3.Cross(Vector3.UnitY, away);
+        Vector3 fallback = zone + away * StepOffDistance;
+        foreach (Vector3 dir in stackalloc[] { away, side, -side, Vector3.Normalize(away + side), Vector3.Normalize(away - side) })
+        {
+            if (!b.World.Navigation.SamplePosition(zone + dir * StepOffDistance, 1.5f, out Vector3 hit)) continue;
+            if (InZone(tower, hit) || !b.CanReach(hit)) continue;
+            fallback = hit;
+            break;
+        }
+        return new Plan { Job = Job.StepOff, Point = fallback, Subject = tower };
+    }
+
+    // ---- acting ---------------------------------------------------------------------------------
+
+    private void Act(World world, float dt)
+    {
+        Board b = _board!;
+        Vector3 me = b.Me;
+        switch (_plan.Job)
+        {
+            case Job.Block:
+            case Job.Coin:
+            case Job.Recruit:
+                if (_plan.Subject is Core.Components._Spawners.ItemSpawn item && item.IsActiveAndEnabled && item._collider is { Enabled: true })
+                    Go(world, item.Transform.Position, 0.2f, dt);
+                break;
+            case Job.Wander:
+            case Job.Wait:
+                Go(world, _plan.Point, 0.6f, dt);
+                break;
+            case Job.StepOff:
+                Go(world, _plan.Point, 0.4f, dt);
+                break;
+            case Job.Fight:
+                if (_plan.Subject is Component rival && rival.Exists())
+                {
+                    // Standing still is how the player strikes: close in, then stop.
+                    if (Vector3.Distance(Board.Flat(me), Board.Flat(rival.Transform.Position)) > 1.1f) Go(world, rival.Transform.Position, 1.0f, dt);
+                }
+                break;
+            case Job.Attack:
+                if (_plan.Subject is Tower tower && tower.Exists())
+                {
+                    float reach = TowerRadius(tower) + 0.9f;
+                    if (Vector3.Distance(Board.Flat(me), Board.Flat(tower.Transform.Position)) > reach) Go(world, _plan.Point, 0.3f, dt);
+                }
+                break;
+            case Job.Feed:
+                Feed(world, dt);
+                break;
+            case Job.Buy:
+                Buy(world, dt);
+                break;
+            case Job.Shop:
+                Shop(world, dt);
+                break;
+            case Job.Lay:
+                Lay(world, dt);
+                break;
+        }
+    }
+
+    private void Go(World world, Vector3 point, float arrive, float dt) =>
+        Hands.Stick = _walker.Toward(world, _board!.Me, point, arrive, dt);
+
+    private void Feed(World world, float dt)
+    {
+        if (_plan.Subject is not Tower tower || !tower.Exists()) return;
+        Board b = _board!;
+        if (!InZone(tower, b.Me) || (_feeding is null && Vector3.Distance(Board.Flat(b.Me), Board.Flat(_plan.Point)) > 0.35f))
+        {
+            Go(world, tower.BaseDetectorBag.Position, 0.3f, dt);
+            return;
+        }
+        // In the zone: stand still while it takes the bag.
+        if (_feeding != tower)
+        {
+            _feeding = tower;
+            _feedStill = 0f;
+            _lastBag = b.Player.Bag.CurrentCount;
+        }
+        int bag = b.Player.Bag.CurrentCount;
+        _feedStill = bag < _lastBag ? 0f : _feedStill + dt;
+        _lastBag = bag;
+    }
+
+    private void Buy(World world, float dt)
+    {
+        if (_plan.Subject is not NoBuilding site || !site.Exists() || !site.IsActiveAndEnabled) return;
+        var entries = site.DisplayData.ShopDataTowers;
+        if (entries.Count == 0)
+        {
+            Go(world, site.Transform.Position, 0.25f, dt);
+            return;
+        }
+        int index = Math.Clamp(_plan.Index, 0, entries.Count - 1);
+        if (_sinceTap > 0.4f && Tap(entries[index]._button)) _sinceTap = 0f;
+    }
+
+    private void Shop(World world, float dt)
+    {
+        if (_plan.Subject is not ShopTower shop || !shop.Exists()) return;
+        var data = _board!.Player.DataProgress;
+        if (_plan.Index >= data.Components.Count) return;
+        var wanted = data.Components[_plan.Index];
+        ShopProgressComponent? card = null;
+        Transform row = shop.DisplayProgress._parent;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            var c = row.GetChild(i).GetComponent<ShopProgressComponent>();
+            if (c is not null && c.IsActiveAndEnabled && c.CurrentComponent == wanted) card = c;
+        }
+        if (card is null)
+        {
+            Go(world, _plan.Point, 0.3f, dt);
+            return;
+        }
+        if (_sinceTap > 0.4f && Tap(card._button)) _sinceTap = 0f;
+    }
+
+    private void Lay(World world, float dt)
+    {
+        Board b = _board!;
+        int index = _plan.Index / 2, side = _plan.Index % 2;
+        if (index < 0 || index >= b.Bridges.Count) return;
+        Board.BridgeView bridge = b.Bridges[index];
+        if (!OpenEnd(bridge, side, out int slot, out Vector3 approach, out _)) return;
+        Vector3 me = Board.Flat(b.Me);
+        if (Vector3.Distance(me, Board.Flat(approach)) > 1.2f)
+        {
+            Go(world, approach, 0.3f, dt);
+            return;
+        }
+        // At the open end: walk on into the empty slot, which takes a block and becomes ground.
+        Hands.Stick = Walker.Stick(Board.Flat(bridge.SlotAt(slot)) - me);
+    }
+
+    /// <summary>Taps the middle of a button as it shows on screen; false when it is not on screen.</summary>
+    private bool Tap(Button? button)
+    {
+        if (button is null || !button.IsActiveAndEnabled || !button.Element.IsShown) return false;
+        UIRect r = button.Element.ScreenRect;
+        return Hands.Tap(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+    }
+
+    // The win and lose screens: a person reads them for a moment, then taps their one button.
+    private bool TapShownScreen(World world, float dt)
+    {
+        UIScreen? shown = null;
+        foreach (UIScreen s in _board!.Screens)
+            if (s.Exists() && s.IsActiveAndEnabled) shown = s;
+        if (shown is null)
+        {
+            _screenShown = 0f;
+            return false;
+        }
+        _screenShown += dt;
+        if (_screenShown > 2.5f && shown.GetComponentInChildren<Button>() is { } button && Tap(button)) _screenShown = 0f;
+        return true;
+    }
+
+    // ---- what the screen shows ------------------------------------------------------------------
+
+    private void WatchMainTower(float span)
+    {
+        Board b = _board!;
+        _myMainHitAgo += span;
+        if (!b.MyMain.Exists()) return;
+        float h = b.MyMain!.HealthComponent.CurrentCount;
+        if (h < _myMainHealth) _myMainHitAgo = 0f;
+        _myMainHealth = h;
+    }
+
+    private static bool InZone(Tower tower, Vector3 at)
+    {
+        Transform zone = tower.BaseDetectorBag;
+        var box = zone.GetComponent<BoxVolume>();
+        if (box is null) return Vector3.Distance(Board.Flat(zone.Position), Board.Flat(at)) < 1f;
+        Vector3 local = zone.InverseTransformPoint(at) - box.Center;
+        Vector3 half = box.Size * 0.5f;
+        return MathF.Abs(local.X) < half.X && MathF.Abs(local.Z) < half.Z;
+    }
+
+    private Vector3 AttackPoint(Tower tower)
+    {
+        Vector3 c = Board.Flat(tower.Transform.Position);
+        Vector3 toMe = Board.Flat(_board!.Me) - c;
+        toMe = toMe.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(toMe);
+        Vector3 p = c + toMe * (TowerRadius(tower) + 0.6f);
+        return _board.World.Navigation.SamplePosition(p, 2.5f, out Vector3 hit) ? hit : p;
+    }
+
+    private Vector3 ShopPoint(Tower tower)
+    {
+        Vector3 c = Board.Flat(tower.Transform.Position);
+        Vector3 zone = Board.Flat(tower.BaseDetectorBag.Position);
+        // Beside the door, inside the shop's ring but clear of the transfer zone.
+        Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, zone - c == Vector3.Zero ? Vector3.UnitZ : zone - c));
+        Vector3 p = c + side * 2.1f;
+        return _board!.World.Navigation.SamplePosition(p, 1f, out Vector3 hit) ? hit : p;
+    }
+
+    private Vector3 WaitPoint(Tower home)
+    {
+        Vector3 c = Board.Flat(home.Transform.Position);
+        Vector3 zone = Board.Flat(home.BaseDetectorBag.Position);
+        Vector3 out_ = zone - c;
+        out_ = out_.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(out_);
+        Vector3 p = zone + out_ * 2.5f;
+        return _board!.World.Navigation.SamplePosition(p, 2f, out Vector3 hit) ? hit : p;
+    }
+
+    private static float TowerRadius(Tower tower) => tower.GetComponent<SphereVolume>()?.Radius ?? 1.4f;
+
+    private static float Share(int current, int max) => max <= 0 ? 0f : (float)current / max;
+}
