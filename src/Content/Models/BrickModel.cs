@@ -18,7 +18,7 @@ public static class BrickModel
     public const float Thickness = 0.22f;
 
     /// <summary>How far a plank's top stands above the ground its bridge joins.</summary>
-    public const float Lift = 0.04f;
+    public const float Lift = 0.012f;
 
     /// <summary>A plank <paramref name="width"/> across the bridge (local x) and <paramref name="length"/> along it (local z).</summary>
     /// <remarks>The plank's object sits at the ground's height; the shape hangs from there.</remarks>

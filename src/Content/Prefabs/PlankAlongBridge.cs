@@ -19,9 +19,12 @@ public sealed class PlankAlongBridge : Component
     /// <summary>Share of the bridge's spacing the plank covers; the rest is the gap between planks.</summary>
     internal float _fill = 0.86f;
 
-    /// <summary>Height steps between the planks of different bridges.</summary>
-    private const float Step = 0.006f;
-    private const int Steps = 5;
+    /// <summary>
+    /// Height steps between the planks of different bridges; all of them stay below the pads that lie on
+    /// the islands (a tower's transfer zone, a building site), which start 0.05 up.
+    /// </summary>
+    private const float Step = 0.0045f;
+    private const int Steps = 8;
 
     protected override void OnEnabled()
     {
@@ -31,6 +34,21 @@ public sealed class PlankAlongBridge : Component
         Vector3 s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(s.X, s.Y, bridge.Offset * _fill);
         Vector3 p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(p.X, Step * (bridge.SceneObject.Id % Steps), p.Z);
+        Transform.LocalPosition = new Vector3(p.X, Step * (BridgeNumber(bridge) % Steps), p.Z);
+    }
+
+    /// <summary>Which bridge of its level this is, counted in the order the level lists them.</summary>
+    private static int BridgeNumber(Bridge bridge)
+    {
+        Transform? level = bridge.Transform.Parent;
+        if (level is null) return 0;
+        int n = 0;
+        for (int i = 0; i < level.ChildCount; i++)
+        {
+            Transform child = level.GetChild(i);
+            if (child == bridge.Transform) return n;
+            if (child.SceneObject.GetComponent<Bridge>() is not null) n++;
+        }
+        return n;
     }
 }

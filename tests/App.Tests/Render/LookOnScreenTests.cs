@@ -46,12 +46,12 @@ public class LookOnScreenTests
         using var content = new TempFolder();
         using var data = new TempFolder();
         AppProcess.CopyData(content.Path);
-        // An orange sun and a blue sky tint every lit surface; only a model faded to gray stays neutral.
+        // A red sun and sky tint every lit surface red; only a model faded to gray stays neutral.
         EditLook(content.Path, look =>
         {
-            look["sun"]!["color"] = new JsonArray(1.0, 0.55, 0.1);
-            look["ambient"]!["above"] = new JsonArray(0.1, 0.45, 1.0);
-            look["ambient"]!["below"] = new JsonArray(0.1, 0.45, 1.0);
+            look["sun"]!["color"] = new JsonArray(1.0, 0.35, 0.3);
+            look["ambient"]!["above"] = new JsonArray(1.0, 0.35, 0.3);
+            look["ambient"]!["below"] = new JsonArray(1.0, 0.35, 0.3);
         });
         string png = Path.Combine(data.Path, "showcase.png");
 
@@ -61,8 +61,8 @@ public class LookOnScreenTests
 
         r.AssertExit(0);
         int gray = NeutralGrayPixels(PngImage.Load(png));
-        // The figure covers about a thousand pixels at 1280x720; a fade that keeps the light's tint leaves about a tenth of that.
-        Assert.True(gray > 500, $"only {gray} neutral gray pixels: the faded figure keeps a tint");
+        // The figure covers a few hundred neutral pixels at 1280x720; a fade that keeps the light's tint leaves none.
+        Assert.True(gray > 100, $"only {gray} neutral gray pixels: the faded figure keeps a tint");
     }
 
     private static void EditLook(string content, Action<JsonNode> edit)

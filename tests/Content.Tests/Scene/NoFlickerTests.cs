@@ -41,7 +41,8 @@ public class NoFlickerTests : IDisposable
         Color4 player = LoaderLevel.Instance!.CurrentPlayer.Color;
         foreach (Brick slot in test.World.FindObjectsOfType<Brick>())
             if (!slot.IsSet) slot.SetBrick(player);
-        test.Step();
+        // Long enough for towers bought at the start to have grown to their full size.
+        test.StepSeconds(2f);
 
         // Pickups lie wherever they fall and come and go; what is checked here is the world they lie on.
         MeshRenderer[] world = Array.FindAll(test.World.FindObjectsOfType<MeshRenderer>(), r => r.SceneObject.GetComponentInParent<ItemSpawn>() is null);
