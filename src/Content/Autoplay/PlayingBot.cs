@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Environment.Building;
 using Core.Environment.Island;
+using Core.Environment.Tower;
 using Core.Environment.Tower._Base;
 using Core.Environment.Tower.ShopProgressItem;
 using Core.Environment.Tower.Transfer;
@@ -173,9 +174,16 @@ public sealed class PlayingBot : IPlayerBot
 
         if (_style.WanderChance > 0f && world.Random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
 
+        int bag = player.Bag.CurrentCount;
+        bool underFire = b.MyMain.Exists() && _myMainHitAgo < 3f && _style.Plans;
+        // The main tower hit by recruits, which nobody can strike: the blocks for its next level give it a
+        // new, fuller health at once, so they go there first when the bag holds them.
+        if (underFire && !b.MyMain!.Level.IsMaxLevel && bag > 0 && bag >= Math.Min(BlocksToLevel(b.MyMain!), player.Bag.MaxCount) && b.CanReach(b.MyMain.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = b.MyMain.BaseDetectorBag.Position, Subject = b.MyMain };
+        // Otherwise it is a race: once on the way to the rival's tower, keep going while the health holds.
+        if (canAttack && health >= 0.3f && (underFire || (_plan.Job == Job.Attack && _style.Plans))) return Attack(target!);
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
 
-        int bag = player.Bag.CurrentCount;
         // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
         // one more block (or a recruit at home) after every brick.
         if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan)) return _plan;
@@ -707,6 +715,14 @@ public sealed class PlayingBot : IPlayerBot
         out_ = out_.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(out_);
         Vector3 p = zone + out_ * 2.5f;
         return _board!.World.Navigation.SamplePosition(p, 2f, out Vector3 hit) ? hit : p;
+    }
+
+    /// <summary>Blocks still wanting for a tower's next level, as its label and the stack at its door show.</summary>
+    private static int BlocksToLevel(Tower tower)
+    {
+        TowerLevel level = tower.Level;
+        int waiting = tower.BaseDetectorBag.GetComponent<BaseDetectorBag>()?._tempBag.CurrentCount ?? 0;
+        return level._loaderTower.PriceNextLevel(level.CurrentLevel) - level._shopBag.CurrentCount - waiting;
     }
 
     private static float TowerRadius(Tower tower) => tower.GetComponent<SphereVolume>()?.Radius ?? 1.4f;
