@@ -30,7 +30,8 @@ internal static class CommandLine
     private const string Keys = """
 
         keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
-        joystick; F3 shows frame times; ` (backquote) opens the debug console
+        joystick; Escape (or a pad's Start) opens the pause menu; F12 saves a screenshot into the data
+        folder; F3 shows frame times; ` (backquote) opens the debug console
         """;
 
     /// <summary>The fixed frame time of a headless run, so that such a run is reproducible.</summary>
@@ -198,7 +199,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    internal static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Audio;
 using Content.Models;
+using Content.Prefabs;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -55,6 +56,9 @@ internal sealed class GameSession : IDisposable
 
     public IAudio Audio => _audio;
 
+    /// <summary>The pause menu's Quit was chosen.</summary>
+    public bool QuitRequested => PauseMenu.Of(World)?.QuitRequested == true;
+
     public World World { get; }
 
     public SceneRenderer Renderer => _renderer;
@@ -66,10 +70,10 @@ internal sealed class GameSession : IDisposable
         if (_autopilot is not null) _autopilot.Feed(World, _input);
         else World.Input.Feed(_input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
-        if (World.Input.GetKeyDown(InputKey.M) && !World.Input.KeyboardCaptured) ToggleMute();
+        if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
         bool screenshotKey = _screenshotKey.Pressed(World, _window);
 
-        World.Step(seconds);
+        PauseGate.Step(World, seconds);
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
         var screen = new Vector2(_window.Width, _window.Height);
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
@@ -89,20 +93,10 @@ internal sealed class GameSession : IDisposable
         _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
         _view.EndFrame();
+        if (World.Services.Get<UserSettings>() is { } settings) _window.SetFullscreen(settings.Fullscreen);
         _audio.Update();
     }
 
-    /// <summary>M: all sound off or back on, said on screen; the volumes are kept as they were.</summary>
-    private void ToggleMute()
-    {
-        _audio.Muted = !_audio.Muted;
-        string notice = !_audio.Available ? NoDeviceNotice : _audio.Muted ? MutedNotice : UnmutedNotice;
-        World.Services.Get<FeedbackEffects>()?.ShowNotice(notice, World.Time.UnscaledTime);
-    }
-
-    private const string MutedNotice = "Sound off (M turns it on)";
-    private const string UnmutedNotice = "Sound on";
-    private const string NoDeviceNotice = "No sound device here: the game plays silent";
 
     public void Dispose()
     {

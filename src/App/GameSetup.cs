@@ -29,8 +29,10 @@ internal sealed class GameSetup
         // A demo plays the person's level but must not move their progress: its wins are kept in memory.
         if (_options.Autoplay && _options.DataDir is null) store = new MemoryIntStore(store, LoaderLevel.StoreKey);
         world.Services.Set(store);
-        LocalServices.Install(world, folder, rumble: rumble);
-        world.Services.Set(audio ?? new SilentAudio());
+        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
+        IAudio sound = audio ?? new SilentAudio();
+        world.Services.Set(sound);
+        ApplySettings(world, UserSettings.Load(folder, Console.Error), sound, services.Pulse);
         // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
         ConsoleCommands.Register(world);
         if (_options.Demo)
@@ -43,6 +45,15 @@ internal sealed class GameSetup
             GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
         }
         return world;
+    }
+
+    /// <summary>The player's own settings, kept in the data folder, in force from the start: volumes and the pulse (the window takes fullscreen).</summary>
+    private static void ApplySettings(World world, UserSettings settings, IAudio audio, OnScreenPulse pulse)
+    {
+        world.Services.Set(settings);
+        audio.MusicVolume = settings.MusicVolume;
+        audio.EffectsVolume = settings.EffectsVolume;
+        pulse.Enabled = settings.OnScreenPulse;
     }
 
     /// <summary>The bot at the controls when the run was started with --autoplay; null otherwise.</summary>

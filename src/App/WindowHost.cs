@@ -18,7 +18,7 @@ internal static class WindowHost
         // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
         int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !session.QuitRequested)
         {
             float dt = window.FrameSeconds;
             played += dt;

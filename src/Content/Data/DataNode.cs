@@ -76,6 +76,9 @@ public readonly struct DataNode
 
     public ContentException Fail(string problem) => new(File, Path, problem);
 
+    /// <summary>A problem with field <paramref name="name"/> of this object, which may be missing.</summary>
+    public ContentException FailField(string name, string problem) => new(File, ChildPath(name), problem);
+
     // ---- objects ---------------------------------------------------------------------------------
 
     public DataNode Field(string name)
@@ -233,6 +236,32 @@ public readonly struct DataNode
         DataNode n = Field(name);
         float v = n.Float();
         if (!(v > 0f) || v > max) throw n.Fail($"must be > 0 and at most {Format(max)}, got {n.Raw()}");
+        return v;
+    }
+
+    // The open-ended forms below are for values bounded by a check of their own right after (a level
+    // number against the levels there are); every other number takes one of the ranged forms above.
+    public float PositiveFloat(string name)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (!(v > 0f)) throw n.Fail($"must be > 0, got {n.Raw()}");
+        return v;
+    }
+
+    public float FloatAtLeast(string name, float min)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (v < min) throw n.Fail($"must be >= {Format(min)}, got {n.Raw()}");
+        return v;
+    }
+
+    public int IntAtLeast(string name, int min)
+    {
+        DataNode n = Field(name);
+        int v = n.Int();
+        if (v < min) throw n.Fail($"must be >= {min}, got {v}");
         return v;
     }
 

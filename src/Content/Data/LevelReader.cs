@@ -54,17 +54,21 @@ public static class LevelReader
         {
             foreach (DataNode node in sitesNode.Items())
             {
-                node.OnlyFields("island", "at");
+                node.OnlyFields("island", "at", "tower", "owner");
                 IslandDef island = IslandRef(node.Field("island"), byId);
                 // A site is where a tower will stand: on an owned island the island is never freed for it.
                 if (island.Owner != IslandOwner.None) throw node.Field("island").Fail($"a building site needs a free island, \"{island.Id}\" is a start island");
-                sites.Add(new SiteDef(island.Id, OnIsland(node.Field("at"), island)));
+                Vector3 at = OnIsland(node.Field("at"), island);
+                TowerFits(node.Field("at"), at, island);
+                foreach (SiteDef other in sites)
+                    AwayFrom(node.Field("at"), at, other.Position, "another building site");
+                sites.Add(ReadPlacedTower(node, new SiteDef(island.Id, at), assets.Towers));
             }
         }
 
-        StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player);
-        StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival);
-        bool tutorial = root.TryField("tutorial", out DataNode tn) && tn.Bool();
+        StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player, assets.Towers.Spawners[assets.Settings.Player.MainTower]);
+        StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival, assets.Towers.Spawners[assets.Settings.Rival.MainTower]);
+        IReadOnlyList<string> tutorial = root.TryField("tutorial", out DataNode tn) ? ReadTutorial(tn, sites.Count > 0) : Array.Empty<string>();
         return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival)
         {
             Tutorial = tutorial,
@@ -103,7 +107,10 @@ public static class LevelReader
 
             string? spawner = null;
             if (node.TryField("spawner", out DataNode sn))
+            {
                 spawner = DataValues.Reference(sn, assets.Spawns, "data/assets/spawns.json");
+                if (ItemKinds.NeedsSide(assets.Spawns[spawner])) throw sn.Fail($"\"{spawner}\" drops recruits, which only a spawner tower can; an island drops blocks and coins");
+            }
             islands.Add(new IslandDef(id, position, radius, owner, spawner));
         }
         if (players == 0) throw list.Fail("no island has \"owner\": \"player\"");
@@ -209,9 +216,45 @@ public static class LevelReader
         }
     }
 
-    private static StartDef ReadStart(DataNode node, Dictionary<string, IslandDef> byId, IslandOwner owner)
+    /// <summary>true: every step the level has room for; false: none; or a list of step names, taught in that order.</summary>
+    private static IReadOnlyList<string> ReadTutorial(DataNode node, bool hasSites)
     {
-        node.OnlyFields("island", "at", "tower");
+        if (node.Raw() is "true" or "false")
+            return node.Bool() ? TutorialSteps.All.Where(s => hasSites || !TutorialSteps.OnSite.Contains(s)).ToList() : Array.Empty<string>();
+        var steps = new List<string>();
+        foreach (DataNode item in node.Items())
+        {
+            string step = item.String();
+            if (!TutorialSteps.All.Contains(step)) throw item.Fail($"unknown step \"{step}\" (known: {string.Join(", ", TutorialSteps.All)})");
+            if (steps.Contains(step)) throw item.Fail($"step \"{step}\" is given twice");
+            if (!hasSites && TutorialSteps.OnSite.Contains(step)) throw item.Fail($"step \"{step}\" needs a building site, and the level has none");
+            steps.Add(step);
+        }
+        return steps;
+    }
+
+    /// <summary>A site may carry a tower the level places there for one side from the start.</summary>
+    private static SiteDef ReadPlacedTower(DataNode node, SiteDef site, TowerAssets towers)
+    {
+        bool hasTower = node.TryField("tower", out DataNode towerNode), hasOwner = node.TryField("owner", out DataNode ownerNode);
+        if (!hasTower && !hasOwner) return site;
+        if (!hasTower) throw node.FailField("tower", "a site with an owner needs the tower the level places on it");
+        if (!hasOwner) throw node.FailField("owner", "a placed tower needs an owner (\"player\" or \"rival\")");
+        string kind = towerNode.String();
+        if (!towers.Spawners.ContainsKey(kind) && !towers.Defences.ContainsKey(kind))
+            throw towerNode.Fail($"no tower \"{kind}\" in data/assets/towers.json (known: {string.Join(", ", towers.Spawners.Keys.Concat(towers.Defences.Keys))})");
+        IslandOwner owner = ownerNode.String() switch
+        {
+            "player" => IslandOwner.Player,
+            "rival" => IslandOwner.Rival,
+            string s => throw ownerNode.Fail($"must be \"player\" or \"rival\", got \"{s}\""),
+        };
+        return site with { Tower = kind, Owner = owner };
+    }
+
+    private static StartDef ReadStart(DataNode node, Dictionary<string, IslandDef> byId, IslandOwner owner, SpawnerTowerDef mainTower)
+    {
+        node.OnlyFields("island", "at", "tower", "towerLevel");
         IslandDef island = IslandRef(node.Field("island"), byId);
         if (island.Owner != owner)
             throw node.Field("island").Fail($"must be the {(owner == IslandOwner.Player ? "player" : "rival")}'s island, got \"{island.Id}\"");
@@ -222,9 +265,72 @@ public static class LevelReader
         {
             tower = OnIsland(towerNode, island);
             AwayFrom(towerNode, tower, at, "the leader's start");
+            ZoneOnIsland(towerNode, tower, island);
+            ClearOfHomeDrops(towerNode, tower, island);
         }
-        return new StartDef(island.Id, at) { Tower = tower };
+        int towerLevel = 0;
+        if (node.TryField("towerLevel", out _))
+        {
+            DataNode levelNode = node.Field("towerLevel");
+            towerLevel = node.IntAtLeast("towerLevel", 0);
+            if (towerLevel >= mainTower.Levels.Count)
+                throw levelNode.Fail($"the main tower \"{mainTower.Name}\" has levels 0 to {mainTower.Levels.Count - 1}, got {towerLevel}");
+        }
+        return new StartDef(island.Id, at) { Tower = tower, TowerLevel = towerLevel };
     }
+
+    /// <summary>
+    /// A spawner tower drops its items up to a third of its island's radius from it along each axis; from a
+    /// tower near the rim they would land in the sea, out of everyone's reach.
+    /// </summary>
+    /// <summary>A bought tower drops its items around itself and needs room for its zone on its island.</summary>
+    private static void TowerFits(DataNode node, Vector3 at, IslandDef island)
+    {
+        ZoneOnIsland(node, at, island);
+        DropsOnIsland(node, at, island);
+    }
+
+    /// <summary>
+    /// A main tower drops its items around the middle of its island, where the island's own first blocks
+    /// land and the leader starts; standing there it would hide them and wall them in.
+    /// </summary>
+    private static void ClearOfHomeDrops(DataNode node, Vector3 at, IslandDef island)
+    {
+        float clear = HomeDropReach(island.Radius) + LeaderClearance;
+        Vector3 d = at - island.Position;
+        if (MathF.Abs(d.X) < clear && MathF.Abs(d.Z) < clear)
+            throw node.Fail($"stands where the home island's items land; keep it at least {DataNode.Format(clear)} from the centre of island \"{island.Id}\" along x or z");
+    }
+
+    /// <summary>How far from an island's middle its items land along each axis: a third of its radius.</summary>
+    public static float HomeDropReach(float radius) => radius / 3f;
+
+    /// <summary>Half a tower's walls plus a leader's body: how close to a tower's centre a leader can stand.</summary>
+    private const float LeaderClearance = Content.Models.TowerModel.Radius + 0.45f;
+
+    private static void ZoneOnIsland(DataNode node, Vector3 at, IslandDef island)
+    {
+        // The door and the zone in front of it face -z: a leader must be able to stand in the zone.
+        Vector3 zone = at - new Vector3(0f, 0f, Content.Models.TowerModel.ZoneDistance);
+        float fromCentre = Vector3.Distance(zone, island.Position);
+        if (fromCentre > island.Radius - ZoneMargin)
+            throw node.Fail($"the tower's transfer zone, {DataNode.Format(Content.Models.TowerModel.ZoneDistance)} in front of it (toward -z), lies off island \"{island.Id}\"");
+    }
+
+    /// <summary>How far inside the rim the middle of a transfer zone must lie for a leader to stand in it.</summary>
+    private const float ZoneMargin = 0.6f;
+
+    private static void DropsOnIsland(DataNode node, Vector3 at, IslandDef island)
+    {
+        float spread = island.Radius / 3f * MathF.Sqrt(2f);
+        float room = island.Radius - ItemMargin - spread;
+        float d = Vector3.Distance(at, island.Position);
+        if (d > room)
+            throw node.Fail($"stands {DataNode.Format(d)} from the centre of island \"{island.Id}\": its tower drops items up to {DataNode.Format(spread)} around it, so keep it within {DataNode.Format(room)} of the centre");
+    }
+
+    /// <summary>How far inside the rim a dropped item must lie to be on the ground.</summary>
+    private const float ItemMargin = 0.25f;
 
     /// <summary>Towers are solid: one standing on a start point or on another tower walls a leader in.</summary>
     private static void AwayFrom(DataNode node, Vector3 at, Vector3 other, string what)

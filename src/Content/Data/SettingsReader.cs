@@ -56,7 +56,7 @@ public static class SettingsReader
         IReadOnlyDictionary<string, ProgressTableDef> progress,
         IReadOnlyDictionary<string, WeaponDef> weapons)
     {
-        c.OnlyFields("speed", "bag", "health", "detachment", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "timeStartHealing", "timeCancelHit", "color");
+        c.OnlyFields("speed", "bag", "health", "detachment", "weapon", "startBlocks", "collectRadius", "fightRadius", "stackOffset", "timeRespawn", "timeStartHealing", "timeCancelHit", "color", "mainTower");
         return new CharacterSettings(
             c.PositiveFloat("speed", MaxSpeed),
             DataValues.Reference(c.Field("bag"), progress, "data/assets/progress.json"),
@@ -71,6 +71,10 @@ public static class SettingsReader
             c.FloatIn("timeRespawn", 0f, 60f),
             DataValues.FloatRange(c.Field("timeStartHealing"), 0f, 600f),
             DataValues.FloatRange(c.Field("timeCancelHit"), 0f, 600f),
-            DataValues.Color(c.Field("color")));
+            DataValues.Color(c.Field("color")))
+        {
+            // Checked against towers.json by the reader of the whole folder.
+            MainTower = c.TryField("mainTower", out DataNode main) ? main.String() : RequiredNames.MainTower,
+        };
     }
 }

@@ -3,7 +3,7 @@ using Content.Models;
 namespace Content.Data;
 
 /// <summary>
-/// data/assets/towers.json: { "spawner": { name: { "look", "levels": [ { "timeSpawn", "price", "health" } ... ] } },
+/// data/assets/towers.json: { "spawner": { name: { "look", "levels": [ { "timeSpawn", "price", "health" } ... ], "spawns"? } },
 /// "defence": { name: { "look", "levels": [ { "damage", "speed", "price", "health" } ... ] } },
 /// "catalogues": { name: [ { "tower", "icon", "price" } ... ] }, "tuning": { ... } }.
 /// </summary>
@@ -31,7 +31,7 @@ public static class TowerReader
         var spawners = new Dictionary<string, SpawnerTowerDef>();
         foreach ((string name, DataNode kind) in root.Field("spawner").Entries())
         {
-            kind.OnlyFields("look", "levels");
+            kind.OnlyFields("look", "levels", "spawns");
             var levels = new List<SpawnerLevelDef>();
             foreach (DataNode level in kind.Field("levels").NonEmptyItems(MaxLevels))
             {
@@ -39,7 +39,11 @@ public static class TowerReader
                 // An interval of 0 would drop a batch every frame.
                 levels.Add(new SpawnerLevelDef(level.IntIn("timeSpawn", 1, 3600), level.IntIn("price", 0, MaxPrice), level.IntIn("health", 1, MaxHealth)));
             }
-            spawners.Add(name, new SpawnerTowerDef(name, DataValues.Enum<TowerLook>(kind.Field("look")), levels));
+            // The table is checked against spawns.json by the reader of the whole folder.
+            spawners.Add(name, new SpawnerTowerDef(name, DataValues.Enum<TowerLook>(kind.Field("look")), levels)
+            {
+                Spawns = kind.TryField("spawns", out DataNode spawns) ? spawns.String() : null,
+            });
         }
 
         var defences = new Dictionary<string, DefenceTowerDef>();

@@ -6,7 +6,9 @@ using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components;
 using Core.Components._ProgressComponents.Bag;
+using Core.Components._Spawners;
 using Core.Components.DataTowers;
+using Core.Environment.Building;
 using Core.Environment.Island;
 using Core.Environment.Tower._Base;
 using Engine;
@@ -42,7 +44,8 @@ public static class LevelRecipe
             }
             TowerKit playerTowers = catalog.PlayerTowers(world);
             TowerKit rivalTowers = catalog.RivalTowers(world);
-            foreach (SiteDef site in def.Sites) playerTowers.Site(world, islands[site.Island], site.Position);
+            var sites = new List<NoBuilding>();
+            foreach (SiteDef site in def.Sites) sites.Add(playerTowers.Site(world, islands[site.Island], site.Position));
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
@@ -61,14 +64,28 @@ public static class LevelRecipe
 
             level._player = player;
             level._enemy = rival;
-            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player);
-            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival);
+            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player, catalog.Settings.Player);
+            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival, catalog.Settings.Rival);
             // The rival runs home when its main tower is hit.
             rival.MovementController._healthTower = level._enemyTower.HealthComponent;
+            for (int i = 0; i < def.Sites.Count; i++)
+            {
+                SiteDef site = def.Sites[i];
+                if (site.Tower is null) continue;
+                bool rivals = site.Owner == IslandOwner.Rival;
+                var placed = sites[i].SceneObject.AddComponent<PlacedTower>();
+                placed._site = sites[i];
+                placed._tower = new TowerData { Templates = { new TemplateTower { Tower = (rivals ? rivalTowers : playerTowers).TowerTemplate(world, site.Tower) } } };
+                placed._ownerBag = (BagCharacter)(rivals ? (Character)rival : player).Bag;
+                // Hits on the rival's towers call it to defend them, as on the towers it buys.
+                placed._onHit = rivals ? rival.MovementController.SetAheadCallback : null;
+            }
             // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
             ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
             ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
-            UIElement? marker = def.Tutorial && camera is not null ? Tutorial(world, root.Transform, def, player, camera) : null;
+            UIElement? marker = def.Tutorial.Count > 0 && camera is not null
+                ? TutorialCourseRecipe.Build(world, root.Transform, def, new TutorialParts(player, sites, level._playerTower, level._enemyTower), camera)._markerElement
+                : null;
             PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
             // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
             // and the tutorial's marker in view.
@@ -88,42 +105,20 @@ public static class LevelRecipe
     /// <summary>The player's figure as the cards keep clear of it: a little wider than the figure, with its stack.</summary>
     public const float PlayerKeepOutRadius = 0.8f;
 
-    /// <summary>
-    /// The first hint: an arrow at the player's feet and a marker at the head of the level's first bridge,
-    /// where laying bricks begins; both go once the player gets there.
-    /// </summary>
-    /// <returns>The marker's element, which the cards keep clear of.</returns>
-    private static UIElement Tutorial(World world, Transform root, LevelDef def, Player player, Camera camera)
-    {
-        BridgeDef bridge = def.Bridges[0];
-        IslandDef home = def.Island(bridge.From);
-        Vector3 along = Vector3.Normalize(bridge.End - bridge.Start);
-        Vector3 goal = bridge.Start + along * (home.Radius - 1f);
-        // The level's own pieces, shown and put away with it; the arrow rides with the player already.
-        TriggerTutorial zone = TutorialRecipe.Trigger(world, goal, 2f);
-        zone.Transform.SetParent(root, true);
-        ArrowHere here = TutorialRecipe.Marker(world, goal, camera);
-        SceneObject marker = here.Transform.Parent!.SceneObject;
-        marker.Transform.SetParent(root, true);
-        SceneObject arrow = TutorialRecipe.Arrow(world, player.Transform, zone.Transform).SceneObject;
-        zone.OnTrigger.AddListener(() =>
-        {
-            arrow.SetActive(false);
-            marker.SetActive(false);
-        });
-        return here.GetComponent<UIElement>()!;
-    }
-
     private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar, FighterBarStyle style)
     {
         LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
         HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar, style);
     }
 
-    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start)
+    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start, CharacterSettings settings)
     {
-        Tower tower = kit.MainTower(world, island, owner, RequiredNames.MainTower);
+        Tower tower = kit.MainTower(world, island, owner, settings.MainTower);
         tower.Transform.Position = start.Tower;
+        tower.Level._level = start.TowerLevel;
+        // A main tower drops its items around the middle of its island, where its leader starts and the
+        // island's first blocks lie, not around its own walls out by the rim.
+        tower.GetComponentInChildren<SpawnerTower>(includeInactive: true)!.Transform.Position = island.Transform.Position;
         return tower;
     }
 }

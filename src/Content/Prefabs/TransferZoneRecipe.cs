@@ -21,7 +21,7 @@ public static class TransferZoneRecipe
     public static BaseDetectorBag Build(World world, Transform tower, TowerLevel level, TowerTuning tuning, TowerSide side, Block? stackBlock)
     {
         // The door faces -z; the zone lies just outside it.
-        SceneObject zone = world.CreateObject("TransferZone", new Vector3(0f, 0f, -(TowerModel.Radius + 1.6f)), tower);
+        SceneObject zone = world.CreateObject("TransferZone", new Vector3(0f, 0f, -TowerModel.ZoneDistance), tower);
         ModelKit.Part(zone.Transform, "Pad", MeshShape.Box, new Vector3(ZoneSize.X, 0.05f, 1.6f), new Vector3(0f, 0.025f, 0f),
             Palette.Shade(side.Color, 0.9f));
         var volume = zone.AddComponent<BoxVolume>().AsSensor(bodies: true, items: true);

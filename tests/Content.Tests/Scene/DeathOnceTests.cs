@@ -84,7 +84,9 @@ public class DeathOnceTests : IDisposable
 
         Assert.Equal(1, deaths);
         Assert.Equal(lootAfterDeath, loot?.CurrentMaxCount ?? 0);
-        if (leader) Assert.Equal(30, victim.Wallet.CurrentCount);
+        // 30 of the 100 kept, not 9 of them: a second death would take 70 % again. The fallen leader may
+        // still pick up its own coins where they land beside it.
+        if (leader) Assert.InRange(victim.Wallet.CurrentCount, 30, 30 + 12);
         else Assert.Equal(recruitsBefore - 1, player.Detachment.Recruits.Count);
     }
 

@@ -28,22 +28,24 @@ internal sealed class PlayerRig
     public HealthComponent Health = null!;
     public DetectorFighting Detector = null!;
     public ParticleEffect WinParticle = null!;
+    public Catalog Catalog = null!;
+    public CharacterSettings Settings = null!;
 
     /// <summary>The numbers the player tests rely on, laid over the game's player settings.</summary>
-    public static CharacterSettings Settings(CharacterSettings game, float speed) =>
+    public static CharacterSettings With(CharacterSettings game, float speed) =>
         game with { Speed = speed, FightRadius = 2f, StartBlocks = 0 };
 
     public static PlayerRig Build(TestWorld world, Vector3 position, float speed = 5f, int health = 10)
     {
         var rig = new PlayerRig();
         World w = world.World;
-        Catalog catalog = RigCatalog.Fresh();
+        Catalog catalog = rig.Catalog = RigCatalog.Fresh();
+        rig.Settings = With(catalog.Settings.Player, speed);
         using (w.BeginBuild())
         {
             w.CreateObject("dispatcher").AddComponent<LumoCacheEntry>();
             rig.Joystick = w.CreateObject("joystick").AddComponent<Joystick>();
-            LeaderParts parts = PlayerRecipe.Build(w, null, catalog, new StartDef("home", position), rig.Joystick,
-                Settings(catalog.Settings.Player, speed));
+            LeaderParts parts = PlayerRecipe.Build(w, null, catalog, new StartDef("home", position), rig.Joystick, rig.Settings);
             rig.Player = (Player)parts.Character;
         }
         Player player = rig.Player;
