@@ -32,10 +32,15 @@ public static class TransferZoneRecipe
         BaseDetectorBag detector = side.Zone(zone);
         detector._towerLevel = level;
         detector._tempBag = bag;
+        // Either side unloads at the one tuned pace.
         if (detector is DetectorBagPlayer player)
         {
             player._currenPumping = tuning.UnloadInterval;
             zone.AddComponent<HintZone>()._transfer = player;
+        }
+        else if (detector is DetectorBagEnemy rival)
+        {
+            rival._currenPumping = tuning.UnloadInterval;
         }
 
         if (stackBlock is not null)
