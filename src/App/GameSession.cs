@@ -97,7 +97,6 @@ internal sealed class GameSession : IDisposable
         _audio.Update();
     }
 
-
     public void Dispose()
     {
         _text.Dispose();
