@@ -89,6 +89,7 @@ public static class LevelRecipe
             // Where the player is on screen, for the labels and bars of others that must not cover it.
             player.SceneObject.AddComponent<PlayerFootprint>();
             PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
+            hints._marker = marker;
             // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
             // and the tutorial's marker in view.
             foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))
