@@ -19,7 +19,7 @@ internal static class CommandLine
           --msaa on|off        4x multisampling (default: on with a graphics card, off under software GL)
           --headless           run the game without a window, at a fixed frame time (needs --seconds)
           --seconds S          stop after S seconds of play
-          --screenshot PATH    draw the frames asked for by --frames (default 60), save the last as PNG, exit
+          --screenshot PATH    draw the frames asked for by --frames (default 60) or --seconds, save the last as PNG, exit
           --frames N           stop after N frames
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --debug-tools        show the testers' panel: +20 blocks, +1 recruit, +20 coins, a time-scale slider
@@ -36,7 +36,8 @@ internal static class CommandLine
     private const string Keys = """
 
         keys: W A S D or the arrows (or a pad's left stick) move; press and drag with the mouse for the
-        joystick; F3 shows frame times; ` (backquote) opens the debug console
+        joystick; Escape (or a pad's Start) opens the pause menu; F12 saves a screenshot into the data
+        folder; F3 shows frame times; ` (backquote) opens the debug console
         """;
 
     /// <summary>The fixed frame time of a headless run, so that such a run is reproducible.</summary>
@@ -256,7 +257,7 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    internal static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Audio;
 using Content.Models;
+using Content.Prefabs;
 using Engine;
 using Render;
 using Transform = Engine.Transform;
@@ -58,6 +59,9 @@ internal sealed class GameSession : IDisposable
 
     public IAudio Audio => _audio;
 
+    /// <summary>The pause menu's Quit was chosen.</summary>
+    public bool QuitRequested => PauseMenu.Of(World)?.QuitRequested == true;
+
     public World World { get; }
 
     public SceneRenderer Renderer => _renderer;
@@ -82,10 +86,10 @@ internal sealed class GameSession : IDisposable
     {
         World.Input.Feed(input);
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
-        if (World.Input.GetKeyDown(InputKey.M) && !World.Input.KeyboardCaptured) ToggleMute();
+        if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
         _screenshotWanted |= _screenshotKey.Pressed(World, _window);
         Recorder?.Frame(seconds, input);
-        World.Step(seconds);
+        PauseGate.Step(World, seconds);
         Recorder?.AfterStep();
     }
 
@@ -122,20 +126,9 @@ internal sealed class GameSession : IDisposable
         // Drawn shaken, or for a window of another size than the world's (a replay's), the UI was laid out
         // for the picture; the next press must meet the layout the world made, as it would without a window.
         if (shaken || otherSize) _ui.LayOutAsWorld(World);
+        if (World.Services.Get<UserSettings>() is { } settings) _window.SetFullscreen(settings.Fullscreen);
         _audio.Update();
     }
-
-    /// <summary>M: all sound off or back on, said on screen; the volumes are kept as they were.</summary>
-    private void ToggleMute()
-    {
-        _audio.Muted = !_audio.Muted;
-        string notice = !_audio.Available ? NoDeviceNotice : _audio.Muted ? MutedNotice : UnmutedNotice;
-        World.Services.Get<FeedbackEffects>()?.ShowNotice(notice, World.Time.UnscaledTime);
-    }
-
-    private const string MutedNotice = "Sound off (M turns it on)";
-    private const string UnmutedNotice = "Sound on";
-    private const string NoDeviceNotice = "No sound device here: the game plays silent";
 
     public void Dispose()
     {

@@ -23,7 +23,7 @@ internal sealed class GameSetup
     /// <summary>The store to play with instead of the data folder's (a replay's, which starts as the recording did and is never saved).</summary>
     public IIntStore? Store { get; init; }
 
-    /// <summary>Where the outside services (analytics) write instead of the data folder; a replay's go to a scratch folder.</summary>
+    /// <summary>Where the outside services (analytics) and the player's settings are kept instead of the data folder; a replay's go to a scratch folder.</summary>
     public string? ServicesFolder { get; init; }
 
     /// <summary>The level number the store held when the world was made; null when it held none.</summary>
@@ -54,8 +54,10 @@ internal sealed class GameSetup
         }
         StoredLevel = store.HasKey(LoaderLevel.StoreKey) ? store.GetInt(LoaderLevel.StoreKey) : null;
         world.Services.Set(store);
-        LocalServices.Install(world, ServicesFolder ?? folder, rumble: rumble);
-        world.Services.Set(audio ?? new SilentAudio());
+        LocalServices services = LocalServices.Install(world, ServicesFolder ?? folder, rumble: rumble);
+        IAudio sound = audio ?? new SilentAudio();
+        world.Services.Set(sound);
+        ApplySettings(world, UserSettings.Load(ServicesFolder ?? folder, Console.Error), sound, services.Pulse);
         // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
         ConsoleCommands.Register(world);
         if (_options.Demo)
@@ -68,6 +70,15 @@ internal sealed class GameSetup
             Scene = GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
         }
         return world;
+    }
+
+    /// <summary>The player's own settings, kept in the data folder, in force from the start: volumes and the pulse (the window takes fullscreen).</summary>
+    private static void ApplySettings(World world, UserSettings settings, IAudio audio, OnScreenPulse pulse)
+    {
+        world.Services.Set(settings);
+        audio.MusicVolume = settings.MusicVolume;
+        audio.EffectsVolume = settings.EffectsVolume;
+        pulse.Enabled = settings.OnScreenPulse;
     }
 
     /// <summary>The bot at the controls when the run was started with --autoplay; null otherwise.</summary>

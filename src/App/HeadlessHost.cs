@@ -1,3 +1,4 @@
+using Content.Prefabs;
 using Content.Replay;
 using Engine;
 
@@ -21,7 +22,7 @@ internal static class HeadlessHost
             if (autopilot is not null) input.CaptureFrom(autopilot.Play(world));
             world.Input.Feed(input);
             recorder?.Frame(dt, input);
-            world.Step(dt);
+            PauseGate.Step(world, dt);
             recorder?.AfterStep();
         }
         recorder?.Finish();

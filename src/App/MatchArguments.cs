@@ -40,7 +40,7 @@ internal static class MatchArguments
             next = current with { Worker = true };
             return true;
         }
-        if (!TakeValue(args, ref i, name, out string value, out error)) return false;
+        if (!CommandLine.TakeValue(args, ref i, name, out string value, out error)) return false;
         switch (name)
         {
             case "--bot":
@@ -121,19 +121,6 @@ internal static class MatchArguments
         return list.Count > 0;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            value = "";
-            error = $"{name} needs a value (see --help)";
-            return false;
-        }
-        value = args[++i];
-        error = "";
-        return true;
-    }
-
     private static bool TryInt(string text, int min, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min;
 
@@ -141,7 +128,9 @@ internal static class MatchArguments
     {
         first = last = 0;
         int dash = text.IndexOf('-');
-        if (dash <= 0) return false;
+        // One level alone reads as the range of that level.
+        if (dash < 0) return TryInt(text, 1, out first) && (last = first) > 0;
+        if (dash == 0) return false;
         return TryInt(text[..dash], 1, out first) && TryInt(text[(dash + 1)..], 1, out last) && first <= last;
     }
 }

@@ -119,6 +119,11 @@ internal static class MatchRunner
         sb.AppendLine("dotnet run -c Release --project src/App -- " + string.Join(' ', args.Select(Quote)));
         sb.AppendLine("```");
         sb.AppendLine();
+        sb.AppendLine("Each match is played headless with the bot named at the player's controls, against the rival as the");
+        sb.AppendLine("game plays it. A match ends in a win or a loss when a main tower falls, or in a timeout after the game");
+        sb.AppendLine("seconds allowed. Seconds are game seconds; stranded seconds are those in which the player had an empty");
+        sb.AppendLine("bag, no block item it could walk to by a complete path, and nothing it could afford.");
+        sb.AppendLine();
         sb.Append(table);
         sb.AppendLine();
         sb.AppendLine(timing);

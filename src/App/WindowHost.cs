@@ -17,9 +17,10 @@ internal static class WindowHost
         session.Recorder = recorder;
         long frame = 0;
         float played = 0f;
-        int frameLimit = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : int.MaxValue);
+        // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
+        int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !session.QuitRequested)
         {
             float dt = window.FrameSeconds;
             played += dt;

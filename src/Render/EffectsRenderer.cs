@@ -6,7 +6,7 @@ namespace Render;
 
 /// <summary>
 /// Draws the game's feedback over the scene and the HUD: pops rising over the world, icons flying into
-/// their counters, bursts, falling confetti and the one-line notice. Everything is computed from each
+/// their counters, bursts and falling confetti. Everything is computed from each
 /// effect's start time (nothing here keeps state per effect) and text is formatted into a stack buffer,
 /// so a frame full of effects allocates nothing.
 /// </summary>
@@ -35,7 +35,6 @@ public sealed class EffectsRenderer
             DrawFlyers(effects, camera, screen, scale, now);
         }
         DrawConfetti(effects, screen, scale, now);
-        DrawNotice(effects, text, screen, scale, world.Time.UnscaledTime);
     }
 
     private static void DrawPops(FeedbackEffects effects, Camera camera, TextDrawer text, Vector2 screen, float scale, double now)
@@ -145,19 +144,6 @@ public sealed class EffectsRenderer
             Color color = Fade(ConfettiColors[i % ConfettiColors.Length], fade);
             Raylib.DrawRectanglePro(new Rectangle(x, y, w, h), new Vector2(w * 0.5f, h * 0.5f), spin * 40f, color);
         }
-    }
-
-    private static void DrawNotice(FeedbackEffects effects, TextDrawer text, Vector2 screen, float scale, double unscaledNow)
-    {
-        if (effects.Notice is null || !FeedbackEffects.Progress(effects.NoticeShownAt, FeedbackEffects.NoticeSeconds, unscaledNow, out float t)) return;
-        float alpha = t < 0.75f ? 1f : 1f - (t - 0.75f) / 0.25f;
-        float size = 28f * scale;
-        Vector2 m = text.Measure(effects.Notice, size);
-        var center = new Vector2(screen.X * 0.5f, screen.Y * 0.8f);
-        var box = new Rectangle(center.X - m.X * 0.5f - size * 0.7f, center.Y - m.Y * 0.5f - size * 0.35f, m.X + size * 1.4f, m.Y + size * 0.7f);
-        Raylib.DrawRectangleRounded(box, 0.5f, 8, Fade(new Color(10, 14, 28, 200), alpha));
-        text.Draw(effects.Notice, new Vector2(MathF.Round(center.X - m.X * 0.5f), MathF.Round(center.Y - m.Y * 0.5f)), size,
-            Fade(Color.White, alpha), Fade(Outline, alpha));
     }
 
     private static float OutBack(float x)

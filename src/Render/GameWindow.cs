@@ -74,6 +74,14 @@ public sealed class GameWindow : IDisposable
 
     public void EndFrame() => Raylib.EndDrawing();
 
+    /// <summary>Covering the screen, borderless at the desktop's size (quick to enter and leave, no mode change).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
     /// <summary>Throws away raylib's own F12 picture (the game saves its own); call it on a frame F12 was pressed.</summary>
     public void DropBuiltInCapture() => _captureTrap.Empty();
 

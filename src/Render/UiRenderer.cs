@@ -13,6 +13,9 @@ namespace Render;
 public sealed class UiRenderer
 {
     private static readonly Color DefaultOutline = new(20, 24, 40, 200);
+
+    /// <summary>The largest corner radius of a rounded image, in pixels at the reference size (a card's).</summary>
+    private const float MaxCornerRadius = 24f;
     private readonly List<UICanvas> _canvases = new(8);
 
     /// <param name="layOut">
@@ -114,8 +117,11 @@ public sealed class UiRenderer
         }
         else if (image.RoundedCorners)
         {
-            // Roundness is relative to the shorter side; keep the corner radius the same for bars and cards.
-            Raylib.DrawRectangleRounded(ToRect(r), 0.45f, 8, color);
+            // Roundness is relative to the shorter side; keep the corner radius the same for bars and cards,
+            // and no larger than a card's on a big panel, which would otherwise turn into a pill.
+            float half = MathF.Min(r.Width, r.Height) * 0.5f;
+            float roundness = half > 0f ? MathF.Min(0.45f, MaxCornerRadius / half) : 0.45f;
+            Raylib.DrawRectangleRounded(ToRect(r), roundness, 8, color);
         }
         else
         {

@@ -12,6 +12,7 @@ using Core.Environment.Building;
 using Core.Environment.Island;
 using Core.Environment.Tower._Base;
 using Engine;
+using UI.Screen;
 using Brick = Core.Environment.Bridge.Brick.Brick;
 
 namespace Content.Autoplay;
@@ -24,7 +25,11 @@ namespace Content.Autoplay;
 /// </summary>
 public sealed class Board
 {
-    private readonly List<ItemSpawn> _scan = new(256);
+    /// <summary>Looks between two full surveys of the towers, sites, spawners and recruits, which change seldom.</summary>
+    private const int SurveyEvery = 4;
+
+    private readonly List<Spawner> _spawners = new(32);
+    private int _looks;
     private readonly List<MovementRecruit> _recruitScan = new(32);
     private readonly List<Tower> _towerScan = new(16);
     private readonly List<NoBuilding> _siteScan = new(8);
@@ -65,6 +70,9 @@ public sealed class Board
 
     public List<FreeIsland> Islands { get; } = new(16);
 
+    /// <summary>The full-screen panels (the win and lose screens), shown or not.</summary>
+    public List<UIScreen> Screens { get; } = new(4);
+
     /// <summary>The rival's recruits on the field.</summary>
     public int RivalRecruits { get; private set; }
 
@@ -80,50 +88,64 @@ public sealed class Board
         if (!ReferenceEquals(loader, Loader) || !Player.Exists() || !ReferenceEquals(Player, loader.CurrentPlayer)) Attach(loader);
         if (!Player.Exists() || !Player.IsActiveAndEnabled) return false;
 
+        if (_looks++ % SurveyEvery == 0) Survey();
+
+        // Items lie under the spawner that dropped them, so the spawners' children are all there is to look at.
         Blocks.Clear();
         Coins.Clear();
         Recruits.Clear();
-        Board.Gather(World, _scan);
-        foreach (ItemSpawn item in _scan)
+        foreach (Spawner spawner in _spawners)
         {
-            if (item._collider is not { Enabled: true }) continue;
-            switch (item)
+            if (!spawner.Exists()) continue;
+            Transform t = spawner.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                case BlockItem b:
-                    Blocks.Add(b);
-                    break;
-                case Coin c:
-                    Coins.Add(c);
-                    break;
-                case RecruitItem r when r.GetComponent<Player>() is not null:
-                    Recruits.Add(r);
-                    break;
+                Transform child = t.GetChild(i);
+                if (!child.SceneObject.ActiveInHierarchy || child.GetComponent<ItemSpawn>() is not { } item) continue;
+                if (item._collider is not { Enabled: true }) continue;
+                switch (item)
+                {
+                    case BlockItem b:
+                        Blocks.Add(b);
+                        break;
+                    case Coin c:
+                        Coins.Add(c);
+                        break;
+                    case RecruitItem r when r.GetComponent<Player>() is not null:
+                        Recruits.Add(r);
+                        break;
+                }
             }
         }
 
+        MyRecruits = Player.Detachment.Recruits.Count;
+        foreach (BridgeView b in Bridges) b.Refresh();
+        return true;
+    }
+
+    private void Survey()
+    {
+        Gather(World, _spawners);
         Towers.Clear();
-        Board.Gather(World, _towerScan);
+        Gather(World, _towerScan);
         foreach (Tower t in _towerScan)
             if (t.Owner is not null && !t.HealthComponent.IsOver) Towers.Add(t);
 
         Sites.Clear();
-        Board.Gather(World, _siteScan);
+        Gather(World, _siteScan);
         foreach (NoBuilding s in _siteScan)
             if (s._collider.Enabled) Sites.Add(s);
 
-        MyRecruits = Player.Detachment.Recruits.Count;
         RivalRecruits = 0;
-        Board.Gather(World, _recruitScan);
+        Gather(World, _recruitScan);
         foreach (MovementRecruit r in _recruitScan)
             if (r.Owner == Rival && !r._healthComponent.IsDeath) RivalRecruits++;
-
-        foreach (BridgeView b in Bridges) b.Refresh();
-        return true;
     }
 
     private void Attach(LoaderLevel loader)
     {
         Loader = loader;
+        _looks = 0;
         Player = loader.CurrentPlayer;
         Rival = loader.CurrentEnemy;
         MyMain = loader.CurrentLevel.PlayerTower;
@@ -134,6 +156,8 @@ public sealed class Board
         Islands.Clear();
         Board.Gather(World, _islandScan);
         Islands.AddRange(_islandScan);
+        Screens.Clear();
+        World.FindObjectsOfType(Screens, includeInactive: true);
     }
 
     public bool IsMine(Tower t) => t.Owner == Player;

@@ -1,5 +1,6 @@
 using Base.Level;
 using Content.Data;
+using Content.Prefabs;
 using Content.Replay;
 using Content.Scene;
 using Engine;
@@ -67,7 +68,8 @@ public sealed class Match
         _input.CaptureFrom(Bot.Hands);
         World.Input.Feed(_input);
         Recorder?.Frame(FrameSeconds, _input);
-        World.Step(FrameSeconds);
+        // As every host steps: the pause menu or its question up, the game stands still.
+        PauseGate.Step(World, FrameSeconds);
         Recorder?.AfterStep();
         Meter.AfterFrame(FrameSeconds);
     }

@@ -24,6 +24,9 @@ public sealed class PlayingBot : IPlayerBot
     private const string BarracksIcon = "tower-spawner";
     private const float StepOffDistance = 2.8f;
 
+    /// <summary>With blocks in the bag, a block further than this is fetched only when there is nothing to spend on.</summary>
+    private const float NearBlock = 9f;
+
     private readonly BotStyle _style;
     private readonly Walker _walker = new();
     private Board? _board;
@@ -156,15 +159,20 @@ public sealed class PlayingBot : IPlayerBot
         float rivalHealth = rivalUp ? Share(b.Rival._healthComponent.CurrentCount, b.Rival._healthComponent.MaxCount) : 0f;
         float rivalGap = rivalUp ? Vector3.Distance(Board.Flat(me), Board.Flat(b.Rival.Transform.Position)) : float.MaxValue;
 
+        Tower? target = b.RivalMain;
+        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
+        // Beside the rival's main tower on its last legs: a few more blows end the level, whatever they cost.
+        bool finishing = canAttack && target!.Level.CurrentLevel == 0 &&
+            Share(target.HealthComponent.CurrentCount, target.HealthComponent.MaxCount) <= 0.5f &&
+            Vector3.Distance(Board.Flat(me), Board.Flat(target.Transform.Position)) < TowerRadius(target) + 2.8f;
+
         // The rival in reach: stand and fight it while the odds are fair; otherwise fall back home.
         if (rivalUp && rivalGap < 5f && b.CanReach(b.Rival.Transform.Position))
         {
-            if (health >= 0.25f || health + 0.15f >= rivalHealth) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
+            if (health >= 0.25f || health + 0.15f >= rivalHealth || finishing) return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
             if (b.MyMain.Exists()) return Wait(b.MyMain!);
         }
-
-        Tower? target = b.RivalMain;
-        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
+        if (finishing && _plan.Job == Job.Attack) return _plan;
 
         // The main tower is being hit by the rival itself: go and fight it there. Its recruits the player cannot
         // strike (fighters only ever take on leaders and towers), so against those the answer is the race.
@@ -176,15 +184,22 @@ public sealed class PlayingBot : IPlayerBot
 
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
 
+        int bag = player.Bag.CurrentCount;
+        // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
+        // one more block (or a recruit at home) after every brick.
+        if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan)) return _plan;
+
         if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && Nearest(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
 
         if (Shopping(out Plan shop)) return shop;
 
-        int bag = player.Bag.CurrentCount;
         bool full = !player.Bag.HasCanAdd;
-        // Gather what can be walked to, then spend the bag.
-        if (!full && Nearest(b.Blocks, out Plan block, Job.Block)) return block;
+        // Gather what can be walked to, then spend the bag; with blocks in hand only those close by are worth the detour.
+        Plan block = default;
+        bool blocks = !full && Nearest(b.Blocks, out block, Job.Block);
+        if (blocks && (bag == 0 || !_style.Plans || Vector3.Distance(Board.Flat(block.Point), Board.Flat(me)) < NearBlock)) return block;
         if (bag > 0 && Spend(bag, reachableBlocks: false) is { } spend) return spend;
+        if (blocks) return block;
         if (Nearest(b.Coins, out Plan coin, Job.Coin)) return coin;
 
         // Nothing left to build with: the rival's tower is the way to win, and its loot brings blocks.
@@ -209,6 +224,9 @@ public sealed class PlayingBot : IPlayerBot
         Plan? lay = Bridge(bag, reachableBlocks, out bool toRival, out int unlaid);
         // The way to the rival's main tower, when the bag can finish it, comes before anything else.
         if (_style.Plans && lay is not null && toRival && unlaid <= bag) return lay;
+        // So does the way there over several bridges, when the blocks in reach can pay for it: a barracks
+        // bought with them would leave the player on its side of the water for good.
+        if (_style.Plans && WayToRival(out Plan way, out int cost) && cost <= bag + b.Blocks.Count) return way;
 
         // Buying: the first offer (a first-timer) or a barracks first, for the recruits it brings.
         foreach (NoBuilding site in b.Sites)
@@ -291,6 +309,68 @@ public sealed class PlayingBot : IPlayerBot
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The cheapest way in unlaid bricks from the ground the player can walk to the island of the rival's main
+    /// tower, over the level's bridges, and the open end to lay first on it.
+    /// </summary>
+    private bool WayToRival(out Plan first, out int cost)
+    {
+        Board b = _board!;
+        first = default;
+        cost = int.MaxValue;
+        if (!b.RivalMain.Exists()) return false;
+        List<FreeIsland> islands = b.Islands;
+        int n = islands.Count;
+        Span<int> best = stackalloc int[n];
+        Span<int> via = stackalloc int[n];
+        Span<bool> done = stackalloc bool[n];
+        for (int i = 0; i < n; i++)
+        {
+            best[i] = b.CanReach(islands[i].Transform.Position) ? 0 : int.MaxValue;
+            via[i] = -1;
+        }
+        int goal = islands.IndexOf(b.IslandAt(b.RivalMain!.Transform.Position)!);
+        if (goal < 0) return false;
+        // A handful of islands: the plain quadratic search is all it takes.
+        for (int round = 0; round < n; round++)
+        {
+            int u = -1;
+            for (int i = 0; i < n; i++)
+                if (!done[i] && best[i] != int.MaxValue && (u < 0 || best[i] < best[u])) u = i;
+            if (u < 0) break;
+            done[u] = true;
+            for (int e = 0; e < b.Bridges.Count; e++)
+            {
+                Board.BridgeView bridge = b.Bridges[e];
+                if (bridge.Slots.Count == 0) continue;
+                int a = islands.IndexOf(b.IslandAt(bridge.Start)!), z = islands.IndexOf(b.IslandAt(bridge.SlotAt(bridge.Slots.Count - 1) + bridge.Direction * 2.5f)!);
+                int other = a == u ? z : z == u ? a : -1;
+                if (other < 0 || done[other]) continue;
+                int c = best[u] + bridge.Unlaid;
+                if (c >= best[other]) continue;
+                best[other] = c;
+                // The first bridge off the walkable ground is the one to lay now, from the walkable end.
+                via[other] = best[u] == 0 ? e * 2 + (a == u ? 0 : 1) : via[u];
+            }
+        }
+        if (best[goal] == int.MaxValue || best[goal] == 0 || via[goal] < 0) return false;
+        int index = via[goal] / 2, side = via[goal] % 2;
+        if (!OpenEnd(b.Bridges[index], side, out _, out Vector3 approach, out _) || !b.CanReach(approach)) return false;
+        cost = best[goal];
+        first = new Plan { Job = Job.Lay, Point = approach, Index = via[goal] };
+        return true;
+    }
+
+    // The open end being worked is still there and can still be walked to.
+    private bool StillOpen(Plan lay)
+    {
+        Board b = _board!;
+        int index = lay.Index / 2, side = lay.Index % 2;
+        if (index < 0 || index >= b.Bridges.Count) return false;
+        Board.BridgeView bridge = b.Bridges[index];
+        return OpenEnd(bridge, side, out _, out Vector3 approach, out Vector3 far) && b.CanReach(approach) && !b.CanReach(far);
     }
 
     private int BridgeIndex(Board.BridgeView bridge) => _board!.Bridges.IndexOf(bridge);
@@ -575,8 +655,8 @@ public sealed class PlayingBot : IPlayerBot
     private bool TapShownScreen(World world, float dt)
     {
         UIScreen? shown = null;
-        foreach (UIScreen s in world.FindObjectsOfType<UIScreen>())
-            if (s.IsActiveAndEnabled) shown = s;
+        foreach (UIScreen s in _board!.Screens)
+            if (s.Exists() && s.IsActiveAndEnabled) shown = s;
         if (shown is null)
         {
             _screenShown = 0f;

@@ -25,4 +25,8 @@ public sealed record CharacterSettings(
     float TimeRespawn,
     FloatRange TimeStartHealing,
     FloatRange TimeCancelHit,
-    Color4 Color);
+    Color4 Color)
+{
+    /// <summary>The spawner tower kind of towers.json that is this side's main tower.</summary>
+    public string MainTower { get; init; } = RequiredNames.MainTower;
+}

@@ -6,5 +6,11 @@ public static class ItemKinds
     public const string Block = "block";
     public const string Coin = "coin";
 
-    public static readonly IReadOnlyCollection<string> All = new[] { Block, Coin };
+    /// <summary>A free recruit of the side whose spawner tower drops it; only towers have a side.</summary>
+    public const string Recruit = "recruit";
+
+    public static readonly IReadOnlyCollection<string> All = new[] { Block, Coin, Recruit };
+
+    /// <summary>Whether a table holds an item only a spawner tower can drop.</summary>
+    public static bool NeedsSide(SpawnTableDef table) => table.Entries.Any(e => e.Item == Recruit);
 }

@@ -12,14 +12,17 @@ public sealed record LevelDef(
     StartDef Player,
     StartDef Rival)
 {
-    /// <summary>The level shows the first hint (the way to the first bridge).</summary>
-    public bool Tutorial { get; init; }
+    /// <summary>The steps of the level's tutorial in the order they are shown (<see cref="TutorialSteps"/>); none for most levels.</summary>
+    public IReadOnlyList<string> Tutorial { get; init; } = Array.Empty<string>();
 
     /// <summary>
     /// The assets this level is built from: the game-wide ones, or a copy with the level's tuning laid over
     /// them. Levels without a tuning share the one game-wide instance.
     /// </summary>
     public required GameAssets Assets { get; init; }
+
+    /// <summary>About how many objects the scene makes for this level (see <see cref="LevelBudget"/>).</summary>
+    public int ObjectEstimate { get; init; }
 
     public IslandDef Island(string id)
     {

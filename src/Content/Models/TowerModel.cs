@@ -11,6 +11,9 @@ public static class TowerModel
 {
     public const float Radius = 1.2f;
 
+    /// <summary>How far in front of a tower (toward -z, its door) the middle of its transfer zone lies.</summary>
+    public const float ZoneDistance = Radius + 1.6f;
+
     public static SceneObject Build(Transform parent, TowerLook look, int level, Color4 side)
     {
         Palette colors = ModelKit.Colors(parent);

@@ -9,13 +9,11 @@ using UI.Feedback;
 namespace Content.Prefabs;
 
 /// <summary>
-/// A building site on a free island: the pad, the trigger a buyer steps into, and the row of offers that
-/// floats over it while a buyer stands there.
+/// A building site on a free island: the pad, the trigger a buyer steps into, and the row of offers
+/// docked near the bottom of the screen while a buyer stands there.
 /// </summary>
 public static class BuildingSiteRecipe
 {
-    public const float OffersHeight = 2.2f;
-
     /// <param name="position">World position of the site (on the island's ground).</param>
     /// <param name="entry">The shop entry template (<see cref="ShopEntryRecipe"/>).</param>
     public static NoBuilding Build(World world, FreeIsland island, Vector3 position, TowerTuning tuning, ShopDataTower entry)
@@ -32,18 +30,14 @@ public static class BuildingSiteRecipe
             var site = root.AddComponent<NoBuilding>();
             root.AddComponent<SiteFeedback>()._site = site;
 
-            SceneObject canvasObject = world.CreateObject("OffersCanvas", root.Transform);
-            canvasObject.AddComponent<UICanvas>().SortOrder = 5;
-            SceneObject row = world.CreateObject("Offers", canvasObject.Transform);
-            var rowElement = row.AddComponent<UIElement>();
-            rowElement.Size = new Vector2(320f, 112f);
-            rowElement.WorldAnchor = root.Transform;
-            rowElement.WorldOffset = new Vector3(0f, OffersHeight, 0f);
-            row.AddComponent<OfferRow>();
+            ZoneCardDock dock = ZoneCardRow.Build(world, root.Transform, "Offers");
+            // The pad stays in view: the buyer sees where the tower will stand.
+            dock.KeepClearOf(ScreenKeepOut.Shape(root.Transform, tuning.SiteSize * 0.71f, 0f));
             var display = root.AddComponent<DisplayDataTower>();
             display._entryTemplate = entry;
-            display._parent = row.Transform;
+            display._parent = dock.Transform;
             display._noBuilding = site;
+            dock._offers = display;
 
             site._freeIsland = island;
             site._displayData = display;

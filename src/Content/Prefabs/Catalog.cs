@@ -88,19 +88,18 @@ public sealed class Catalog
 
     /// <summary>The player's towers (main tower, what it may build); spawner towers drop recruit items.</summary>
     public TowerKit PlayerTowers(World world) =>
-        _playerTowers ??= new TowerKit(Assets.Towers, TowerSide.Player(Settings.Player.Color), RecruitItemRecipe.Spawns(PlayerRecruitItem, world), BlockTemplate(world));
+        _playerTowers ??= new TowerKit(Assets.Towers, TowerSide.Player(Settings.Player.Color), RecruitItemRecipe.Spawns(PlayerRecruitItem, world), BlockTemplate(world),
+            name => Spawns(name, world, PlayerRecruitItem));
 
     /// <summary>The rival's towers: its archers shoot the player's side and its zones take the rival's blocks.</summary>
     public TowerKit RivalTowers(World world) =>
-        _rivalTowers ??= new TowerKit(Assets.Towers, RivalSide(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world));
-
-    private static TowerSide RivalSide(Color4 color) =>
-        new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
+        _rivalTowers ??= new TowerKit(Assets.Towers, TowerSide.Rival(Settings.Rival.Color), RecruitItemRecipe.Spawns(RivalRecruitItem, world), BlockTemplate(world),
+            name => Spawns(name, world, RivalRecruitItem));
 
     private SceneObject WithHealthBar(World world, SceneObject recruit, Color4 color)
     {
         var health = recruit.GetComponent<HealthComponent>()!;
-        HealthBarRecipe.Attach(world, recruit, health, RecruitBarHeight, color);
+        HealthBarRecipe.Attach(world, recruit, health, RecruitBarHeight, color, FighterBarStyle.Recruit);
         return recruit;
     }
 
@@ -131,20 +130,27 @@ public sealed class Catalog
         return weapon;
     }
 
-    public RandomData Spawns(string name, World world)
+    /// <summary>A spawn table of blocks and coins, for islands and loot.</summary>
+    public RandomData Spawns(string name, World world) => Spawns(name, world, null);
+
+    /// <param name="recruit">The recruit item of the side whose tower drops from the table; a table with recruits needs one.</param>
+    public RandomData Spawns(string name, World world, Prefab? recruit)
     {
-        if (_spawns.TryGetValue(name, out RandomData? hit)) return hit;
+        // A table with recruits differs by side; one without is the same for all.
+        string key = recruit is not null && ItemKinds.NeedsSide(Assets.Spawns[name]) ? $"{name}/{recruit.Name}" : name;
+        if (_spawns.TryGetValue(key, out RandomData? hit)) return hit;
         var table = new RandomData();
         foreach (SpawnEntryDef entry in Assets.Spawns[name].Entries)
-            table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world), CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
-        _spawns[name] = table;
+            table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world, recruit), CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
+        _spawns[key] = table;
         return table;
     }
 
-    private ItemSpawn ItemTemplate(string kind, World world) => kind switch
+    private ItemSpawn ItemTemplate(string kind, World world, Prefab? recruit) => kind switch
     {
         ItemKinds.Block => BlockItem.Template(world).GetComponent<ItemSpawn>()!,
         ItemKinds.Coin => Coin.Template(world).GetComponent<ItemSpawn>()!,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No prefab for this item kind."),
+        ItemKinds.Recruit when recruit is not null => recruit.Template(world).GetComponent<ItemSpawn>()!,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No prefab for this item kind here."),
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Core.Characters._Base;
 using Core.Components._ProgressComponents.Health;
 using Engine;
 using UI.DisplayParameters;
@@ -6,36 +7,57 @@ using UI.DisplayParameters;
 namespace Content.Prefabs;
 
 /// <summary>
-/// The bar over a fighter: a small world-space canvas above its head with a dark back, a fill in the
-/// side's colour and the points as a number. It lives under the fighter, so a fighter put away (a recruit
-/// back in the pool, a rival not started yet) takes its bar with it.
+/// The bar over a fighter: a dark back, a fill in the side's colour and the points as a number, hung over
+/// the fighter's head on a screen canvas of its own, so it keeps its size at any distance and its style
+/// says whose it is (<see cref="FighterBarStyle"/>). It lives under the fighter, so a fighter put away
+/// (a recruit back in the pool, a rival not started yet) takes its bar with it. It shows only while the
+/// fighter fights or is hurt (<see cref="FighterBarVisibility"/>) and fades under the counters' band.
 /// </summary>
 public static class HealthBarRecipe
 {
-    public static readonly Vector2 Size = new(110f, 22f);
-
     /// <summary>Fills that read on any island: the player's side green, the rival's red.</summary>
     public static readonly Color4 PlayerFill = new(0.35f, 0.88f, 0.35f);
     public static readonly Color4 RivalFill = new(0.95f, 0.3f, 0.25f);
 
-    public static DisplayHealth Attach(World world, SceneObject fighter, HealthComponent health, float height, Color4 fill)
+    public static DisplayHealth Attach(World world, SceneObject fighter, HealthComponent health, float height, Color4 fill, FighterBarStyle style)
     {
         using (world.BeginBuild())
         {
-            SceneObject bar = world.CreateObject("HealthBar", new Vector3(0f, height, 0f), fighter.Transform);
-            var canvas = bar.AddComponent<UICanvas>();
-            canvas.WorldSpace = true;
-            canvas.WorldSize = Size;
-            // About two metres wide: readable from the follow camera's height over a figure under two metres tall.
-            canvas.WorldScale = 0.018f;
+            SceneObject canvasObject = world.CreateObject("HealthBar", fighter.Transform);
+            var canvas = canvasObject.AddComponent<UICanvas>();
+            canvas.SortOrder = style.SortOrder;
 
-            BarParts parts = BarParts.Build(world, bar.Transform, Size, fill);
+            SceneObject barObject = world.CreateObject("Bar", canvasObject.Transform);
+            var bar = barObject.AddComponent<UIElement>();
+            bar.Size = style.Size;
+            bar.WorldAnchor = fighter.Transform;
+            bar.WorldOffset = new Vector3(0f, height, 0f);
+            // Inside the anchored element, so that showing and hiding the bar and fading it under the
+            // counters each have an alpha of their own.
+            SceneObject body = BarParts.Element(world, barObject.Transform, "Body", style.Size);
+            if (style.Frame is Color4 frame)
+            {
+                Image edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
+                edge.Color = frame;
+                edge.RoundedCorners = true;
+            }
+            BarParts parts = BarParts.Build(world, body.Transform, style.Size, fill);
+            parts.Number.FontSize = style.FontSize;
+            // A strip too thin for digits says it by its length alone.
+            if (style.FontSize <= 0f) parts.Number.Enabled = false;
 
-            var display = bar.AddComponent<DisplayHealth>();
+            var display = canvasObject.AddComponent<DisplayHealth>();
             display._healthComponent = health;
             display._background = parts.Background;
             display._slider = parts.Fill;
             display._text = parts.Number;
+
+            var visibility = canvasObject.AddComponent<FighterBarVisibility>();
+            visibility._bar = body.GetComponent<UIElement>()!;
+            visibility._health = health;
+            visibility._fighter = fighter.GetComponent<Character>();
+            // The player's own bar is never faded for lying over the player.
+            HudBandFade.Attach(bar, offPlayer: style != FighterBarStyle.Player);
             return display;
         }
     }

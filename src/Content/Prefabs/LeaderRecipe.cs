@@ -90,26 +90,17 @@ public static class LeaderRecipe
 
         DetectorFighting fighting = fightDetector(root);
         fighting._radius = settings.FightRadius;
-        var heal = root.AddComponent<AutoHeal>();
-        heal._healthComponent = health;
-        heal._detectorFighting = fighting;
-        heal._timeStartHealing = new Vector2(settings.TimeStartHealing.Min, settings.TimeStartHealing.Max);
-        heal._timeCancelHit = new Vector2(settings.TimeCancelHit.Min, settings.TimeCancelHit.Max);
+        root.AddComponent<AutoHeal>().Configure(health, fighting,
+            timeStartHealing: new Vector2(settings.TimeStartHealing.Min, settings.TimeStartHealing.Max),
+            timeCancelHit: new Vector2(settings.TimeCancelHit.Min, settings.TimeCancelHit.Max));
         var strike = modelRoot.AddComponent<AnimationMethod>();
         strike._weapon = weapon;
         strike._detectorFighting = fighting;
 
         ParticleEffect win = FighterParticles.Add(world, root.Transform, 1f, health);
 
-        character._animationStateController = animation;
-        character._healthComponent = health;
-        character._detectorFighting = fighting;
-        character._weapon = weapon;
-        character._bag = bag;
-        character._wallet = wallet;
-        character._material = BodyMaterial(modelRoot) ?? new Material(settings.Color);
-        character._winParticle = win;
-        character._detachment = detachment;
+        character.Configure(animation, health, fighting, weapon, BodyMaterial(modelRoot) ?? new Material(settings.Color), win);
+        character.ConfigureLeader(bag, wallet, detachment);
         return new LeaderParts(character, collector, fighting.SceneObject, stack.Transform);
     }
 

@@ -13,4 +13,5 @@ public sealed record LevelFlowParts(
     AnalyticEvent Analytics,
     PlayerVibration Vibration,
     PlayerCamera PlayerCamera,
-    LevelStartControl Starter);
+    LevelStartControl Starter,
+    PauseMenu Pause);

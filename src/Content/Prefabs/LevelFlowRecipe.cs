@@ -12,8 +12,8 @@ namespace Content.Prefabs;
 /// <summary>
 /// The level's flow around the loader: the presenter (which prepares the chosen level as it is created),
 /// the analytics reporter, the haptics, the camera on the player, the win and lose screens with their
-/// "Next" and "Retry" buttons (both reload the scene), a corner button for a manual restart, and the
-/// control that starts the level on the first frame.
+/// "Next" and "Retry" buttons (both reload the scene), corner buttons for a manual restart (asked
+/// first) and the pause menu, the pause menu itself, and the control that starts the level on the first frame.
 /// Call it right after the loader has its levels and before anything that reads the current level when
 /// it is enabled (the HUD): the presenter must be created first.
 /// </summary>
@@ -24,6 +24,7 @@ public static class LevelFlowRecipe
     public const string NextText = "Next";
     public const string RetryText = "Retry";
     public const string RestartText = "Restart";
+    public const string MenuText = "II";
 
     public static LevelFlowParts Build(World world, LoaderLevel loader, Transform screenCanvas, FollowCamera camera)
     {
@@ -44,13 +45,18 @@ public static class LevelFlowRecipe
             playerCamera._virtualCamera = camera;
             playerCamera._loaderLevel = loader;
 
-            // The player giving up on a level: reported as a manual restart, then the same level again.
+            // The player giving up on a level, once asked whether they mean it: reported as a manual
+            // restart, then the same level again.
+            PauseMenu pause = PauseMenuRecipe.Build(world, () =>
+            {
+                analytics.Restart();
+                loader.ReloadScene();
+            });
             UiKit.Button(world, screenCanvas, "RestartButton", RestartText, new Vector2(1f, 0f), new Vector2(-16f, 16f),
-                new Vector2(150f, 56f), () =>
-                {
-                    analytics.Restart();
-                    loader.ReloadScene();
-                }, Palette.Of(world).Button);
+                new Vector2(150f, 56f), pause.AskRestart, Palette.Of(world).Button);
+            // The menu for a mouse or a finger, which have no Escape key.
+            UiKit.Button(world, screenCanvas, "MenuButton", MenuText, new Vector2(1f, 0f), new Vector2(-182f, 16f),
+                new Vector2(64f, 56f), pause.Open, Palette.Of(world).Button);
 
             // After the corner button, so that a shown screen lies over it and takes the presses.
             SceneObject ui = world.CreateObject("UIPresent", screenCanvas);
@@ -67,7 +73,7 @@ public static class LevelFlowRecipe
             starter._loader = loader;
             starter._analytics = analytics;
 
-            return new LevelFlowParts(presenter, screens, win, lose, analytics, vibration, playerCamera, starter);
+            return new LevelFlowParts(presenter, screens, win, lose, analytics, vibration, playerCamera, starter, pause);
         }
     }
 }

@@ -6,7 +6,9 @@ using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components;
 using Core.Components._ProgressComponents.Bag;
+using Core.Components._Spawners;
 using Core.Components.DataTowers;
+using Core.Environment.Building;
 using Core.Environment.Island;
 using Core.Environment.Tower._Base;
 using Engine;
@@ -42,11 +44,12 @@ public static class LevelRecipe
             }
             TowerKit playerTowers = catalog.PlayerTowers(world);
             TowerKit rivalTowers = catalog.RivalTowers(world);
-            foreach (SiteDef site in def.Sites) playerTowers.Site(world, islands[site.Island], site.Position);
+            var sites = new List<NoBuilding>();
+            foreach (SiteDef site in def.Sites) sites.Add(playerTowers.Site(world, islands[site.Island], site.Position));
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
-            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill);
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill, FighterBarStyle.Player);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Assets.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
@@ -56,20 +59,45 @@ public static class LevelRecipe
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
-            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill);
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill, FighterBarStyle.Leader);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Assets.Recruits.Rival);
 
             level._player = player;
             level._enemy = rival;
-            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player);
-            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival);
+            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player, catalog.Settings.Player);
+            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival, catalog.Settings.Rival);
             // The rival runs home when its main tower is hit.
             rival.MovementController._healthTower = level._enemyTower.HealthComponent;
+            for (int i = 0; i < def.Sites.Count; i++)
+            {
+                SiteDef site = def.Sites[i];
+                if (site.Tower is null) continue;
+                bool rivals = site.Owner == IslandOwner.Rival;
+                var placed = sites[i].SceneObject.AddComponent<PlacedTower>();
+                placed._site = sites[i];
+                placed._tower = new TowerData { Templates = { new TemplateTower { Tower = (rivals ? rivalTowers : playerTowers).TowerTemplate(world, site.Tower) } } };
+                placed._ownerBag = (BagCharacter)(rivals ? (Character)rival : player).Bag;
+                // Hits on the rival's towers call it to defend them, as on the towers it buys.
+                placed._onHit = rivals ? rival.MovementController.SetAheadCallback : null;
+            }
             // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
-            Vector3 towardCamera = catalog.Settings.Camera.Offset;
-            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius, towardCamera);
-            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius, towardCamera);
-            if (def.Tutorial && camera is not null) Tutorial(world, root.Transform, def, player, camera);
+            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
+            ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
+            UIElement? marker = def.Tutorial.Count > 0 && camera is not null
+                ? TutorialCourseRecipe.Build(world, root.Transform, def, new TutorialParts(player, sites, level._playerTower, level._enemyTower), camera)._markerElement
+                : null;
+            // Where the player is on screen, for the labels and bars of others that must not cover it.
+            player.SceneObject.AddComponent<PlayerFootprint>();
+            PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
+            hints._marker = marker;
+            // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
+            // and the tutorial's marker in view.
+            foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))
+            {
+                dock.KeepClearOf(ScreenKeepOut.Shape(player.Transform, PlayerKeepOutRadius, Catalog.LeaderBarHeight + 0.5f));
+                dock.KeepClearOf(ScreenKeepOut.Of(hints._element));
+                if (marker is not null) dock.KeepClearOf(ScreenKeepOut.Of(marker));
+            }
             return level;
         }
     }
@@ -77,39 +105,23 @@ public static class LevelRecipe
     /// <summary>How close to a main tower's centre its owner stands to shop: just past the tower's walls.</summary>
     public const float ShopRadius = 2.6f;
 
-    /// <summary>
-    /// The first hint: an arrow at the player's feet and a marker at the head of the level's first bridge,
-    /// where laying bricks begins; both go once the player gets there.
-    /// </summary>
-    private static void Tutorial(World world, Transform root, LevelDef def, Player player, Camera camera)
-    {
-        BridgeDef bridge = def.Bridges[0];
-        IslandDef home = def.Island(bridge.From);
-        Vector3 along = Vector3.Normalize(bridge.End - bridge.Start);
-        Vector3 goal = bridge.Start + along * (home.Radius - 1f);
-        // The level's own pieces, shown and put away with it; the arrow rides with the player already.
-        TriggerTutorial zone = TutorialRecipe.Trigger(world, goal, 2f);
-        zone.Transform.SetParent(root, true);
-        SceneObject marker = TutorialRecipe.Marker(world, goal, camera).Transform.Parent!.SceneObject;
-        marker.Transform.SetParent(root, true);
-        SceneObject arrow = TutorialRecipe.Arrow(world, player.Transform, zone.Transform).SceneObject;
-        zone.OnTrigger.AddListener(() =>
-        {
-            arrow.SetActive(false);
-            marker.SetActive(false);
-        });
-    }
+    /// <summary>The player's figure as the cards keep clear of it: a little wider than the figure, with its stack.</summary>
+    public const float PlayerKeepOutRadius = 0.8f;
 
-    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar)
+    private static void Leader(World world, Transform parent, Catalog catalog, LeaderParts parts, MovementController movement, CharacterSettings settings, Color4 bar, FighterBarStyle style)
     {
         LeaderRespawn.Attach(world, parent, catalog, parts.Character, movement, settings);
-        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar);
+        HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar, style);
     }
 
-    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start)
+    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start, CharacterSettings settings)
     {
-        Tower tower = kit.MainTower(world, island, owner, RequiredNames.MainTower);
+        Tower tower = kit.MainTower(world, island, owner, settings.MainTower);
         tower.Transform.Position = start.Tower;
+        tower.Level._level = start.TowerLevel;
+        // A main tower drops its items around the middle of its island, where its leader starts and the
+        // island's first blocks lie, not around its own walls out by the rim.
+        tower.GetComponentInChildren<SpawnerTower>(includeInactive: true)!.Transform.Position = island.Transform.Position;
         return tower;
     }
 }

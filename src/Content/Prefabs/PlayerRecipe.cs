@@ -10,23 +10,22 @@ namespace Content.Prefabs;
 /// <summary>The player: the shared leader parts plus its behaviour, joystick movement and shop list.</summary>
 public static class PlayerRecipe
 {
-    public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start, Joystick? joystick)
+    /// <param name="settings">The player's numbers; when none are given, those of the catalog's data folder.</param>
+    public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start, Joystick? joystick,
+        CharacterSettings? settings = null)
     {
+        settings ??= catalog.Settings.Player;
         using (world.BeginBuild())
         {
-            CharacterSettings settings = catalog.Settings.Player;
             LeaderParts parts = LeaderRecipe.Build<Player>(world, parent, catalog, settings, start.Position, "Player",
                 LeaderRecipe.FightDetector<DetectorEnemy>);
             var player = (Player)parts.Character;
             SceneObject root = player.SceneObject;
 
             var movement = root.AddComponent<PlayerMovement>();
-            movement._speed = settings.Speed;
-            movement._navigationAgent = root.GetComponent<NavAgent>()!;
-            movement._joystick = joystick;
             var bridgeEntry = root.AddComponent<BridgeEntrySteering>();
             bridgeEntry._bag = player.Bag;
-            movement._bridgeEntry = bridgeEntry;
+            movement.Configure(settings.Speed, root.GetComponent<NavAgent>()!, joystick, bridgeEntry);
             player._movementController = movement;
 
             var data = root.AddComponent<DataProgressComponent>();

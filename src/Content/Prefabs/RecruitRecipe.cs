@@ -92,12 +92,8 @@ public static class RecruitRecipe
             behaviour._detectorCharacter = wide;
 
             character._behaviourSystem = behaviour;
-            character._animationStateController = animation;
-            character._healthComponent = health;
-            character._detectorFighting = close;
-            character._weapon = weapon;
-            character._material = modelRoot.FindChild("Body")?.GetComponent<MeshRenderer>()?.Material ?? new Material(settings.Color);
-            character._winParticle = win;
+            character.Configure(animation, health, close, weapon,
+                modelRoot.FindChild("Body")?.GetComponent<MeshRenderer>()?.Material ?? new Material(settings.Color), win);
 
             // Last, so that it finds every dispatched component of the object when it installs them.
             root.AddComponent<LumoCacheInstallMachine>();

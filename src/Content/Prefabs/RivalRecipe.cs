@@ -20,13 +20,14 @@ public static class RivalRecipe
     /// <param name="towers">The catalogue of towers the rival may build on sites; none leaves it building bridges and levelling only.</param>
     /// <param name="watchedTower">The tower (usually its main one) whose hits send the rival home to defend it.</param>
     /// <param name="senses">Sensor reaches; when none are given, those of the catalogue's data folder.</param>
+    /// <param name="settings">The rival's numbers; when none are given, those of the catalogue's data folder.</param>
     public static LeaderParts Build(World world, Transform? parent, Catalog catalog, StartDef start,
-        TowerData? towers = null, HealthTower? watchedTower = null, RivalSenses? senses = null)
+        TowerData? towers = null, HealthTower? watchedTower = null, RivalSenses? senses = null, CharacterSettings? settings = null)
     {
         senses ??= catalog.Assets.Rival;
+        settings ??= catalog.Settings.Rival;
         using (world.BeginBuild())
         {
-            CharacterSettings settings = catalog.Settings.Rival;
             LeaderParts parts = LeaderRecipe.Build<Enemy>(world, parent, catalog, settings, start.Position, "Rival",
                 LeaderRecipe.FightDetector<DetectorPlayer>);
             var enemy = (Enemy)parts.Character;
@@ -41,11 +42,7 @@ public static class RivalRecipe
             var tower = Sensor(root, "FinderTower", senses.Tower).AddComponent<FinderTower>();
 
             var movement = root.AddComponent<MovementEnemy>();
-            movement._speed = settings.Speed;
-            movement._navigationAgent = root.GetComponent<NavAgent>()!;
-            movement._startPos = home.Transform;
-            movement._finderOutside = outside;
-            movement._healthTower = watchedTower;
+            movement.Configure(settings.Speed, root.GetComponent<NavAgent>()!, home.Transform, outside, watchedTower);
 
             var dataTowers = root.AddComponent<DataTowers>();
             dataTowers._towerData = towers;
@@ -58,24 +55,9 @@ public static class RivalRecipe
             enemy.Detachment._movementController = movement;
 
             var inside = Sensor(root, "FinderInside", senses.Inside).AddComponent<FinderInside>();
-            inside._dataTowers = dataTowers;
-            inside._dataProgress = data;
-            inside._bag = dataTowers._bag;
-            inside._wallet = enemy.Wallet;
-            inside._movementEnemy = movement;
-
-            var opener = root.AddComponent<OpenerHealth>();
-            opener._dataProgress = data;
-            opener._healthComponent = enemy._healthComponent;
-            opener._finderPlayer = player;
-
-            enemy._movementController = movement;
-            enemy._finderOutside = outside;
-            enemy._finderInside = inside;
-            enemy._finderPlayer = player;
-            enemy._finderTower = tower;
-            enemy._dataTowers = dataTowers;
-            enemy._dataProgress = data;
+            inside.Configure(dataTowers, data, dataTowers._bag, enemy.Wallet, movement);
+            root.AddComponent<OpenerHealth>().Configure(data, enemy._healthComponent, player);
+            enemy.ConfigureMind(movement, outside, inside, player, tower, dataTowers, data);
 
             var behaviour = root.AddComponent<BehaviourEnemy>();
             behaviour._enemy = enemy;

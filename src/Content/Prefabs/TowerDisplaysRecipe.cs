@@ -79,6 +79,7 @@ public static class TowerDisplaysRecipe
         element.AnchoredPosition = shift;
         element.WorldAnchor = tower;
         element.WorldOffset = new Vector3(0f, height, 0f);
+        HudBandFade.Attach(element);
         return o;
     }
 }

@@ -22,15 +22,18 @@ public sealed class TowerKit
     private readonly Dictionary<string, Prefab> _towers = new();
     private readonly Dictionary<string, TowerData> _catalogues = new();
     private readonly Prefab _arrow;
+    private readonly Func<string, RandomData>? _tables;
 
     /// <param name="recruits">The recruit items spawner towers drop; none makes towers that spawn nothing.</param>
     /// <param name="stackBlock">The block the transfer zones stack; none shows no stack.</param>
-    public TowerKit(TowerAssets assets, TowerSide side, RandomData? recruits = null, Block? stackBlock = null)
+    /// <param name="tables">The side's spawn tables by name, for kinds that name one; without it every spawner kind drops <paramref name="recruits"/>.</param>
+    public TowerKit(TowerAssets assets, TowerSide side, RandomData? recruits = null, Block? stackBlock = null, Func<string, RandomData>? tables = null)
     {
         Assets = assets;
         Side = side;
         Recruits = recruits;
         StackBlock = stackBlock;
+        _tables = tables;
         _arrow = new Prefab("Arrow", w => ArrowRecipe.Build(w, assets.Tuning.ArrowForce));
     }
 
@@ -69,8 +72,11 @@ public sealed class TowerKit
     }
 
     /// <summary>The side's main tower on its start island, owned by its leader.</summary>
-    public Tower MainTower(World world, Island island, Character owner, string kind = "main") =>
-        MainTowerRecipe.Build(world, island, owner, Assets.Spawners[kind], Tuning, Side, Recruits, StackBlock);
+    public Tower MainTower(World world, Island island, Character owner, string kind = RequiredNames.MainTower) =>
+        MainTowerRecipe.Build(world, island, owner, Assets.Spawners[kind], Tuning, Side, Drops(Assets.Spawners[kind]), StackBlock);
+
+    // What a spawner kind drops: its own table of the side's items, or one recruit of the side per batch.
+    private RandomData? Drops(SpawnerTowerDef kind) => kind.Spawns is string name && _tables is not null ? _tables(name) : Recruits;
 
     /// <summary>A building site on a free island (sites serve both sides; any kit builds them).</summary>
     public NoBuilding Site(World world, FreeIsland island, System.Numerics.Vector3 position) =>
@@ -79,7 +85,7 @@ public sealed class TowerKit
     private Tower BuildTower(World world, Transform? parent, string kind)
     {
         if (Assets.Spawners.TryGetValue(kind, out SpawnerTowerDef? spawner))
-            return SpawnerTowerRecipe.Build(world, parent, spawner, Tuning, Side, Recruits, StackBlock);
+            return SpawnerTowerRecipe.Build(world, parent, spawner, Tuning, Side, Drops(spawner), StackBlock);
         if (Assets.Defences.TryGetValue(kind, out DefenceTowerDef? defence))
             return DefenceTowerRecipe.Build(world, parent, defence, Tuning, Side, ArrowTemplate(world), StackBlock);
         throw new ArgumentOutOfRangeException(nameof(kind), kind, "No tower of this name in the tower file.");

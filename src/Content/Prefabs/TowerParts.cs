@@ -110,6 +110,7 @@ internal sealed class TowerParts
         var display = labelObject.AddComponent<DisplayTower>();
         display._towerLevel = level;
         display._text = label;
+        HudBandFade.Attach(element);
         return element;
     }
 

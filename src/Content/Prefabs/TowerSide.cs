@@ -1,3 +1,4 @@
+using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components;
 using Core.Environment.Tower.Transfer;
@@ -17,4 +18,8 @@ public sealed record TowerSide(Color4 Color, Func<SceneObject, DetectorFighting>
     /// <summary>The player's side: the archer shoots the rival and its towers, the zone serves the player.</summary>
     public static TowerSide Player(Color4 color) =>
         new(color, static o => o.AddComponent<DetectorEnemy>(), static o => o.AddComponent<DetectorBagPlayer>());
+
+    /// <summary>The rival's side: its archers shoot the player's side and its zones take the rival's blocks.</summary>
+    public static TowerSide Rival(Color4 color) =>
+        new(color, static o => o.AddComponent<DetectorPlayer>(), static o => o.AddComponent<DetectorBagEnemy>());
 }

@@ -21,7 +21,7 @@ public static class TransferZoneRecipe
     public static BaseDetectorBag Build(World world, Transform tower, TowerLevel level, TowerTuning tuning, TowerSide side, Block? stackBlock)
     {
         // The door faces -z; the zone lies just outside it.
-        SceneObject zone = world.CreateObject("TransferZone", new Vector3(0f, 0f, -(TowerModel.Radius + 1.6f)), tower);
+        SceneObject zone = world.CreateObject("TransferZone", new Vector3(0f, 0f, -TowerModel.ZoneDistance), tower);
         ModelKit.Part(zone.Transform, "Pad", MeshShape.Box, new Vector3(ZoneSize.X, 0.05f, 1.6f), new Vector3(0f, 0.025f, 0f),
             Palette.Shade(side.Color, 0.9f));
         var volume = zone.AddComponent<BoxVolume>().AsSensor(bodies: true, items: true);
@@ -32,7 +32,16 @@ public static class TransferZoneRecipe
         BaseDetectorBag detector = side.Zone(zone);
         detector._towerLevel = level;
         detector._tempBag = bag;
-        if (detector is DetectorBagPlayer player) player._currenPumping = tuning.UnloadInterval;
+        // Either side unloads at the one tuned pace.
+        if (detector is DetectorBagPlayer player)
+        {
+            player._currenPumping = tuning.UnloadInterval;
+            zone.AddComponent<HintZone>()._transfer = player;
+        }
+        else if (detector is DetectorBagEnemy rival)
+        {
+            rival._currenPumping = tuning.UnloadInterval;
+        }
 
         if (stackBlock is not null)
         {

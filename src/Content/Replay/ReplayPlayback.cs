@@ -1,4 +1,5 @@
 using System.Globalization;
+using Content.Prefabs;
 using Engine;
 
 namespace Content.Replay;
@@ -66,7 +67,7 @@ public sealed class ReplayPlayback : IDisposable
             return false;
         }
         _world.Input.Feed(_reader.Input);
-        _world.Step(_reader.Seconds);
+        PauseGate.Step(_world, _reader.Seconds);
         LastFrameSeconds = Math.Clamp(_reader.Seconds, 0f, GameTime.MaxFrameSeconds);
         Seconds += LastFrameSeconds;
         TakeLevelEnd();

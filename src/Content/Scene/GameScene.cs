@@ -85,5 +85,17 @@ public sealed class GameScene : ISceneBuilder
         feedback._loaderLevel = loader;
         feedback._gamePresent = Flow.Presenter;
         DebugToolsRecipe.Build(world, loader, canvas.Transform, DebugTools);
+        if (DebugTools) KeepCardsOffTheTestersPanel(world);
+    }
+
+    // The testers' panel sits at the left edge, where the zone cards may go when the bottom is taken.
+    private static void KeepCardsOffTheTestersPanel(World world)
+    {
+        SceneObject? panel = world.Find("AdminPanel");
+        if (panel is null) return;
+        UIElement[] parts = panel.GetComponentsInChildren<UIElement>();
+        foreach (ZoneCardDock dock in world.FindObjectsOfType<ZoneCardDock>(includeInactive: true))
+            foreach (UIElement part in parts)
+                if (part.Transform.Parent == panel.Transform) dock.KeepClearOf(ScreenKeepOut.Of(part));
     }
 }

@@ -17,6 +17,9 @@ public static class SceneHud
     public const float CounterHeight = 60f;
     public const float Top = 84f;
 
+    /// <summary>Where the band of the title and the counters ends (canvas units from the top): world labels and cards stay below it.</summary>
+    public const float BandBottom = Top + CounterHeight;
+
     public static void Build(World world, Transform canvas, LoaderLevel loader)
     {
         Palette colors = Palette.Of(world);

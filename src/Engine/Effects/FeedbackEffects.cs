@@ -3,11 +3,10 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The short-lived answers the game gives on screen — pops, flyers into the HUD, bursts, confetti and a
-/// one-line notice — kept in fixed slots (a new effect takes a finished one's slot, or the oldest), so
+/// The short-lived answers the game gives on screen — pops, flyers into the HUD, bursts and confetti —
+/// kept in fixed slots (a new effect takes a finished one's slot, or the oldest), so
 /// that nothing is allocated while playing. The game adds them; the renderer draws what is live. Times
-/// are the world's game time, so everything holds still while the game is paused; the notice alone runs
-/// on real time, because it answers keys pressed in any state.
+/// are the world's game time, so everything holds still while the game is paused.
 /// </summary>
 public sealed class FeedbackEffects
 {
@@ -18,7 +17,6 @@ public sealed class FeedbackEffects
     public const int MaxFlyersPerBatch = 6;
     public const float BurstSeconds = 0.7f;
     public const float ConfettiSeconds = 5.5f;
-    public const float NoticeSeconds = 2f;
 
     /// <summary>A second pop for the same thing this soon adds up with the first instead of stacking over it.</summary>
     public const float MergeSeconds = 0.6f;
@@ -46,11 +44,6 @@ public sealed class FeedbackEffects
 
     /// <summary>Game time the confetti started; minus infinity while there is none.</summary>
     public double ConfettiStartedAt { get; private set; }
-
-    public string? Notice { get; private set; }
-
-    /// <summary>Real (unscaled) time the notice was shown.</summary>
-    public double NoticeShownAt { get; private set; }
 
     /// <summary>
     /// A pop over <paramref name="anchor"/> (plus <paramref name="offset"/>), or at <paramref name="offset"/>
@@ -137,13 +130,6 @@ public sealed class FeedbackEffects
 
     public void Confetti(double now) => ConfettiStartedAt = now;
 
-    /// <param name="text">Shown as it is; pass a constant, so showing it allocates nothing.</param>
-    public void ShowNotice(string text, double unscaledNow)
-    {
-        Notice = text;
-        NoticeShownAt = unscaledNow;
-    }
-
     /// <summary>Forgets every effect (a new scene starts with a clean screen, and its clock from 0).</summary>
     public void Clear()
     {
@@ -151,8 +137,6 @@ public sealed class FeedbackEffects
         Array.Fill(_flyers, new FlyerEffect { StartedAt = float.NegativeInfinity, Icon = "" });
         Array.Fill(_bursts, new BurstEffect { StartedAt = float.NegativeInfinity });
         ConfettiStartedAt = float.NegativeInfinity;
-        Notice = null;
-        NoticeShownAt = float.NegativeInfinity;
     }
 
     /// <summary>Whether an effect started at <paramref name="startedAt"/> and lasting <paramref name="seconds"/> shows at <paramref name="now"/>; 0..1 of the way through.</summary>

@@ -18,6 +18,13 @@ public sealed class Material
 
     public Material(Color4 color) => Color = color;
 
+    /// <summary>A material of its own with the same colour and properties, for a renderer that changes them alone.</summary>
+    public Material Clone()
+    {
+        var copy = new Material(Color) { _names = (string[])_names.Clone(), _values = (float[])_values.Clone(), _count = _count };
+        return copy;
+    }
+
     public Color4 Color { get; set; }
 
     public void SetFloat(string name, float value)

@@ -110,20 +110,7 @@ public sealed class FileIntStore : IIntStore
     private void SetAside(string problem)
     {
         _values.Clear();
-        string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (int n = 2; Path.Exists(aside) && n < 100; n++) aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
-        try
-        {
-            // A directory in the file's place is moved like a file: the game needs the name back.
-            if (Directory.Exists(FilePath) && !IsLink(FilePath)) Directory.Move(FilePath, aside);
-            else File.Move(FilePath, aside);
-            DamagedCopy = aside;
-            _log?.WriteLine($"warning: the saved data in {FilePath} could not be read ({problem}); it was kept as {aside} and the game starts fresh.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.WriteLine($"warning: the saved data in {FilePath} could not be read ({problem}) nor moved aside ({e.Message}); the game starts fresh.");
-        }
+        DamagedCopy = DamagedFile.SetAside(FilePath, "the saved data", problem, _log);
     }
 
     private void Save()
@@ -139,8 +126,6 @@ public sealed class FileIntStore : IIntStore
             _log?.WriteLine($"warning: cannot save to {FilePath} ({e.Message}); what the game stores now lasts only until it closes.");
         }
     }
-
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 
     private byte[] Serialize()
     {

@@ -19,6 +19,15 @@ public class AutoHeal : Component
 
     public AutoHeal() => _checkHit = CheckHit;
 
+    /// <summary>Everything a builder gives the component, in one call, so none of it can be left out.</summary>
+    internal void Configure(HealthComponent health, DetectorFighting fighting, Vector2 timeStartHealing, Vector2 timeCancelHit)
+    {
+        _healthComponent = health;
+        _detectorFighting = fighting;
+        _timeStartHealing = timeStartHealing;
+        _timeCancelHit = timeCancelHit;
+    }
+
     internal bool IsHit => _isHit;
 
     private bool CanHeal => !_detectorFighting.IsFight && !_isHit && _healthComponent.CurrentCount != _healthComponent.MaxCount;

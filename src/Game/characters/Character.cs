@@ -21,6 +21,26 @@ public class Character : Component
     internal ParticleEffect _winParticle = null!;
     internal DetachmentRecruit _detachment = null!;
 
+    /// <summary>The parts every fighter has, given by its builder in one call so none can be left out; the behaviour is each kind's own.</summary>
+    internal void Configure(AnimationStateController animation, HealthComponent health, DetectorFighting fighting, Component? weapon,
+        Material material, ParticleEffect winParticle)
+    {
+        _animationStateController = animation;
+        _healthComponent = health;
+        _detectorFighting = fighting;
+        _weapon = weapon;
+        _material = material;
+        _winParticle = winParticle;
+    }
+
+    /// <summary>What a leader carries and leads, besides the parts of every fighter.</summary>
+    internal void ConfigureLeader(Bag bag, Wallet wallet, DetachmentRecruit detachment)
+    {
+        _bag = bag;
+        _wallet = wallet;
+        _detachment = detachment;
+    }
+
     public BehaviourSystem BehaviourSystem => _behaviourSystem;
 
     public AnimationStateController AnimationStateController => _animationStateController;

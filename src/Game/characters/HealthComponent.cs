@@ -8,6 +8,8 @@ public class HealthComponent : ProgressComponent, IHealthComponent
     internal int _currentCount;
     internal ParticleEffect? _particleHit;
     private bool _isOver;
+    // Set by the hit that kills, cleared by the respawn: a fighter dies once per life.
+    private bool _isDead;
 
     public event Action<int>? OnUpdateHealth;
 
@@ -27,7 +29,7 @@ public class HealthComponent : ProgressComponent, IHealthComponent
 
     public bool IsFull => _currentCount == _maxCount;
 
-    public virtual bool IsDeath => _currentCount <= 0;
+    public virtual bool IsDeath => _isDead || _currentCount <= 0;
 
     public bool IsOver => _isOver;
 
@@ -38,14 +40,20 @@ public class HealthComponent : ProgressComponent, IHealthComponent
         OnUpdateHealth?.Invoke(_currentCount);
     }
 
-    // No guard against hitting the dead: callers test IsDeath first, and a hit at 0 reports death again.
+    /// <summary>
+    /// Takes the damage. A hit on a fighter that has already died this life does nothing: blows and
+    /// arrows already on their way land after the death, and each would otherwise kill again (another
+    /// coin loss, another loot drop, another respawn).
+    /// </summary>
     public virtual void Hit(int damage)
     {
+        if (_isDead) return;
         _currentCount -= damage;
         if (_particleHit.Exists()) _particleHit!.SceneObject.SetActive(true);
         if (_currentCount <= 0)
         {
             _currentCount = 0;
+            _isDead = true;
             OnDeath?.Invoke();
         }
         OnHit?.Invoke();
@@ -60,21 +68,25 @@ public class HealthComponent : ProgressComponent, IHealthComponent
 
     public void HitByOne() => Hit(1);
 
-    /// <summary>Kills with the full hit sequence, so every listener of a death sees the usual events.</summary>
+    /// <summary>Kills with the full hit sequence, so every listener of a death sees the usual events; the dead stay as they are.</summary>
     public void Death()
     {
+        if (_isDead) return;
         _currentCount = 0;
         Hit(1);
     }
 
+    /// <summary>Heals up to the maximum; the dead are not healed (only a respawn brings them back).</summary>
     public void Heal(int count)
     {
+        if (_isDead) return;
         _currentCount = Math.Min(_currentCount + count, _maxCount);
         OnUpdateHealth?.Invoke(_currentCount);
     }
 
     public void Respawn()
     {
+        _isDead = false;
         OnRespawn?.Invoke();
         _currentCount = Math.Min(_currentCount + _maxCount, _maxCount);
         OnUpdateHealth?.Invoke(_currentCount);

@@ -13,6 +13,9 @@ public class ArrowDirection : LumoCache, ILumoLateRun
 
     public void SetTarget(Transform target) => _target = target;
 
+    /// <summary>What the arrow points at; none until <see cref="SetTarget"/>.</summary>
+    public Transform? Target => _target;
+
     public void LateRun()
     {
         // The tutorial switches an arrow on together with its target; one without a target waits quietly.

@@ -54,8 +54,12 @@ public class DisplayHealth : Component
     private void UpdateHealthBar(int newHp)
     {
         _text.Text = newHp.ToString(CultureInfo.InvariantCulture);
-        _slider.DoFillAmount((float)newHp / _healthComponent.MaxCount, 0.3f);
+        _slider.DoFillAmount(Share(newHp, _healthComponent.MaxCount), 0.3f);
     }
+
+    // A maximum of 0 (a fighter given no health) would make the share NaN; health raised past the maximum
+    // (a negative hit) would overfill the bar.
+    private static float Share(int count, int max) => max > 0 ? Math.Clamp((float)count / max, 0f, 1f) : 0f;
 
     private void Hide() => Fade(0f);
 

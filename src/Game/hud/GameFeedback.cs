@@ -45,7 +45,8 @@ public class GameFeedback : Component
     /// <summary>How high over a fighter's feet its pops appear.</summary>
     private static readonly Vector3 OverHead = new(0f, 3.1f, 0f);
 
-    private static readonly Vector3 OverTower = new(0f, 4.2f, 0f);
+    // Over the tower's own label and bar, so the level it gained does not cover the numbers it shows.
+    private static readonly Vector3 OverTower = new(0f, 6f, 0f);
 
     internal LoaderLevel _loaderLevel = null!;
     internal GamePresent? _gamePresent;
@@ -255,9 +256,10 @@ public class GameFeedback : Component
 
     internal void TowerBought(Vector3 site, Character owner)
     {
-        _effects.Burst(site + new Vector3(0f, 1f, 0f), owner.Color, 1.8f, Now);
+        // Gold whoever buys: a burst in the buyer's colour would vanish on the island it has just coloured.
+        _effects.Burst(site + new Vector3(0f, 1f, 0f), GoldBurst, 1.8f, Now);
         if (!IsMine(owner)) return;
-        _effects.Pop(null, site + new Vector3(0f, 2.5f, 0f), BuiltCaption, GoldBurst, Now);
+        _effects.Pop(null, site + OverTower, BuiltCaption, GoldBurst, Now);
         Play(SoundCue.Purchase);
     }
 

@@ -127,12 +127,17 @@ public class LoaderLevel : Component
     }
 
     // A missing number, or one past the last level (after the last level was won), starts the first level.
-    // A negative number is never stored by the game; reading it as the first level keeps the index valid.
+    // Any other number the game never stores (a negative one, one far past the levels): the file was edited
+    // or damaged, and the first level is played with a word about it rather than silently.
     private int GetMaxInt(string key, int maxCount)
     {
         IIntStore store = World.Services.Require<IIntStore>();
         if (!store.HasKey(key)) return 0;
         int value = store.GetInt(key);
-        return value >= 0 && value <= maxCount ? value : 0;
+        if (value >= 0 && value <= maxCount) return value;
+        if (value != maxCount + 1)
+            World.Services.Get<IDebugLog>()?.Warning(
+                $"the stored level number {value} names no level (the game keeps 0 to {maxCount + 1}); playing level 1");
+        return 0;
     }
 }

@@ -94,6 +94,40 @@ public class BridgeEntrySteering : Component
     /// <summary>Metres ahead along the bridge's line that the walker is steered at.</summary>
     private const float LineLead = 1f;
 
+    /// <summary>
+    /// The open end nearest <paramref name="position"/> within <paramref name="reach"/> metres on the
+    /// ground, and how many empty slots its bridge still has to be laid: what a bridge still needs.
+    /// </summary>
+    public bool NearestOpenEnd(Vector3 position, float reach, out int emptySlots)
+    {
+        emptySlots = 0;
+        var at = new Vector2(position.X, position.Z);
+        float best = reach;
+        bool found = false;
+        for (int b = 0; b < _bridges.Count; b++)
+        {
+            DisplayBridge bridge = _bridges[b];
+            if (!bridge.IsActiveAndEnabled) continue;
+            IReadOnlyList<Brick> slots = bridge.Bricks;
+            int empty = 0;
+            float nearest = float.MaxValue;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (!IsOpen(slots[i], bridge)) continue;
+                empty++;
+                bool mouth = i == 0 || !IsOpen(slots[i - 1], bridge) || i == slots.Count - 1 || !IsOpen(slots[i + 1], bridge);
+                if (!mouth) continue;
+                Vector3 p = slots[i].Transform.Position;
+                nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(p.X, p.Z), at));
+            }
+            if (nearest >= best) continue;
+            best = nearest;
+            emptySlots = empty;
+            found = true;
+        }
+        return found;
+    }
+
     // Empty and still this bridge's own slot: not laid, and not taken back by an island it lay on.
     private static bool IsOpen(Brick slot, DisplayBridge bridge) =>
         slot.Exists() && slot.SceneObject.ActiveSelf && slot.Enabled && !slot.IsSet && slot.Transform.Parent == bridge.Transform;

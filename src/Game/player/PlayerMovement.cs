@@ -18,6 +18,15 @@ public class PlayerMovement : MovementController
     /// <summary>Turns a push toward a bridge's open end into it; none leaves the push as it is.</summary>
     internal BridgeEntrySteering? _bridgeEntry;
 
+    /// <summary>Everything a builder gives the movement, in one call, so none of it can be left out.</summary>
+    internal void Configure(float speed, NavAgent agent, Joystick? joystick, BridgeEntrySteering? bridgeEntry)
+    {
+        _speed = speed;
+        _navigationAgent = agent;
+        _joystick = joystick;
+        _bridgeEntry = bridgeEntry;
+    }
+
     public override bool IsMove => GetMoveVector().LengthSquared() >= NoInputSquared;
 
     public override void Move()

@@ -17,6 +17,19 @@ public class Enemy : Character
     internal DataTowers _dataTowers = null!;
     internal DataProgressComponent _dataProgress = null!;
 
+    /// <summary>The rival's own parts (movement, sensors, purchase tables), given by its builder in one call.</summary>
+    internal void ConfigureMind(MovementEnemy movement, FinderOutside outside, FinderInside inside, FinderPlayer player, FinderTower tower,
+        DataTowers towers, DataProgressComponent progress)
+    {
+        _movementController = movement;
+        _finderOutside = outside;
+        _finderInside = inside;
+        _finderPlayer = player;
+        _finderTower = tower;
+        _dataTowers = towers;
+        _dataProgress = progress;
+    }
+
     public MovementEnemy MovementController => _movementController;
 
     public FinderOutside FinderOutside => _finderOutside;

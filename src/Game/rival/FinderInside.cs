@@ -22,6 +22,16 @@ public class FinderInside : Component
     internal Wallet _wallet = null!;
     internal MovementEnemy _movementEnemy = null!;
 
+    /// <summary>Everything a builder gives the sensor, in one call, so none of it can be left out.</summary>
+    internal void Configure(DataTowers towers, DataProgressComponent progress, BagCharacter bag, Wallet wallet, MovementEnemy movement)
+    {
+        _dataTowers = towers;
+        _dataProgress = progress;
+        _bag = bag;
+        _wallet = wallet;
+        _movementEnemy = movement;
+    }
+
     protected override void OnVolumeStay(Volume other)
     {
         var site = other.GetComponent<NoBuilding>();

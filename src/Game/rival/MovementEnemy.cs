@@ -30,6 +30,17 @@ public class MovementEnemy : MovementController
 
     public MovementEnemy() => _setAhead = SetAhead;
 
+    /// <summary>Everything a builder gives the movement, in one call, so none of it can be left out.</summary>
+    /// <param name="watchedTower">The tower whose hits send the rival to defend it; none for a rival that defends nothing.</param>
+    internal void Configure(float speed, NavAgent agent, Transform home, FinderOutside outside, HealthTower? watchedTower)
+    {
+        _speed = speed;
+        _navigationAgent = agent;
+        _startPos = home;
+        _finderOutside = outside;
+        _healthTower = watchedTower;
+    }
+
     public bool IsAhead => _aheadTarget.Exists();
 
     /// <summary>On the way to a look-around point and not there yet; any steering state ends the look-around.</summary>

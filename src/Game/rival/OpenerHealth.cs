@@ -20,6 +20,14 @@ public class OpenerHealth : Component
 
     public OpenerHealth() => _addHealth = AddHealth;
 
+    /// <summary>Everything a builder gives the component, in one call, so none of it can be left out.</summary>
+    internal void Configure(DataProgressComponent progress, HealthComponent health, FinderPlayer finderPlayer)
+    {
+        _dataProgress = progress;
+        _healthComponent = health;
+        _finderPlayer = finderPlayer;
+    }
+
     public bool IsOpened => _isOpened;
 
     public void AddHealth(string id, int level)

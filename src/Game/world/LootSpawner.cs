@@ -3,6 +3,7 @@ using Core.Components._ProgressComponents.Health;
 using Core.Components._Spawners;
 using Core.Components._Spawners.RandomSpawner;
 using Engine;
+using Kiv.Global.Pool;
 
 namespace Core.Components.Loot;
 
@@ -18,10 +19,19 @@ public class LootSpawner : Spawner
 
     private IHealthComponent? HealthComponent => (IHealthComponent?)_iHealthComponent;
 
+    /// <summary>
+    /// Hands the loot still lying about back to the pool. Only deactivating it would leave every batch ever
+    /// dropped as dead objects here, and each death would make new ones.
+    /// </summary>
     public void DespawnLoot()
     {
         Transform t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.SetActive(false);
+        // Loot already picked up is back in the pool, inactive, and stays a child here until spawned again.
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject item = t.GetChild(i).SceneObject;
+            if (item.ActiveSelf) LumoPool.Despawn(item, 0f);
+        }
     }
 
     protected override void OnEnabled()

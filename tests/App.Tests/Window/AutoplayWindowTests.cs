@@ -29,7 +29,8 @@ public class AutoplayWindowTests
         // A press held over a few frames, as a finger or a mouse button is, over open sea.
         string script = click ? "xdotool search --sync --name 'Islands' >/dev/null; sleep 2; xdotool mousemove --sync 640 650 mousedown 1 sleep 0.2 mouseup 1" : "true";
         result = AppProcess.Run(
-            new[] { "--autoplay", "--level", "1", "--seconds", "7", "--screenshot", png, "--data-dir", Path.Combine(dir.Path, "data") },
+            // A screenshot run stops after a few frames unless told otherwise; this one runs for its seconds.
+            new[] { "--autoplay", "--level", "1", "--seconds", "7", "--frames", "1000000", "--screenshot", png, "--data-dir", Path.Combine(dir.Path, "data") },
             underXvfb: true, meanwhile: script);
 
         result.AssertExit(0);

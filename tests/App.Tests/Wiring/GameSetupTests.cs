@@ -30,4 +30,18 @@ public class GameSetupTests
         console.Execute("pulse on");
         Assert.True(pulse.Enabled);
     }
+
+    [Fact]
+    public void The_players_settings_in_the_data_folder_are_in_force_from_the_start()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, UserSettings.FileName), "{\"musicVolume\": 0.3, \"effectsVolume\": 0.4, \"onScreenPulse\": false}");
+        var audio = new RecordingAudio();
+
+        World world = new GameSetup(new AppOptions { DataDir = data.Path }).CreateWorld(audio: audio);
+
+        Assert.Equal((0.3f, 0.4f), (audio.MusicVolume, audio.EffectsVolume));
+        Assert.False(world.Services.Require<OnScreenPulse>().Enabled);
+        Assert.NotNull(world.Services.Get<UserSettings>());
+    }
 }

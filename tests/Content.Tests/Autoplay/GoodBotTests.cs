@@ -26,6 +26,7 @@ public class GoodBotTests
         MatchResult result = match.Play(maxSeconds: 300);
 
         Assert.True(result.Result == MatchOutcome.Win, result.ToString());
-        Assert.True(result.Bricks >= 20, result.ToString());
+        // Three crossings of four to six bricks each: more than one bag carries.
+        Assert.True(result.Bricks >= 12, result.ToString());
     }
 }

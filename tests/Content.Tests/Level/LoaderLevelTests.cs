@@ -7,6 +7,33 @@ namespace Content.Tests.Level;
 public class LoaderLevelTests
 {
     [Theory]
+    [InlineData(-7, true)]
+    [InlineData(int.MaxValue, true)]
+    [InlineData(17, true)]
+    [InlineData(5, false)] // after the last level was won
+    [InlineData(3, false)]
+    public void A_stored_number_the_game_never_writes_plays_the_first_level_with_a_warning(int stored, bool warned)
+    {
+        var store = new MemoryStore();
+        store.SetInt("Level", stored);
+        var scene = new LevelScene(5, store);
+        var log = new ListDebugLog();
+        scene.Test.World.Services.Set<IDebugLog>(log);
+
+        scene.Loader.Load();
+
+        if (!warned)
+        {
+            Assert.Empty(log.Entries);
+            return;
+        }
+        Assert.Equal(0, scene.Loader.NumberLevel);
+        (DebugLogLevel level, string message) = Assert.Single(log.Entries);
+        Assert.Equal(DebugLogLevel.Warning, level);
+        Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), message);
+    }
+
+    [Theory]
     [InlineData(null, 5, 0)]
     [InlineData(3, 5, 3)]
     [InlineData(4, 5, 4)]

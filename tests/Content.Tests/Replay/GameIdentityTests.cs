@@ -17,7 +17,7 @@ public class GameIdentityTests
 
     [Theory]
     [InlineData("edit", "with other game data: levels/level1.json differs")]
-    [InlineData("add", "with other game data: levels/level9.json was not in the recorded data")]
+    [InlineData("add", "with other game data: levels/level99.json was not in the recorded data")]
     [InlineData("remove", "with other game data: assets/rival.json is not in this game's data")]
     public void A_replay_made_on_other_data_names_the_file_that_differs(string change, string expected)
     {
@@ -29,7 +29,7 @@ public class GameIdentityTests
                 copy.Edit("levels/level1.json", j => j["note"] = "changed");
                 break;
             case "add":
-                File.Copy(copy.PathOf("levels/level1.json"), copy.PathOf("levels/level9.json"));
+                File.Copy(copy.PathOf("levels/level1.json"), copy.PathOf("levels/level99.json"));
                 break;
             default:
                 File.Delete(copy.PathOf("assets/rival.json"));

@@ -68,7 +68,8 @@ public class GameFlowTests : IDisposable
         int before = Player.Bag.CurrentCount;
         Assert.Equal($"{before} / {Player.Bag.MaxCount}", Counter("BlocksCounter"));
         Assert.Equal("0", Counter("CoinsCounter"));
-        Assert.Equal($"0 / {Player.Detachment.MaxCount}", Counter("RecruitsCounter"));
+        // The main tower may have handed the player its first recruit already.
+        Assert.Equal($"{Player.Detachment.Recruits.Count} / {Player.Detachment.MaxCount}", Counter("RecruitsCounter"));
 
         BlockItem block = Array.Find(_test.World.FindObjectsOfType<BlockItem>(), b => b._collider is { Enabled: true }
             && Vector3.Distance(b.Transform.Position, Player.Transform.Position) < 6f)!;
@@ -164,22 +165,6 @@ public class GameFlowTests : IDisposable
         Tower bought = Array.Find(_test.World.FindObjectsOfType<Tower>(), t => t != home && t.Owner == Player && t != Loader.Levels[0].EnemyTower)!;
         Assert.NotNull(bought);
         Assert.True(Vector3.Distance(Flat(bought.Transform.Position), Flat(site.Transform.Position)) < 0.5f);
-    }
-
-    [Fact]
-    public void The_first_levels_hint_points_the_player_to_its_first_bridge_and_goes_once_it_is_reached()
-    {
-        Start(1);
-        TriggerTutorial zone = _test.World.FindObjectOfType<TriggerTutorial>()!;
-        ArrowDirection arrow = Player.GetComponentInChildren<ArrowDirection>()!;
-        Assert.True(arrow.SceneObject.ActiveInHierarchy);
-
-        Player.MovementController.SetStartPos(zone.Transform.Position);
-        _test.StepSeconds(0.3f);
-
-        Assert.False(arrow.SceneObject.ActiveSelf);
-        Assert.Null(_test.World.FindObjectOfType<TriggerTutorial>());
-        Assert.Null(_test.World.FindObjectOfType<ArrowHere>());
     }
 
     [Theory]

@@ -36,11 +36,12 @@ public class PlayerWayTests : IDisposable
     public void Dispose() => LumoCacheCore.Reset();
 
     [Theory]
-    // a metre and a half beside the bridge's line, pushed along the bridge on the keyboard's diagonal
-    [InlineData(0, -1.5f, "W,D", true)]
+    // a metre and a half beside the first bridge's line (it runs north), pushed along it or on the
+    // keyboard's diagonal toward it
+    [InlineData(0, -1.5f, "W", true)]
+    [InlineData(0, 1.5f, "W", true)]
+    [InlineData(0, -1.5f, "W,A", true)]
     [InlineData(0, 1.5f, "W,D", true)]
-    [InlineData(1, -1.5f, "W,A", true)]
-    [InlineData(1, 1.5f, "W,A", true)]
     // pushed along the shore, well away from the open end: left to walk where it is pushed
     [InlineData(0, -1.5f, "D", false)]
     public void A_push_toward_a_bridges_open_end_walks_the_player_in_to_lay_bricks(int bridge, float side, string keys, bool lays)

@@ -49,7 +49,8 @@ public class RivalPlaysTests : IDisposable
 
         float still = 0f, longest = 0f;
         Vector3 last = rival.Transform.Position;
-        for (float t = 0f; t < 120f; t += 0.02f)
+        // Until the level is over: a rival that has won stands dancing, as it should.
+        for (float t = 0f; t < 120f && ((BehaviourEnemy)rival.BehaviourSystem).State is not DanceStateEnemy; t += 0.02f)
         {
             _test.World.Step(0.02f);
             Vector3 now = rival.Transform.Position;

@@ -61,6 +61,24 @@ public class HealthComponentTests
         Assert.Equal("death,hit,health:0", string.Join(",", _events));
     }
 
+    [Fact]
+    public void A_fighter_dies_once_per_life_and_late_hits_on_the_dead_do_nothing()
+    {
+        HealthComponent health = Make(10, 3);
+        health.Hit(5);
+        health.Hit(4);
+        health.Death();
+        health.Heal(5);
+        Assert.Equal("death,hit,health:0", string.Join(",", _events));
+        Assert.Equal(0, health.CurrentCount);
+        Assert.True(health.IsDeath);
+
+        _events.Clear();
+        health.Respawn();
+        health.Hit(10);
+        Assert.Equal("respawn,health:10,death,hit,health:0", string.Join(",", _events));
+    }
+
     [Theory]
     [InlineData(10, 8, 4, 10)]
     [InlineData(10, 2, 3, 5)]

@@ -31,6 +31,21 @@ public class HealthBarTests
         Assert.Equal(fill, rig.Slider.FillAmount, 4);
     }
 
+    [Theory]
+    [InlineData(0, 0, "0", 0f)]
+    [InlineData(10, -5, "15", 1f)]
+    public void A_zero_maximum_or_health_past_it_keeps_the_fill_between_empty_and_full(int max, int damage, string text, float fill)
+    {
+        HealthBarRig rig = HealthBarRig.Build(_world.World, max);
+        _world.StepSeconds(0.5f);
+
+        rig.Health.Hit(damage);
+        _world.StepSeconds(0.5f);
+
+        Assert.Equal(text, rig.Text.Text);
+        Assert.Equal(fill, rig.Slider.FillAmount);
+    }
+
     [Fact]
     public void A_death_fades_the_bar_out_over_a_second_and_the_respawn_fades_it_back_in()
     {

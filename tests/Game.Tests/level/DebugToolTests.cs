@@ -8,9 +8,9 @@ namespace Game.Tests.level;
 
 public class DebugToolTests
 {
-    private static (LevelRig, AdminMode) Admin()
+    private static (LevelRig, AdminMode) Admin(int? stored = null)
     {
-        LevelRig rig = LevelRig.Build(levels: 2).Playing();
+        LevelRig rig = LevelRig.Build(levels: 2, stored: stored).Playing();
         var admin = new AdminMode
         {
             _loaderLevel = rig.Loader,
@@ -49,6 +49,20 @@ public class DebugToolTests
         Assert.Equal(20, rig.Current.Player.Wallet.CurrentCount);
         Assert.Equal(new[] { 2 }, recruits);
         Assert.Equal(0, rig.Current.Enemy.Wallet.CurrentCount);
+    }
+
+    [Fact]
+    public void After_the_last_level_is_won_the_buttons_serve_the_first_levels_player_until_the_reload()
+    {
+        (LevelRig rig, AdminMode admin) = Admin(stored: 1);
+        rig.Loader.WinCompleted();
+
+        admin._buttonBrick.Click();
+        admin._buttonCoin.Click();
+        admin._buttonRecruit.Click();
+
+        Assert.Equal(20, rig.Levels[0].Player.Wallet.CurrentCount);
+        Assert.Equal(20, rig.Levels[0].Player.Bag.CurrentCount);
     }
 
     [Fact]

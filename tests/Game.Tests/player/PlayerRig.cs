@@ -7,12 +7,15 @@ using Core.Components.DataTowers;
 using Core.Components.Wallet;
 using Engine;
 using Engine.Tests.Fixtures;
-using Game.Tests.characters;
+using Content.Data;
+using Content.Prefabs;
+using Game.Tests.Fixtures;
+using Game.Tests.progress;
 using Kiv.Global.Cache;
 
 namespace Game.Tests.player;
 
-/// <summary>A player built the way a scene builds one: a small recipe of its parts, wired by field.</summary>
+/// <summary>A player built by the game's own recipe, with the handles the tests reach for.</summary>
 internal sealed class PlayerRig
 {
     public Player Player = null!;
@@ -25,54 +28,39 @@ internal sealed class PlayerRig
     public HealthComponent Health = null!;
     public DetectorFighting Detector = null!;
     public ParticleEffect WinParticle = null!;
+    public Catalog Catalog = null!;
+    public CharacterSettings Settings = null!;
+
+    /// <summary>The numbers the player tests rely on, laid over the game's player settings.</summary>
+    public static CharacterSettings With(CharacterSettings game, float speed) =>
+        game with { Speed = speed, FightRadius = 2f, StartBlocks = 0 };
 
     public static PlayerRig Build(TestWorld world, Vector3 position, float speed = 5f, int health = 10)
     {
         var rig = new PlayerRig();
         World w = world.World;
+        Catalog catalog = rig.Catalog = RigCatalog.Fresh();
+        rig.Settings = With(catalog.Settings.Player, speed);
         using (w.BeginBuild())
         {
             w.CreateObject("dispatcher").AddComponent<LumoCacheEntry>();
             rig.Joystick = w.CreateObject("joystick").AddComponent<Joystick>();
-
-            SceneObject body = w.CreateObject("player");
-            body.Transform.Position = position;
-            rig.Agent = new NavAgent();
-            rig.Animator = new Animator { Controller = FighterAnimator.Controller() };
-            rig.Animation = new AnimationStateController { _animator = rig.Animator };
-            rig.Health = new HealthComponent { _maxCount = health };
-            var volume = new SphereVolume();
-            rig.Detector = new DetectorFighting { _radius = 2f, _sphereCollider = volume };
-            rig.Movement = new PlayerMovement { _speed = speed, _navigationAgent = rig.Agent, _joystick = rig.Joystick };
-            var bag = new BagCharacter { _maxCount = 10 };
-            var wallet = new Wallet { _healthComponent = rig.Health };
-            var data = new DataProgressComponent { _wallet = wallet };
-            rig.Player = new Player();
-            rig.Behaviour = new BehaviourPlayer { _player = rig.Player };
-            bag._character = rig.Player;
-
-            SceneObject win = w.CreateObject("win", body.Transform);
-            rig.WinParticle = win.AddComponent<ParticleEffect>();
-            win.SetActive(false);
-
-            rig.Player._behaviourSystem = rig.Behaviour;
-            rig.Player._animationStateController = rig.Animation;
-            rig.Player._healthComponent = rig.Health;
-            rig.Player._detectorFighting = rig.Detector;
-            rig.Player._bag = bag;
-            rig.Player._wallet = wallet;
-            rig.Player._material = new Material(new Color4(0.2f, 0.4f, 1f, 1f));
-            rig.Player._winParticle = rig.WinParticle;
-            rig.Player._movementController = rig.Movement;
-            rig.Player._data = data;
-
-            foreach (Component c in new Component[]
-                     {
-                         rig.Player, rig.Behaviour, rig.Animator, rig.Animation, rig.Health, volume, rig.Detector, rig.Agent,
-                         rig.Movement, bag, wallet, data, new LumoCacheInstallMachine(),
-                     })
-                body.AddComponent(c);
+            LeaderParts parts = PlayerRecipe.Build(w, null, catalog, new StartDef("home", position), rig.Joystick, rig.Settings);
+            rig.Player = (Player)parts.Character;
         }
+        Player player = rig.Player;
+        rig.Behaviour = (BehaviourPlayer)player.BehaviourSystem;
+        rig.Movement = (PlayerMovement)player.MovementController;
+        rig.Agent = player.GetComponent<NavAgent>()!;
+        rig.Animation = player.AnimationStateController;
+        rig.Animator = rig.Animation._animator;
+        rig.Health = player._healthComponent;
+        rig.Detector = player.DetectorFighting;
+        rig.WinParticle = player._winParticle;
+        // The tests count in a health of their own and a bag of 10, not in the data's levels tables: one
+        // level each, so neither is for sale.
+        rig.Health._componentData = Tables.Of((health, 0));
+        ((BagCharacter)player.Bag)._componentData = Tables.Of((10, 0));
         return rig;
     }
 

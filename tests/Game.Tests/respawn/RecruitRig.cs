@@ -1,7 +1,9 @@
+using System.Numerics;
 using Core.Components;
 using Core.Components._ProgressComponents.Health;
 using Core.Components.Loot;
 using Engine;
+using Kiv.Global.Pool;
 using Game.Tests.hud;
 
 namespace Game.Tests.respawn;
@@ -27,8 +29,10 @@ internal sealed class RecruitRig
             SceneObject loot = world.CreateObject("recruit loot");
             Loot = new LootSpawner();
             loot.AddComponent(Loot);
-            Coin = world.CreateObject("dropped coin", loot.Transform);
         }
+        // Loot comes from the pool, and goes back to it when the body is hidden.
+        var coin = new Prefab("dropped coin", w => w.CreateObject("dropped coin").AddComponent<MeshRenderer>().SceneObject);
+        Coin = LumoPool.Spawn(coin.Template(world).GetComponent<MeshRenderer>()!, Loot.Transform, Quaternion.Identity, false).SceneObject;
         Prefab = new Prefab("recruit", Recipe);
     }
 

@@ -35,8 +35,9 @@ public class FinderTests : IDisposable
     [Fact]
     public void Two_block_items_in_view_the_last_reported_is_remembered_and_the_last_leaving_forgets_it()
     {
-        BlockItem first = RivalScene.BlockItem(_test, new Vector3(1f, 0f, 0f));
-        BlockItem second = RivalScene.BlockItem(_test, new Vector3(-1f, 0f, 0f));
+        // In sight, out of the collector's reach.
+        BlockItem first = RivalScene.BlockItem(_test, new Vector3(2f, 0f, 0f));
+        BlockItem second = RivalScene.BlockItem(_test, new Vector3(-2f, 0f, 0f));
         Look();
         Assert.True(_rig.FinderOutside.IsBlockItem);
         Assert.Same(second.Transform, _rig.FinderOutside.BlockItem);
@@ -73,8 +74,8 @@ public class FinderTests : IDisposable
     [Fact]
     public void Items_picked_up_or_bricks_laid_since_are_no_longer_worth_a_visit()
     {
-        BlockItem block = RivalScene.BlockItem(_test, new Vector3(1f, 0f, 0f));
-        var brick = RivalScene.Brick(_test, new Vector3(0f, 0f, 1f));
+        BlockItem block = RivalScene.BlockItem(_test, new Vector3(2f, 0f, 0f));
+        var brick = RivalScene.Brick(_test, new Vector3(0f, 0f, 2f));
         Look();
         Assert.True(_rig.FinderOutside.IsBrick);
 

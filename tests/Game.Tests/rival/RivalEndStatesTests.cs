@@ -53,7 +53,7 @@ public class RivalEndStatesTests : IDisposable
         Assert.True(_rig.Behaviour.IsStop);
         Assert.False(_rig.Agent.Enabled);
 
-        _rig.Health._currentCount = 10;
+        _rig.Health.Respawn();
         _rig.Movement.IsStopped = false;
         _rig.Behaviour.IsStop = false;
         _rig.Behaviour.SetIdleState();

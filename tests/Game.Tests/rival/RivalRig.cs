@@ -2,23 +2,24 @@ using System.Numerics;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components;
-using Core.Components._ProgressComponents;
 using Core.Components._ProgressComponents.Bag;
 using Core.Components._ProgressComponents.Health;
 using Core.Components.DataTowers;
 using Core.Components.Wallet;
-using Core.Environment.Tower._Base;
 using Engine;
 using Engine.Tests.Fixtures;
-using Game.Tests.characters;
+using Content.Data;
+using Content.Prefabs;
+using Game.Tests.Fixtures;
+using Game.Tests.progress;
 using Kiv.Global.Cache;
 using Enemy = Core.Characters.Enemy.Enemy;
 
 namespace Game.Tests.rival;
 
 /// <summary>
-/// A rival built the way its recipe builds one, on a round walkable island: body, agent, bag, wallet,
-/// sensors on children of their own, movement, purchase tables and the state machine.
+/// A rival built by the game's own recipe, on a round walkable island, with the handles the tests reach
+/// for: body, agent, bag, wallet, sensors, movement, purchase tables and the state machine.
 /// </summary>
 internal sealed class RivalRig
 {
@@ -46,75 +47,52 @@ internal sealed class RivalRig
     public SceneObject Home = null!;
     public ParticleEffect WinParticle = null!;
 
+    /// <summary>The numbers the rival tests rely on, laid over the game's rival settings.</summary>
+    public static CharacterSettings Settings(CharacterSettings game) => game with { Speed = 4f, FightRadius = 1.6f, CollectRadius = 1f, StartBlocks = 0 };
+
+    /// <summary>The sensors' reach in these tests: the wide eye a little past arm's length.</summary>
+    public static readonly RivalSenses Senses = new(Outside, PlayerReach, TowerReach, Touch);
+
     /// <param name="islandRadius">Radius of the walkable disc under the rival; 0 for none.</param>
+    /// <param name="home">Where the rival's home point stands; where it starts when not given.</param>
+    /// <param name="before">Builds more of the scene before the rival, inside the same build.</param>
     public static RivalRig Build(TestWorld test, Vector3 position, float islandRadius = 20f, int bagCapacity = 10, Vector3? home = null,
         Action<World>? before = null)
     {
         var rig = new RivalRig { Test = test };
         World w = test.World;
+        Catalog catalog = RigCatalog.Fresh();
         using (w.BeginBuild())
         {
             w.CreateObject("dispatcher").AddComponent<LumoCacheEntry>();
             if (islandRadius > 0f) w.CreateObject("island", Vector3.Zero).AddComponent(new NavWalkableDisc { Radius = islandRadius });
             before?.Invoke(w);
-            rig.Home = w.CreateObject("home", home ?? position);
-
-            SceneObject body = w.CreateObject("rival", position);
-            var volume = new SphereVolume { Radius = 0.45f, IsTrigger = false };
-            rig.Agent = new NavAgent();
-            rig.Animator = new Animator { Controller = FighterAnimator.Controller() };
-            var animation = new AnimationStateController { _animator = rig.Animator };
-            rig.Health = new HealthComponent { _maxCount = 10, _currentCount = 10 };
-            rig.Bag = new BagCharacter { _maxCount = bagCapacity };
-            rig.Wallet = new Wallet { _healthComponent = rig.Health };
-            rig.Enemy = new Enemy();
-            rig.Bag._character = rig.Enemy;
-            rig.DataTowers = new DataTowers { _bag = rig.Bag };
-            rig.Data = new DataProgressComponent { _wallet = rig.Wallet };
-            rig.Behaviour = new BehaviourEnemy { _enemy = rig.Enemy };
-
-            SceneObject fighting = w.CreateObject("fighting", body.Transform);
-            var reach = (SphereVolume)fighting.AddComponent(new SphereVolume { Radius = 1.6f, IsTrigger = true });
-            rig.Detector = (DetectorPlayer)fighting.AddComponent(new DetectorPlayer { _radius = 1.6f, _sphereCollider = reach });
-            rig.FinderOutside = Sensor(w, body, new FinderOutside(), Outside);
-            rig.FinderPlayer = Sensor(w, body, new FinderPlayer(), PlayerReach);
-            rig.FinderTower = Child(w, body, "tower eye", TowerReach).AddComponent<FinderTower>();
-            rig.Movement = new MovementEnemy
-            {
-                _speed = 4f, _navigationAgent = rig.Agent, _startPos = rig.Home.Transform, _finderOutside = rig.FinderOutside,
-            };
-            rig.FinderInside = (FinderInside)Child(w, body, "touch", Touch).AddComponent(new FinderInside
-            {
-                _dataTowers = rig.DataTowers, _dataProgress = rig.Data, _bag = rig.Bag, _wallet = rig.Wallet, _movementEnemy = rig.Movement,
-            });
-
-            SceneObject win = w.CreateObject("win", body.Transform);
-            rig.WinParticle = win.AddComponent<ParticleEffect>();
-            win.SetActive(false);
-
-            rig.Enemy._behaviourSystem = rig.Behaviour;
-            rig.Enemy._animationStateController = animation;
-            rig.Enemy._healthComponent = rig.Health;
-            rig.Enemy._detectorFighting = rig.Detector;
-            rig.Enemy._bag = rig.Bag;
-            rig.Enemy._wallet = rig.Wallet;
-            rig.Enemy._material = new Material(new Color4(0.9f, 0.3f, 0.2f, 1f));
-            rig.Enemy._winParticle = rig.WinParticle;
-            rig.Enemy._movementController = rig.Movement;
-            rig.Enemy._finderOutside = rig.FinderOutside;
-            rig.Enemy._finderInside = rig.FinderInside;
-            rig.Enemy._finderPlayer = rig.FinderPlayer;
-            rig.Enemy._finderTower = rig.FinderTower;
-            rig.Enemy._dataTowers = rig.DataTowers;
-            rig.Enemy._dataProgress = rig.Data;
-
-            foreach (Component c in new Component[]
-                     {
-                         rig.Enemy, volume, rig.Agent, rig.Animator, animation, rig.Health, rig.Bag, rig.Wallet, rig.DataTowers,
-                         rig.Data, rig.Movement, rig.Behaviour, new LumoCacheInstallMachine(),
-                     })
-                body.AddComponent(c);
+            LeaderParts parts = RivalRecipe.Build(w, null, catalog, new StartDef("home", position), senses: Senses,
+                settings: Settings(catalog.Settings.Rival));
+            rig.Enemy = (Enemy)parts.Character;
+            rig.Detector = (DetectorPlayer)rig.Enemy.DetectorFighting;
+            rig.WinParticle = rig.Enemy._winParticle;
         }
+        Enemy enemy = rig.Enemy;
+        rig.Behaviour = (BehaviourEnemy)enemy.BehaviourSystem;
+        rig.Movement = enemy.MovementController;
+        rig.Agent = enemy.GetComponent<NavAgent>()!;
+        rig.Animator = enemy._animationStateController._animator;
+        rig.Health = (HealthComponent)enemy._healthComponent;
+        rig.Bag = (BagCharacter)enemy.Bag;
+        rig.Wallet = enemy.Wallet;
+        rig.DataTowers = enemy.DataTowers;
+        rig.Data = enemy.DataProgress;
+        rig.FinderOutside = enemy.FinderOutside;
+        rig.FinderPlayer = enemy.FinderPlayer;
+        rig.FinderTower = enemy.FinderTower;
+        rig.FinderInside = enemy._finderInside;
+        rig.Home = rig.Movement._startPos.SceneObject;
+        if (home is Vector3 h) rig.Home.Transform.Position = h;
+        // The tests count in a bag of their own size and a health of 10, not in the data's levels tables:
+        // one level each, so neither is for sale.
+        rig.Bag._componentData = Tables.Of((bagCapacity, 0));
+        rig.Health._componentData = Tables.Of((10, 0));
         w.Navigation.Rebuild();
         return rig;
     }
@@ -150,20 +128,5 @@ internal sealed class RivalRig
         player._healthComponent = hp;
         test.Spawn("player", position, null, player, hp, new SphereVolume { Radius = 0.45f, IsTrigger = false });
         return player;
-    }
-
-    private static T Sensor<T>(World w, SceneObject body, T detector, float radius) where T : DebugDetector
-    {
-        SceneObject o = Child(w, body, typeof(T).Name, radius);
-        detector._radius = radius;
-        detector._sphereCollider = o.GetComponent<SphereVolume>()!;
-        return (T)o.AddComponent(detector);
-    }
-
-    private static SceneObject Child(World w, SceneObject body, string name, float radius)
-    {
-        SceneObject o = w.CreateObject(name, body.Transform);
-        o.AddComponent(new SphereVolume { Radius = radius, IsTrigger = true });
-        return o;
     }
 }

@@ -78,8 +78,7 @@ public class RivalSidesTests : IDisposable
             p.AddComponent(playerHealth);
         });
         rig.Data._components = new List<ProgressComponent> { rig.Bag };
-        var opener = new OpenerHealth { _dataProgress = rig.Data, _healthComponent = rig.Health, _finderPlayer = rig.FinderPlayer };
-        rig.Enemy.SceneObject.AddComponent(opener);
+        OpenerHealth opener = rig.Enemy.GetComponent<OpenerHealth>()!;
         test.Step();
 
         for (int i = 0; i < 3; i++) playerHealth.LevelUp();

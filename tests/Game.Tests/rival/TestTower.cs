@@ -5,6 +5,9 @@ using Core.Environment.Tower._Base;
 using Core.Environment.Tower.Transfer;
 using Engine;
 using Engine.Tests.Fixtures;
+using Content.Data;
+using Content.Prefabs;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.rival;
 
@@ -24,7 +27,11 @@ internal sealed class TestLoaderTower : LoaderTower
     public override int HealthLevel(int level) => 10;
 }
 
-/// <summary>A tower standing on an island of its own, with a body volume and, when asked, the rival's transfer zone.</summary>
+/// <summary>
+/// A tower standing on an island of its own, built from the skeleton every tower's recipe shares (body,
+/// level, health, shop bag, the rival's transfer zone) with a test loader; without <c>zone</c> its
+/// transfer zone is left out.
+/// </summary>
 internal sealed class TestTower
 {
     public Tower Tower = null!;
@@ -41,32 +48,38 @@ internal sealed class TestTower
     {
         var t = new TestTower();
         World w = test.World;
+        TowerTuning tuning = RigCatalog.GameData.Towers.Tuning with
+        {
+            PumpingSpeed = pumpingSpeed, ZoneCapacity = zoneCapacity, UnloadInterval = 0.1f,
+        };
         using (w.BeginBuild())
         {
             SceneObject island = w.CreateObject("tower island", position);
             var islandComponent = island.AddComponent<Core.Environment.Island.Island>();
-            SceneObject root = w.CreateObject("tower", position);
-            t.Tower = root.AddComponent<Tower>();
-            t.ShopBag = (Bag)root.AddComponent(new Bag { _maxCount = 1000 });
-            t.Loader = new TestLoaderTower { _levels = levels, _tower = t.Tower, _modelParent = root.Transform };
-            t.Level = new TowerLevel { _level = level, _pumpingSpeed = pumpingSpeed, _shopBag = t.ShopBag, _loaderTower = t.Loader };
-            t.Health = new HealthTower { _tower = t.Tower, _towerLevel = t.Level, _maxCount = 10, _currentCount = 10 };
-            t.Loader._healthTower = t.Health;
-            root.AddComponent(t.Loader);
-            root.AddComponent(t.Level);
-            root.AddComponent(t.Health);
-            root.AddComponent(new BoxVolume { Size = new Vector3(1f, 2f, 1f), IsTrigger = false });
+            TowerParts parts = TowerParts.Build(w, null, "tower", tuning, TowerSide.Rival(new Color4(0.9f, 0.3f, 0.2f, 1f)), null);
+            parts.Root.Transform.Position = position;
+            t.Loader = parts.Root.AddComponent<TestLoaderTower>();
+            t.Loader._levels = levels;
+            parts.Attach(t.Loader);
+            t.Tower = parts.Tower;
+            t.Level = parts.Level;
+            t.Health = parts.Health;
+            t.ShopBag = parts.Root.GetComponent<Bag>()!;
+            t.Level._level = level;
+            // Full health at once: these towers are met before any level loads.
+            t.Health._maxCount = t.Health._currentCount = 10;
             t.Tower._owner = owner;
             t.Tower._island = islandComponent;
-            t.Tower._healthTower = t.Health;
-            t.Tower._level = t.Level;
-            if (zone)
-            {
-                SceneObject z = w.CreateObject("zone", new Vector3(0f, 0f, -2f), root.Transform);
-                t.ZoneVolume = (BoxVolume)z.AddComponent(new BoxVolume { Size = new Vector3(2f, 2f, 2.35f), IsTrigger = true });
-                t.ZoneBag = (Bag)z.AddComponent(new Bag { _maxCount = zoneCapacity });
-                t.Zone = (DetectorBagEnemy)z.AddComponent(new DetectorBagEnemy { _towerLevel = t.Level, _tempBag = t.ZoneBag });
-            }
+            DetectorBagEnemy detector = parts.Root.GetComponentInChildren<DetectorBagEnemy>(true)!;
+            t.Zone = detector;
+            t.ZoneVolume = detector.GetComponent<BoxVolume>();
+            t.ZoneBag = detector._tempBag;
+        }
+        if (!zone)
+        {
+            t.Zone!.SceneObject.Destroy();
+            t.Zone = null;
+            t.ZoneVolume = null;
         }
         return t;
     }

@@ -12,9 +12,10 @@ public class TransferZoneEnemyTests : IDisposable
     private readonly RivalRig _rig;
     private readonly TestTower _tower;
 
-    // The zone lies at (0, 0, 8), 2 deep; the rival waits outside at (0, 0, 4).
+    // The tower stands at (0, 0, 10) with its zone in front of its door, toward the rival waiting
+    // outside at (0, 0, 4); in the zone means at its centre.
     private static readonly Vector3 Outside = new(0f, 0f, 4f);
-    private static readonly Vector3 InZone = new(0f, 0f, 8f);
+    private Vector3 InZone => _tower.Zone!.Transform.Position;
 
     public TransferZoneEnemyTests()
     {
@@ -113,7 +114,7 @@ public class TransferZoneEnemyTests : IDisposable
         TestTower tower = TestTower.Build(test, new Vector3(0f, 0f, 10f), rig.Enemy, levels: 10, zone: true, zoneCapacity: 3, pumpingSpeed: 0.1f);
         test.Step();
         rig.Bag._currentCount = 8;
-        rig.Enemy.Transform.Position = InZone;
+        rig.Enemy.Transform.Position = tower.Zone!.Transform.Position;
         // The rival stands at the zone's centre, where even the shallow zone still holds it.
         test.StepSeconds(0.6f, 0.01f);
         Assert.True(rig.Bag.CurrentCount <= 5);

@@ -11,18 +11,17 @@ using Core.Environment.Tower._Base;
 using Core.Environment.Tower.ShopProgressItem;
 using Engine;
 using Engine.Tests.Fixtures;
+using Content.Prefabs;
 using Game.Tests.progress;
 using UI.DisplayParameters;
 
 namespace Game.Tests.shop;
 
-/// <summary>A shop tower with its volume and card row, and a player with three counters on sale who can walk in and out.</summary>
+/// <summary>A shop put on a tower by the game's shop recipe, and a player with three counters on sale who can walk in and out.</summary>
 internal sealed class ShopRig
 {
     public static readonly Vector3 Inside = Vector3.Zero;
     public static readonly Vector3 Outside = new(20f, 0f, 0f);
-
-    private static readonly Prefab s_card = new("Shop card", BuildCard);
 
     public TestWorld Test { get; } = new();
     public Player Player { get; private set; } = null!;
@@ -70,19 +69,10 @@ internal sealed class ShopRig
         SceneObject shop = world.CreateObject("shop tower");
         Tower = shop.AddComponent<Tower>();
         Tower._owner = playerOwnsShop ? Player : enemy;
-        SceneObject rowObject = world.CreateObject("cards", shop.Transform);
-        Row = rowObject.Transform;
-        Display = rowObject.AddComponent<DisplayProgressTower>();
-        Display._parent = Row;
-        Display._cardTemplate = s_card.Template(world).GetComponent<ShopProgressComponent>()!;
+        ShopTower shopTower = ShopTowerRecipe.Attach(world, Tower, 3f);
+        Display = shopTower._display;
+        Row = Display._parent;
         Display.OnBought.AddListener(() => Bought++);
-        var shopTower = shop.AddComponent<ShopTower>();
-        shopTower._tower = Tower;
-        shopTower._display = Display;
-        var trigger = shop.AddComponent<SphereVolume>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 3f;
-        shop.AddComponent<DetectorDataProgress>()._shopTower = shopTower;
     }
 
     public void WalkTo(Vector3 position)
@@ -103,15 +93,4 @@ internal sealed class ShopRig
     }
 
     public static (string price, string step) Shows(ShopProgressComponent card) => (card._priceText.Text, card._progressText.Text);
-
-    private static SceneObject BuildCard(World world)
-    {
-        SceneObject root = world.CreateObject("card");
-        var card = root.AddComponent<ShopProgressComponent>();
-        card._priceText = world.CreateObject("price", root.Transform).AddComponent<Label>();
-        card._progressText = world.CreateObject("step", root.Transform).AddComponent<Label>();
-        card._image = world.CreateObject("icon", root.Transform).AddComponent<Image>();
-        card._button = root.AddComponent<Button>();
-        return root;
-    }
 }

@@ -10,11 +10,14 @@ using Core.Environment.Tower._Base;
 using Core.Environment.Tower.Def_Tower;
 using Engine;
 using Engine.Tests.Fixtures;
+using Content.Data;
+using Content.Prefabs;
+using Game.Tests.Fixtures;
 using Kiv.Global.Cache;
 
 namespace Game.Tests.towers;
 
-/// <summary>A player's defence tower with its archer: the archer's attack clip fires the bow once a second.</summary>
+/// <summary>A player's defence tower with its archer, built by the game's recipe: the archer's attack clip fires the bow once a second.</summary>
 internal sealed class DefenceRig
 {
     public Tower Tower = null!;
@@ -52,62 +55,37 @@ internal sealed class DefenceRig
         return c;
     }
 
+    /// <summary>
+    /// The game's defence-tower recipe on <paramref name="island"/>, given the test's own levels, reach
+    /// share, arrow force and archer clip (a release half-way through each second).
+    /// </summary>
     public static DefenceRig Build(TestWorld world, SettingDefTower setting, Island island, float coefficient = 0.4f, float force = 20f)
     {
         var rig = new DefenceRig();
         World w = world.World;
-        rig.ArrowTemplate = ArrowPrefab(force).Template(w).GetComponent<Arrow>()!;
+        rig.ArrowTemplate = new Prefab("arrow", x => ArrowRecipe.Build(x, force)).Template(w).GetComponent<Arrow>()!;
+        TowerAssets towers = RigCatalog.GameData.Towers;
+        TowerTuning tuning = towers.Tuning with { ReachCoefficient = coefficient, PumpingSpeed = 0.5f };
         using (w.BeginBuild())
         {
             if (w.FindObjectOfType<LumoCacheEntry>() is null) w.CreateObject("dispatcher").AddComponent<LumoCacheEntry>();
-            SceneObject root = w.CreateObject("def-tower");
-            root.Transform.Position = island.Transform.Position;
-            rig.Tower = new Tower { _island = island };
-            rig.Level = new TowerLevel { _pumpingSpeed = 0.5f };
-            rig.Health = new HealthTower();
-            var shopBag = new Bag { _maxCount = 1000 };
-            SceneObject models = w.CreateObject("models", root.Transform);
-            SceneObject first = w.CreateObject("initial-model", models.Transform);
-
-            SceneObject archer = w.CreateObject("archer", root.Transform);
-            SceneObject spawnPoint = w.CreateObject("spawn-point", archer.Transform);
-            spawnPoint.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-            rig.Animator = new Animator { Controller = ArcherController() };
-            rig.Animation = new AnimationStateController { _animator = rig.Animator };
-            var reach = new SphereVolume();
-            rig.Detector = new DetectorEnemy { _sphereCollider = reach };
-            rig.Bow = new Bow { _arrow = rig.ArrowTemplate, _spawnPoint = spawnPoint.Transform, _animation = rig.Animation };
-            rig.Archer = new Character { _animationStateController = rig.Animation, _detectorFighting = rig.Detector, _weapon = rig.Bow };
-            rig.Behaviour = new BehaviourArcher { _archer = rig.Archer };
-            rig.Archer._behaviourSystem = rig.Behaviour;
-            var method = new AnimationMethod { _weapon = rig.Bow, _detectorFighting = rig.Detector };
-            foreach (Component c in new Component[] { rig.Archer, rig.Animator, rig.Animation, reach, rig.Detector, rig.Bow, method, rig.Behaviour, new LumoCacheInstallMachine() })
-                archer.AddComponent(c);
-
-            rig.Loader = new LoaderDefTower
-            {
-                _setting = setting, _bow = rig.Bow, _detector = rig.Detector, _coefficient = coefficient,
-                _tower = rig.Tower, _currentTower = first.Transform, _modelParent = models.Transform, _healthTower = rig.Health,
-            };
-            rig.Tower._healthTower = rig.Health;
-            rig.Tower._level = rig.Level;
-            rig.Level._shopBag = shopBag;
-            rig.Level._loaderTower = rig.Loader;
-            rig.Health._tower = rig.Tower;
-            rig.Health._towerLevel = rig.Level;
-            foreach (Component c in new Component[] { new SphereVolume { Radius = 1f }, rig.Tower, rig.Level, rig.Health, rig.Loader, shopBag })
-                root.AddComponent(c);
+            rig.Tower = DefenceTowerRecipe.Build(w, null, towers.Defences["archery"], tuning, TowerSide.Player(new Color4(0.2f, 0.4f, 1f, 1f)),
+                rig.ArrowTemplate);
         }
+        SceneObject root = rig.Tower.SceneObject;
+        root.Transform.Position = island.Transform.Position;
+        rig.Tower._island = island;
+        rig.Level = rig.Tower.Level;
+        rig.Health = rig.Tower.HealthComponent;
+        rig.Loader = root.GetComponent<LoaderDefTower>()!;
+        rig.Loader._setting = setting;
+        rig.Bow = rig.Loader._bow;
+        rig.Detector = (DetectorEnemy)rig.Loader._detector;
+        rig.Archer = rig.Bow.SceneObject.Transform.Parent!.GetComponent<Character>()!;
+        rig.Behaviour = (BehaviourArcher)rig.Archer.BehaviourSystem;
+        rig.Animation = rig.Archer.AnimationStateController;
+        rig.Animator = rig.Animation._animator;
+        rig.Animator.Controller = ArcherController();
         return rig;
     }
-
-    private static Prefab ArrowPrefab(float force) => new("arrow", w =>
-    {
-        SceneObject obj = w.CreateObject("arrow");
-        var body = new RigidBody { UseGravity = false };
-        obj.AddComponent(body);
-        obj.AddComponent(new SphereVolume { Radius = 0.2f, IsTrigger = true });
-        obj.AddComponent(new Arrow { _rigidbody = body, _force = force });
-        return obj;
-    });
 }

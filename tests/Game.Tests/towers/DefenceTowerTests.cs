@@ -116,20 +116,22 @@ public sealed class DefenceTowerTests : IDisposable
     }
 
     [Fact]
-    public void An_arrow_still_hits_a_target_that_died_while_it_flew()
+    public void An_arrow_that_lands_on_a_target_that_died_while_it_flew_does_not_kill_it_again()
     {
         DefenceRig rig = Tower();
         HealthComponent rival = Rival(new Vector3(3f, 0f, 0f), health: 2);
-        var hits = 0;
+        int hits = 0, deaths = 0;
         rival.OnHit += () => hits++;
+        rival.OnDeath += () => deaths++;
         _world.Step();
 
         rig.Bow.TakeDamage(rival.Transform, rival);
         rival.Hit(2);
         _world.StepSeconds(0.3f);
 
-        Assert.Equal(2, hits);
+        Assert.Equal((1, 1), (hits, deaths));
         Assert.Equal(0, rival.CurrentCount);
+        Assert.DoesNotContain(_world.World.FindObjectsOfType<Arrow>(), a => a != rig.ArrowTemplate && a.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

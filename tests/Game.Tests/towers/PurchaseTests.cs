@@ -44,7 +44,7 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void Each_visit_lists_fresh_entries_in_catalogue_order_and_hides_the_old_ones()
+    public void Each_visit_lists_the_catalogue_in_order_on_entries_the_pool_hands_back()
     {
         TowerData catalogue = Catalogue(5, 7, 9);
 
@@ -54,13 +54,19 @@ public class PurchaseTests
         Assert.Equal(["icon-0", "icon-1", "icon-2"], first.Select(e => e._image.Picture));
         Assert.Equal("7", first[1]._priceText.Text);
 
-        _site.Display.Load(catalogue, _bag);
-        List<ShopDataTower> second = _site.Display.ShopDataTowers;
-        Assert.Equal(3, second.Count);
-        Assert.Empty(second.Intersect(first));
-        Assert.All(first, e => Assert.False(e.SceneObject.ActiveSelf));
+        for (int visit = 0; visit < 10; visit++) _site.Display.Load(catalogue, _bag);
+        List<ShopDataTower> last = _site.Display.ShopDataTowers;
+
+        Assert.Equal([5, 7, 9], last.Select(e => e.Price));
+        // A site visited all day keeps its first three entries: no new ones, none left hidden behind.
+        Assert.Equal(first.ToHashSet(), last.ToHashSet());
+        Assert.Equal(3, _site.Entries.ChildCount);
         Assert.Equal(3, _site.ActiveEntries);
-        Assert.All(second, e => Assert.Equal(1, e._button.OnClick.Count));
+        Assert.All(last, e => Assert.Equal(1, e._button.OnClick.Count));
+
+        _site.Display.Deload();
+        Assert.Equal(0, _site.ActiveEntries);
+        Assert.All(first, e => Assert.Equal(0, e._button.OnClick.Count));
     }
 
     [Fact]

@@ -4,37 +4,31 @@ using Core.Environment.Building;
 using Core.Environment.Island;
 using Engine;
 using Engine.Tests.Fixtures;
+using Content.Data;
+using Content.Prefabs;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.towers;
 
-/// <summary>A building site on a free island, with an offer display whose entries come from a small prefab.</summary>
+/// <summary>A building site on a free island, built by the game's site recipe with its row of offers.</summary>
 internal sealed class SiteRig
 {
     public NoBuilding Site = null!;
     public DisplayDataTower Display = null!;
-    public SphereVolume Volume = null!;
+    public Volume Volume = null!;
     public FreeIsland Island = null!;
     public Transform Entries = null!;
 
+    /// <summary>A site built by the game's recipe, 2 east of <paramref name="position"/> on a free island there, with a 2-unit pad.</summary>
     public static SiteRig Build(TestWorld world, Vector3 position)
     {
         var rig = new SiteRig { Island = TowerRig.Island(world, position) };
-        ShopDataTower entry = EntryPrefab.Template(world.World).GetComponent<ShopDataTower>()!;
         World w = world.World;
-        using (w.BeginBuild())
-        {
-            SceneObject site = w.CreateObject("site");
-            site.Transform.Position = position + new Vector3(2f, 0f, 0f);
-            rig.Volume = new SphereVolume { Radius = 1f };
-            rig.Site = new NoBuilding { _freeIsland = rig.Island, _collider = rig.Volume };
-            SceneObject entries = w.CreateObject("entries", site.Transform);
-            rig.Entries = entries.Transform;
-            rig.Display = new DisplayDataTower { _entryTemplate = entry, _parent = entries.Transform, _noBuilding = rig.Site };
-            rig.Site._displayData = rig.Display;
-            site.AddComponent(rig.Volume);
-            site.AddComponent(rig.Site);
-            site.AddComponent(rig.Display);
-        }
+        TowerTuning tuning = RigCatalog.GameData.Towers.Tuning with { SiteSize = 2f };
+        rig.Site = BuildingSiteRecipe.Build(w, rig.Island, position + new Vector3(2f, 0f, 0f), tuning, ShopEntryRecipe.Template(w));
+        rig.Display = rig.Site._displayData;
+        rig.Volume = rig.Site._collider;
+        rig.Entries = rig.Display._parent;
         return rig;
     }
 
@@ -48,17 +42,4 @@ internal sealed class SiteRig
             return n;
         }
     }
-
-    private static readonly Prefab EntryPrefab = new("shop-entry", w =>
-    {
-        SceneObject root = w.CreateObject("entry");
-        var image = new Image();
-        var price = new Label();
-        var button = new Button();
-        root.AddComponent(image);
-        root.AddComponent(price);
-        root.AddComponent(button);
-        root.AddComponent(new ShopDataTower { _image = image, _priceText = price, _button = button });
-        return root;
-    });
 }

@@ -8,12 +8,15 @@ using Core.Environment.Tower._Base;
 using Core.Environment.Tower.Transfer;
 using Engine;
 using Engine.Tests.Fixtures;
+using Content.Data;
+using Content.Prefabs;
+using Game.Tests.Fixtures;
 
 namespace Game.Tests.towers;
 
 /// <summary>
-/// A spawner tower built the way a scene builds one: tower, level, health, loader, spawner, label and a
-/// player transfer zone, wired by field. Its levels come from <see cref="Levels"/>.
+/// A spawner tower built by the game's own recipe (tower, level, health, loader, spawner, label and a
+/// player transfer zone), with the test's own levels from <see cref="Levels"/>.
 /// </summary>
 internal sealed class TowerRig
 {
@@ -43,57 +46,23 @@ internal sealed class TowerRig
         return setting;
     }
 
-    /// <summary>Builds the tower's objects inside the caller's build scope; the root is returned.</summary>
+    /// <summary>
+    /// Builds the tower through the game's spawner-tower recipe inside the caller's build scope, then gives
+    /// it the test's own levels (<paramref name="setting"/>) and numbers; the root is returned.
+    /// </summary>
     public static SceneObject Recipe(World w, SettingLevelTower setting, TowerRig rig, int level = 0, float pumping = 0.5f,
         int zoneCapacity = 10, RandomData? recruits = null, int spawnLimit = 0)
     {
-        SceneObject root = w.CreateObject("tower");
-        rig.Tower = new Tower();
-        rig.Level = new TowerLevel { _level = level, _pumpingSpeed = pumping };
-        rig.Health = new HealthTower();
-        rig.Loader = new LoaderSpawnerTower { _setting = setting };
-        rig.ShopBag = new Bag { _maxCount = 1000 };
-
-        SceneObject models = w.CreateObject("models", root.Transform);
-        SceneObject first = w.CreateObject("initial-model", models.Transform);
-
-        SceneObject spawnerObject = w.CreateObject("spawner", root.Transform);
-        rig.Spawner = new SpawnerTower { _randomData = recruits ?? new RandomData(), _limitMaxSpawn = spawnLimit, _limitSpawn = spawnLimit };
-        spawnerObject.AddComponent(rig.Spawner);
-
-        SceneObject label = w.CreateObject("label", root.Transform);
-        rig.Label = new Label();
-        label.AddComponent(rig.Label);
-        label.AddComponent(new DisplayTower { _towerLevel = rig.Level, _text = rig.Label });
-
-        SceneObject zone = w.CreateObject("zone", root.Transform);
-        zone.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
-        rig.ZoneBag = new Bag { _maxCount = zoneCapacity };
-        rig.ZoneVolume = new BoxVolume { Size = new Vector3(2f, 2f, 2f), IsTrigger = true };
-        rig.Zone = new DetectorBagPlayer { _towerLevel = rig.Level, _tempBag = rig.ZoneBag };
-        zone.AddComponent(rig.ZoneVolume);
-        zone.AddComponent(rig.ZoneBag);
-        zone.AddComponent(rig.Zone);
-
-        rig.HitParticle = Particle(w, "hit", root);
-        rig.LevelParticle = Particle(w, "level-up", root);
-
-        rig.Tower._healthTower = rig.Health;
-        rig.Tower._level = rig.Level;
-        rig.Level._shopBag = rig.ShopBag;
-        rig.Level._loaderTower = rig.Loader;
-        rig.Level._particleLevel = rig.LevelParticle;
-        rig.Health._tower = rig.Tower;
-        rig.Health._towerLevel = rig.Level;
-        rig.Health._particleHit = rig.HitParticle;
-        rig.Loader._tower = rig.Tower;
-        rig.Loader._currentTower = first.Transform;
-        rig.Loader._modelParent = models.Transform;
-        rig.Loader._healthTower = rig.Health;
-        rig.Loader._spawner = rig.Spawner;
-
-        foreach (Component c in new Component[] { new SphereVolume { Radius = 1f }, rig.Tower, rig.Level, rig.Health, rig.Loader, rig.ShopBag })
-            root.AddComponent(c);
+        TowerAssets towers = RigCatalog.GameData.Towers;
+        TowerTuning tuning = towers.Tuning with
+        {
+            PumpingSpeed = pumping, ZoneCapacity = zoneCapacity, UnloadInterval = 0.1f, RecruitLimit = spawnLimit, RecruitLifetimeLimit = spawnLimit,
+        };
+        Tower tower = SpawnerTowerRecipe.Build(w, null, towers.Spawners["main"], tuning, TowerSide.Player(new Color4(0.2f, 0.4f, 1f, 1f)), recruits);
+        SceneObject root = tower.SceneObject;
+        Of(tower, rig);
+        rig.Loader._setting = setting;
+        rig.Level._level = level;
         return root;
     }
 
@@ -113,20 +82,24 @@ internal sealed class TowerRig
     }
 
     /// <summary>The rig of a tower instance the pool made from a tower prefab of <see cref="Prefab"/>.</summary>
-    public static TowerRig Of(Tower tower)
+    public static TowerRig Of(Tower tower) => Of(tower, new TowerRig());
+
+    private static TowerRig Of(Tower tower, TowerRig rig)
     {
         SceneObject root = tower.SceneObject;
-        return new TowerRig
-        {
-            Tower = tower,
-            Level = tower.Level,
-            Health = tower.HealthComponent,
-            Loader = root.GetComponent<LoaderSpawnerTower>()!,
-            Spawner = root.GetComponentInChildren<SpawnerTower>(true)!,
-            ShopBag = root.GetComponent<Bag>()!,
-            Label = root.GetComponentInChildren<Label>(true)!,
-            Zone = root.GetComponentInChildren<DetectorBagPlayer>(true)!,
-        };
+        rig.Tower = tower;
+        rig.Level = tower.Level;
+        rig.Health = tower.HealthComponent;
+        rig.Loader = root.GetComponent<LoaderSpawnerTower>()!;
+        rig.Spawner = root.GetComponentInChildren<SpawnerTower>(true)!;
+        rig.ShopBag = root.GetComponent<Bag>()!;
+        rig.Label = root.GetComponentInChildren<DisplayTower>(true)!._text;
+        rig.Zone = root.GetComponentInChildren<DetectorBagPlayer>(true)!;
+        rig.ZoneVolume = rig.Zone.GetComponent<BoxVolume>()!;
+        rig.ZoneBag = rig.Zone._tempBag;
+        rig.HitParticle = rig.Health._particleHit!;
+        rig.LevelParticle = rig.Level._particleLevel!;
+        return rig;
     }
 
     /// <summary>A tower prefab for sites and the pool.</summary>
@@ -145,12 +118,4 @@ internal sealed class TowerRig
     public int LevelIndex => Level._level;
 
     public string? ModelName => Loader._currentTower?.SceneObject.Name;
-
-    private static ParticleEffect Particle(World w, string name, SceneObject parent)
-    {
-        SceneObject obj = w.CreateObject(name, parent.Transform);
-        var effect = obj.AddComponent<ParticleEffect>();
-        obj.SetActive(false);
-        return effect;
-    }
 }

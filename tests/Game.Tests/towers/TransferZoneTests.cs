@@ -8,7 +8,8 @@ namespace Game.Tests.towers;
 
 public class TransferZoneTests
 {
-    private static readonly Vector3 InZone = new(0f, 0f, 3f);
+    // The middle of the tower's transfer zone, wherever its recipe puts it.
+    private Vector3 InZone { get; set; }
     private static readonly Vector3 Away = new(0f, 0f, -8f);
 
     private readonly TestWorld _world = new();
@@ -29,6 +30,7 @@ public class TransferZoneTests
         TowerRig rig = TowerRig.MainTower(_world, TowerRig.Levels(_world.World, levels), _island, level, pumping: 0.5f, zoneCapacity: zoneCapacity);
         rig.Level.LoadTower();
         _world.Step(2);
+        InZone = rig.Zone.Transform.Position;
         return rig;
     }
 

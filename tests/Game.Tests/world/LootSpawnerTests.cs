@@ -13,9 +13,11 @@ public class LootSpawnerTests
     private readonly HealthComponent _health = new() { _maxCount = 5, _currentCount = 5 };
     private readonly LootSpawner _loot = new();
 
+    private ItemSpawn _template = null!;
+
     private void Build(bool withTable)
     {
-        ItemSpawn template = Template(_world.World, "coin", () => new ItemSpawn());
+        ItemSpawn template = _template = Template(_world.World, "coin", () => new ItemSpawn());
         _loot._iHealthComponent = _health;
         if (withTable) _loot._randomData = Table((template, 3, 4));
         var body = _world.Spawn("fighter", new Vector3(2f, 0f, 2f), null, _health);
@@ -60,5 +62,21 @@ public class LootSpawnerTests
 
         Assert.Empty(Live<ItemSpawn>(_loot));
         Assert.True(_loot.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leftover_loot_goes_back_to_the_pool_so_a_day_of_deaths_makes_no_new_objects()
+    {
+        Build(withTable: true);
+
+        for (int death = 0; death < 5; death++)
+        {
+            _health.Death();
+            _loot.DespawnLoot();
+            _health.Respawn();
+        }
+
+        Assert.Equal(3, _loot.Transform.ChildCount);
+        Assert.Equal(3, Kiv.Global.Pool.LumoPool.FreeCount(_template));
     }
 }

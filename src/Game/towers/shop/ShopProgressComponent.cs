@@ -36,6 +36,9 @@ public class ShopProgressComponent : Component
 
     internal ProgressComponent CurrentComponent => _currentComponent;
 
+    /// <summary>The wallet that pays, from the last <see cref="Load"/>; none before the first.</summary>
+    internal Wallet? Wallet => _wallet;
+
     public void Load(ProgressComponent component, Wallet wallet, UIEvent? Bought)
     {
         Transform.LocalScale = System.Numerics.Vector3.One;

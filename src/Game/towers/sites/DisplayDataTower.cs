@@ -21,17 +21,28 @@ public class DisplayDataTower : Component
         List<TemplateTower> templates = towerData.Templates;
         for (int i = 0; i < templates.Count; i++)
         {
-            // Always a fresh entry: a reused one would keep its old buy listener and buy twice.
+            // Often an entry of an earlier visit, back from the pool: its Load binds it afresh.
             ShopDataTower entry = LumoPool.Spawn(_entryTemplate, _parent, default, false);
             _shopDataTower.Add(entry);
             entry.Load(templates[i], _noBuilding, bag);
         }
     }
 
-    /// <summary>Hides every entry ever placed here and forgets the list.</summary>
+    /// <summary>
+    /// Hands the entries shown back to the pool (unbound, so none keeps a buy listener) and starts a new
+    /// list. Only the shown entries are walked: a site visited all day would otherwise hold and walk every
+    /// entry it ever made.
+    /// </summary>
     public void Deload()
     {
-        for (int i = 0; i < _parent.ChildCount; i++) _parent.GetChild(i).SceneObject.SetActive(false);
+        for (int i = 0; i < _shopDataTower.Count; i++)
+        {
+            ShopDataTower entry = _shopDataTower[i];
+            if (!entry.Exists()) continue;
+            entry.Unload();
+            LumoPool.Despawn(entry, 0f);
+        }
+        // A new list, not a cleared one: whoever read the old one (the rival picking an offer) keeps what it saw.
         _shopDataTower = new List<ShopDataTower>();
     }
 }

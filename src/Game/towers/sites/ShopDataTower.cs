@@ -25,6 +25,9 @@ public class ShopDataTower : Component
 
     public int Price => _price;
 
+    /// <summary>The bag that pays, from the last <see cref="Load"/>.</summary>
+    internal BagCharacter? Bag => _bag;
+
     public void Load(TemplateTower templateTower, NoBuilding noBuilding, BagCharacter bag)
     {
         Transform.LocalScale = Vector3.One;
@@ -34,7 +37,18 @@ public class ShopDataTower : Component
         _price = templateTower.Price;
         _image.Picture = templateTower.Icon;
         _priceText.Text = _price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // An entry back from the pool is bound again: still one listener, or a tap would buy twice.
+        _button.OnClick.RemoveListener(_buy);
         _button.OnClick.AddListener(_buy);
+    }
+
+    /// <summary>Unbinds the entry before it goes back to the pool: no listener, no offer, no bag.</summary>
+    public void Unload()
+    {
+        _button.OnClick.RemoveListener(_buy);
+        _currentTemplate = null;
+        _noBuilding = null;
+        _bag = null;
     }
 
     /// <summary>The player's purchase: pays and places, or flashes the price when the bag is short.</summary>
