@@ -25,8 +25,8 @@ public static class DemoScene
         Island(world, "Rival", new Vector3(4f, 0f, 18f), 6f, rim, rival);
         Island(world, "Far", new Vector3(-14f, 0f, 10f), 4f, rim, Color4.Gray);
 
-        Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, player);
-        Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, rival);
+        Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, data.Settings.Bridge.Width, player);
+        Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, data.Settings.Bridge.Width, rival);
 
         Tower(world, new Vector3(-2.8f, 0f, 2.4f), TowerLook.Main, 1, player);
         SceneObject spawner = Tower(world, new Vector3(2.4f, 0f, 3.2f), TowerLook.Spawner, 0, player);
@@ -86,7 +86,7 @@ public static class DemoScene
         IslandModel.Build(island.Transform, radius, rim, top);
     }
 
-    private static void Bridge(World world, Vector3 from, Vector3 to, int slots, Color4 color)
+    private static void Bridge(World world, Vector3 from, Vector3 to, int slots, float width, Color4 color)
     {
         Vector3 dir = to - from;
         float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
@@ -95,8 +95,9 @@ public static class DemoScene
             Vector3 p = Vector3.Lerp(from, to, (i + 0.5f) / slots);
             SceneObject brick = world.CreateObject("Brick", p);
             brick.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
-            if (i < slots * 2 / 3) BrickModel.Build(brick.Transform, color, new Vector3(1.6f, 0.22f, dir.Length() / slots * 0.92f));
-            else BrickModel.BuildSlot(brick.Transform, new Vector3(1.6f, 0.22f, dir.Length() / slots));
+            float spacing = dir.Length() / slots;
+            if (i < slots * 2 / 3) BrickModel.Build(brick.Transform, color, width, spacing * 0.86f);
+            else BrickModel.BuildSlot(brick.Transform, spacing);
         }
     }
 

@@ -149,6 +149,23 @@ public readonly struct DataNode
         return items;
     }
 
+    /// <summary>A list of 1 to <paramref name="max"/> entries: each one becomes objects in the scene.</summary>
+    public IReadOnlyList<DataNode> NonEmptyItems(int max)
+    {
+        if (_element.ValueKind == JsonValueKind.Array && _element.GetArrayLength() > max)
+            throw Fail($"must have at most {max} entries, got {_element.GetArrayLength()}");
+        return NonEmptyItems();
+    }
+
+    /// <summary>A list of <paramref name="count"/> numbers, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public float[] FloatsIn(int count, float min, float max)
+    {
+        float[] values = Floats(count);
+        foreach (float v in values)
+            if (v < min || v > max) throw Fail($"every number must be from {Format(min)} to {Format(max)}, got {Raw()}");
+        return values;
+    }
+
     /// <summary>A list of exactly <paramref name="count"/> numbers, such as a position [x, z].</summary>
     public float[] Floats(int count)
     {
@@ -205,6 +222,25 @@ public readonly struct DataNode
 
     // ---- checked shortcuts -------------------------------------------------------------------------
 
+    public float FloatIn(string name, float min, float max)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (v < min || v > max) throw n.Fail($"must be from {Format(min)} to {Format(max)}, got {n.Raw()}");
+        return v;
+    }
+
+    /// <summary>Above 0 and at most <paramref name="max"/>: a size, speed or time that 0 would break and a huge value would too.</summary>
+    public float PositiveFloat(string name, float max)
+    {
+        DataNode n = Field(name);
+        float v = n.Float();
+        if (!(v > 0f) || v > max) throw n.Fail($"must be > 0 and at most {Format(max)}, got {n.Raw()}");
+        return v;
+    }
+
+    // The open-ended forms below are for values bounded by a check of their own right after (a level
+    // number against the levels there are); every other number takes one of the ranged forms above.
     public float PositiveFloat(string name)
     {
         DataNode n = Field(name);
@@ -221,19 +257,19 @@ public readonly struct DataNode
         return v;
     }
 
-    public float FloatIn(string name, float min, float max)
-    {
-        DataNode n = Field(name);
-        float v = n.Float();
-        if (v < min || v > max) throw n.Fail($"must be from {Format(min)} to {Format(max)}, got {n.Raw()}");
-        return v;
-    }
-
     public int IntAtLeast(string name, int min)
     {
         DataNode n = Field(name);
         int v = n.Int();
         if (v < min) throw n.Fail($"must be >= {min}, got {v}");
+        return v;
+    }
+
+    public int IntIn(string name, int min, int max)
+    {
+        DataNode n = Field(name);
+        int v = n.Int();
+        if (v < min || v > max) throw n.Fail($"must be from {min} to {max}, got {v}");
         return v;
     }
 

@@ -46,6 +46,13 @@ public static class DataValues
         return new Vector3(v[0], 0f, v[1]);
     }
 
+    /// <summary>As <see cref="Ground(DataNode)"/>, with x and z each from -<paramref name="extent"/> to <paramref name="extent"/>.</summary>
+    public static Vector3 Ground(DataNode node, float extent)
+    {
+        float[] v = node.FloatsIn(2, -extent, extent);
+        return new Vector3(v[0], 0f, v[1]);
+    }
+
     /// <summary>One of the names of <typeparamref name="T"/>, written in lower case ("sword", "box").</summary>
     public static T Enum<T>(DataNode node) where T : struct, System.Enum
     {

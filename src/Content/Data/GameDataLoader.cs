@@ -29,8 +29,18 @@ public static class GameDataLoader
         GameAssets assets = AssetReader.Read(files);
 
         var levels = new List<LevelDef>();
+        long objects = 0;
         foreach ((int number, string relative) in LevelFiles(root, prefix))
-            levels.Add(LevelReader.Read(Read(relative), number, assets));
+        {
+            DataNode file = Read(relative);
+            LevelDef level = LevelReader.Read(file, number, assets);
+            levels.Add(level);
+            // Every level is built into the one scene, so their sum has a budget of its own.
+            objects += level.ObjectEstimate;
+            if (objects > LevelBudget.MaxObjects)
+                throw file.Fail(string.Create(CultureInfo.InvariantCulture,
+                    $"with this level the {levels.Count} levels would build about {objects:N0} objects together, at most {LevelBudget.MaxObjects:N0}"));
+        }
         return new GameData(root, assets, levels, LookReader.Read(Read(LookReader.LookFile)));
     }
 

@@ -21,6 +21,9 @@ public sealed record LevelDef(
     /// </summary>
     public required GameAssets Assets { get; init; }
 
+    /// <summary>About how many objects the scene makes for this level (see <see cref="LevelBudget"/>).</summary>
+    public int ObjectEstimate { get; init; }
+
     public IslandDef Island(string id)
     {
         for (int i = 0; i < Islands.Count; i++)

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Content.Data;
 
 /// <summary>
-/// data/levels/levelN.json. Besides the shape of each value it checks what would make a level unplayable
-/// or broken to look at: islands that overlap, a bridge to nowhere, a free island no bridge leads to,
-/// a pickup or start point off its island, a second player island.
+/// data/levels/levelN.json. Besides the shape and range of each value it checks what would make a level
+/// unplayable or broken to look at: islands that overlap, a bridge to nowhere, a free island no bridge leads
+/// to, a pickup or start point off its island, a second player island; and that the level as a whole fits
+/// the budget of what one level may build (<see cref="LevelBudget"/>).
 /// </summary>
 public static class LevelReader
 {
@@ -17,12 +18,21 @@ public static class LevelReader
         // First, so that the rest of the level is checked against the tables it plays with.
         if (root.TryField("tuning", out DataNode tuning)) assets = AssetReader.Read(assets.Files.Over(tuning));
 
-        var islands = ReadIslands(root.Field("islands"), assets);
-        var byId = new Dictionary<string, IslandDef>();
+        // The checks between islands and bridges look only at near ones (IslandGrid), and the size of the
+        // whole is refused before any of them runs long: the read stays about linear in the level's size.
+        IReadOnlyList<DataNode> islandNodes = root.Field("islands").NonEmptyItems();
+        LevelBudget.CheckIslandCount(root, islandNodes.Count);
+        var islands = ReadIslands(root.Field("islands"), islandNodes, assets);
+        var byId = new Dictionary<string, IslandDef>(islands.Count);
         foreach (IslandDef i in islands) byId[i.Id] = i;
+        var grid = new IslandGrid(islands);
+        CheckOverlaps(islandNodes, islands, grid);
 
-        var bridges = ReadBridges(root.Field("bridges"), byId, assets.Settings.Bridge);
-        CheckReachable(root, islands, bridges);
+        IReadOnlyList<DataNode> bridgeNodes = root.Field("bridges").Items();
+        var bridges = ReadBridges(bridgeNodes, byId, assets.Settings.Bridge);
+        int objects = LevelBudget.Check(root, islands, bridges, Count(root, "sites"), Count(root, "weapons"), assets);
+        CheckBridgesClear(bridgeNodes, bridges, islands, grid, assets.Settings.Bridge.Width * 0.5f);
+        CheckReachable(islandNodes, islands, bridges);
 
         var weapons = new List<WeaponPlacementDef>();
         if (root.TryField("weapons", out DataNode wn))
@@ -59,23 +69,28 @@ public static class LevelReader
         StartDef player = ReadStart(root.Field("player"), byId, IslandOwner.Player, assets.Towers.Spawners[assets.Settings.Player.MainTower]);
         StartDef rival = ReadStart(root.Field("rival"), byId, IslandOwner.Rival, assets.Towers.Spawners[assets.Settings.Rival.MainTower]);
         IReadOnlyList<string> tutorial = root.TryField("tutorial", out DataNode tn) ? ReadTutorial(tn, sites.Count > 0) : Array.Empty<string>();
-        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival) { Tutorial = tutorial, Assets = assets };
+        return new LevelDef(number, root.File, name, islands, bridges, weapons, sites, player, rival)
+        {
+            Tutorial = tutorial,
+            Assets = assets,
+            ObjectEstimate = objects,
+        };
     }
 
-    private static List<IslandDef> ReadIslands(DataNode list, GameAssets assets)
+    private static List<IslandDef> ReadIslands(DataNode list, IReadOnlyList<DataNode> nodes, GameAssets assets)
     {
-        var islands = new List<IslandDef>();
-        var nodes = list.NonEmptyItems();
+        var islands = new List<IslandDef>(nodes.Count);
+        var ids = new HashSet<string>(nodes.Count, StringComparer.Ordinal);
         int players = 0, rivals = 0;
         foreach (DataNode node in nodes)
         {
             node.OnlyFields("id", "position", "radius", "owner", "spawner");
             DataNode idNode = node.Field("id");
             string id = idNode.String();
-            if (islands.Exists(i => i.Id == id)) throw idNode.Fail($"island \"{id}\" is defined twice");
+            if (!ids.Add(id)) throw idNode.Fail($"island \"{id}\" is defined twice");
 
             float radius = node.FloatIn("radius", 0.5f, 25f);
-            Vector3 position = DataValues.Ground(node.Field("position"));
+            Vector3 position = DataValues.Ground(node.Field("position"), LevelBudget.Extent);
             IslandOwner owner = IslandOwner.None;
             if (node.TryField("owner", out DataNode ownerNode))
             {
@@ -96,14 +111,6 @@ public static class LevelReader
                 spawner = DataValues.Reference(sn, assets.Spawns, "data/assets/spawns.json");
                 if (ItemKinds.NeedsSide(assets.Spawns[spawner])) throw sn.Fail($"\"{spawner}\" drops recruits, which only a spawner tower can; an island drops blocks and coins");
             }
-
-            foreach (IslandDef other in islands)
-            {
-                float d = Vector3.Distance(other.Position, position);
-                if (d <= other.Radius + radius)
-                    throw node.Field("position").Fail(
-                        $"island \"{id}\" overlaps island \"{other.Id}\" (centres {DataNode.Format(d)} apart, radii {DataNode.Format(radius)} + {DataNode.Format(other.Radius)})");
-            }
             islands.Add(new IslandDef(id, position, radius, owner, spawner));
         }
         if (players == 0) throw list.Fail("no island has \"owner\": \"player\"");
@@ -111,36 +118,70 @@ public static class LevelReader
         return islands;
     }
 
-    private static List<BridgeDef> ReadBridges(DataNode list, Dictionary<string, IslandDef> byId, BridgeSettings settings)
+    /// <summary>Islands must not touch; each is compared with the ones filed near it, in file order, so the later of two is named.</summary>
+    private static void CheckOverlaps(IReadOnlyList<DataNode> nodes, List<IslandDef> islands, IslandGrid grid)
+    {
+        var near = new List<int>();
+        for (int i = 0; i < islands.Count; i++)
+        {
+            IslandDef island = islands[i];
+            near.Clear();
+            grid.Near(island.Position, island.Radius, near);
+            near.Sort();
+            foreach (int j in near)
+            {
+                IslandDef other = islands[j];
+                float d = Vector3.Distance(other.Position, island.Position);
+                if (d <= other.Radius + island.Radius)
+                    throw nodes[i].Field("position").Fail(
+                        $"island \"{island.Id}\" overlaps island \"{other.Id}\" (centres {DataNode.Format(d)} apart, radii {DataNode.Format(island.Radius)} + {DataNode.Format(other.Radius)})");
+            }
+            grid.Add(i);
+        }
+    }
+
+    private static List<BridgeDef> ReadBridges(IReadOnlyList<DataNode> nodes, Dictionary<string, IslandDef> byId, BridgeSettings settings)
     {
         float defaultOffset = settings.Offset;
-        float bridgeHalfWidth = settings.Width * 0.5f;
-        var bridges = new List<BridgeDef>();
-        foreach (DataNode node in list.Items())
+        var bridges = new List<BridgeDef>(nodes.Count);
+        var pairs = new HashSet<(string, string)>(nodes.Count);
+        foreach (DataNode node in nodes)
         {
             node.OnlyFields("from", "to", "offset");
             IslandDef from = IslandRef(node.Field("from"), byId);
             IslandDef to = IslandRef(node.Field("to"), byId);
             if (from.Id == to.Id) throw node.Field("to").Fail($"a bridge needs two islands, got \"{to.Id}\" twice");
-            foreach (BridgeDef b in bridges)
-            {
-                if ((b.From == from.Id && b.To == to.Id) || (b.From == to.Id && b.To == from.Id))
-                    throw node.Fail($"islands \"{from.Id}\" and \"{to.Id}\" already have a bridge");
-            }
-            float offset = node.TryField("offset", out _) ? node.PositiveFloat("offset") : defaultOffset;
+            (string, string) pair = string.CompareOrdinal(from.Id, to.Id) < 0 ? (from.Id, to.Id) : (to.Id, from.Id);
+            if (!pairs.Add(pair)) throw node.Fail($"islands \"{from.Id}\" and \"{to.Id}\" already have a bridge");
+            float offset = node.TryField("offset", out _) ? node.FloatIn("offset", SettingsReader.MinBrickOffset, SettingsReader.MaxBrickOffset) : defaultOffset;
             float gap = Vector3.Distance(from.Position, to.Position) - from.Radius - to.Radius;
             if (gap < offset) throw node.Fail($"the gap between \"{from.Id}\" and \"{to.Id}\" ({DataNode.Format(gap)}) is shorter than one brick ({DataNode.Format(offset)})");
-            foreach (IslandDef other in byId.Values)
-            {
-                if (other.Id == from.Id || other.Id == to.Id) continue;
-                // Its slots would be taken back over that island and the bridge would lead onto it unasked.
-                if (DistanceToSegment(other.Position, from.Position, to.Position) < other.Radius + bridgeHalfWidth)
-                    throw node.Fail($"the bridge from \"{from.Id}\" to \"{to.Id}\" runs over island \"{other.Id}\"");
-            }
             bridges.Add(new BridgeDef(from.Id, to.Id, offset, from.Position, to.Position));
         }
         return bridges;
     }
+
+    /// <summary>A bridge must not cross a third island: its slots would be taken back there and it would lead onto that island unasked.</summary>
+    private static void CheckBridgesClear(IReadOnlyList<DataNode> nodes, List<BridgeDef> bridges, List<IslandDef> islands, IslandGrid grid, float bridgeHalfWidth)
+    {
+        var near = new List<int>();
+        for (int b = 0; b < bridges.Count; b++)
+        {
+            BridgeDef bridge = bridges[b];
+            near.Clear();
+            grid.NearSegment(bridge.Start, bridge.End, bridgeHalfWidth, near);
+            near.Sort();
+            foreach (int i in near)
+            {
+                IslandDef other = islands[i];
+                if (other.Id == bridge.From || other.Id == bridge.To) continue;
+                if (DistanceToSegment(other.Position, bridge.Start, bridge.End) < other.Radius + bridgeHalfWidth)
+                    throw nodes[b].Fail($"the bridge from \"{bridge.From}\" to \"{bridge.To}\" runs over island \"{other.Id}\"");
+            }
+        }
+    }
+
+    private static int Count(DataNode root, string list) => root.TryField(list, out DataNode node) ? node.Items().Count : 0;
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
@@ -149,23 +190,25 @@ public static class LevelReader
         return Vector3.Distance(p, a + ab * t);
     }
 
-    private static void CheckReachable(DataNode root, List<IslandDef> islands, List<BridgeDef> bridges)
+    private static void CheckReachable(IReadOnlyList<DataNode> nodes, List<IslandDef> islands, List<BridgeDef> bridges)
     {
         // A free island nobody can walk to is a level that cannot be finished as designed.
+        var links = new Dictionary<string, List<string>>(islands.Count, StringComparer.Ordinal);
+        foreach (IslandDef i in islands) links[i.Id] = new List<string>(2);
+        foreach (BridgeDef b in bridges)
+        {
+            links[b.From].Add(b.To);
+            links[b.To].Add(b.From);
+        }
         string start = islands.Find(i => i.Owner == IslandOwner.Player)!.Id;
-        var reached = new HashSet<string> { start };
+        var reached = new HashSet<string>(StringComparer.Ordinal) { start };
         var queue = new Queue<string>();
         queue.Enqueue(start);
         while (queue.Count > 0)
         {
-            string at = queue.Dequeue();
-            foreach (BridgeDef b in bridges)
-            {
-                string? next = b.From == at ? b.To : b.To == at ? b.From : null;
-                if (next is not null && reached.Add(next)) queue.Enqueue(next);
-            }
+            foreach (string next in links[queue.Dequeue()])
+                if (reached.Add(next)) queue.Enqueue(next);
         }
-        IReadOnlyList<DataNode> nodes = root.Field("islands").Items();
         for (int i = 0; i < islands.Count; i++)
         {
             if (!reached.Contains(islands[i].Id))

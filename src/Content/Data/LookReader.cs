@@ -22,14 +22,14 @@ public static class LookReader
 
         DataNode haze = root.Field("haze");
         haze.OnlyFields("start", "end", "amount");
-        float hazeStart = haze.FloatAtLeast("start", 0f);
-        float hazeEnd = haze.FloatAtLeast("end", 0f);
+        float hazeStart = haze.FloatIn("start", 0f, 10_000f);
+        float hazeEnd = haze.FloatIn("end", 0f, 10_000f);
         if (hazeEnd <= hazeStart) throw haze.Field("end").Fail($"must be beyond start ({DataNode.Format(hazeStart)}), got {DataNode.Format(hazeEnd)}");
 
         DataNode sun = root.Field("sun");
         sun.OnlyFields("direction", "color", "strength");
         DataNode directionNode = sun.Field("direction");
-        float[] d = directionNode.Floats(3);
+        float[] d = directionNode.FloatsIn(3, -100f, 100f);
         var direction = new Vector3(d[0], d[1], d[2]);
         // From below the horizon the sun would light only the undersides nobody sees.
         if (direction.Y <= 0f) throw directionNode.Fail($"must point up (y > 0), got {directionNode.Raw()}");

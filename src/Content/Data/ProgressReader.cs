@@ -11,13 +11,13 @@ public static class ProgressReader
             table.OnlyFields("template");
             var rows = new List<ProgressRow>();
             int previous = int.MinValue;
-            foreach (DataNode row in table.Field("template").NonEmptyItems())
+            foreach (DataNode row in table.Field("template").NonEmptyItems(100))
             {
                 row.OnlyFields("maxCount", "price");
-                int maxCount = row.IntAtLeast("maxCount", 1);
+                int maxCount = row.IntIn("maxCount", 1, 100_000);
                 // An upgrade that lowers the capacity would take away what the player paid for.
                 if (maxCount < previous) throw row.Field("maxCount").Fail($"must not be below the previous level's {previous}, got {maxCount}");
-                rows.Add(new ProgressRow(maxCount, row.IntAtLeast("price", 0)));
+                rows.Add(new ProgressRow(maxCount, row.IntIn("price", 0, 100_000)));
                 previous = maxCount;
             }
             tables.Add(name, new ProgressTableDef(name, rows));

@@ -24,19 +24,19 @@ public static class RecruitReader
     private static RecruitSettings Side(DataNode r, IReadOnlyDictionary<string, WeaponDef> weapons)
     {
         r.OnlyFields("speed", "health", "weapon", "fightRadius", "chaseRadius", "switchRadius", "timeRespawn", "ringRadius", "additionalCoin", "color");
-        float fight = r.PositiveFloat("fightRadius");
-        float chase = r.PositiveFloat("chaseRadius");
+        float fight = r.PositiveFloat("fightRadius", 10f);
+        float chase = r.PositiveFloat("chaseRadius", 30f);
         // A chase range inside the reach would never be used: the fight is always found first.
         if (chase < fight) throw r.Field("chaseRadius").Fail($"must not be less than fightRadius ({DataNode.Format(fight)}), got {DataNode.Format(chase)}");
         return new RecruitSettings(
-            r.PositiveFloat("speed"),
-            r.IntAtLeast("health", 1),
+            r.PositiveFloat("speed", SettingsReader.MaxSpeed),
+            r.IntIn("health", 1, 1_000_000),
             DataValues.Reference(r.Field("weapon"), weapons, "data/assets/weapons.json"),
             fight,
             chase,
-            r.PositiveFloat("switchRadius"),
-            r.FloatAtLeast("timeRespawn", 0f),
-            r.PositiveFloat("ringRadius"),
+            r.PositiveFloat("switchRadius", 30f),
+            r.FloatIn("timeRespawn", 0f, 60f),
+            r.PositiveFloat("ringRadius", 20f),
             DataValues.IntRange(r.Field("additionalCoin"), 0, 25),
             DataValues.Color(r.Field("color")));
     }

@@ -33,13 +33,11 @@ public static class RivalReader
     public static RivalSenses Read(DataNode root)
     {
         root.OnlyFields("outsideRadius", "playerRadius", "towerRadius", "insideRadius");
-        return new RivalSenses(Eye(root, "outsideRadius"), Eye(root, "playerRadius"), root.PositiveFloat("towerRadius"), root.PositiveFloat("insideRadius"));
+        return new RivalSenses(Eye(root, "outsideRadius"), Eye(root, "playerRadius"), root.PositiveFloat("towerRadius", 50f), root.PositiveFloat("insideRadius", 10f));
     }
 
     private static float Eye(DataNode root, string name)
     {
-        float v = root.PositiveFloat(name);
-        if (v > MaxEye) throw root.Field(name).Fail($"must be at most {DataNode.Format(MaxEye)}, got {DataNode.Format(v)}");
-        return v;
+        return root.PositiveFloat(name, MaxEye);
     }
 }

@@ -22,7 +22,7 @@ public static class WeaponReader
             mesh.OnlyFields("shape", "size", "offset");
             MeshShape shape = DataValues.Enum<MeshShape>(mesh.Field("shape"));
             Vector3 size = PositiveSize(mesh.Field("size"));
-            float[] o = mesh.Field("offset").Floats(3);
+            float[] o = mesh.Field("offset").FloatsIn(3, -5f, 5f);
             weapons.Add(name, new WeaponDef(name, damage, look, shape, size, new Vector3(o[0], o[1], o[2])));
         }
         if (weapons.Count == 0) throw root.Fail("must hold at least one weapon");
@@ -32,7 +32,8 @@ public static class WeaponReader
     private static Vector3 PositiveSize(DataNode node)
     {
         float[] s = node.Floats(3);
-        if (s[0] <= 0f || s[1] <= 0f || s[2] <= 0f) throw node.Fail($"every size must be > 0, got {node.Raw()}");
+        if (s[0] <= 0f || s[1] <= 0f || s[2] <= 0f || s[0] > 5f || s[1] > 5f || s[2] > 5f)
+            throw node.Fail($"every size must be > 0 and at most 5, got {node.Raw()}");
         return new Vector3(s[0], s[1], s[2]);
     }
 }

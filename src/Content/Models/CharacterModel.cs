@@ -27,7 +27,7 @@ public static class CharacterModel
 
         SceneObject body = ModelKit.Node(h, "Body", Vector3.Zero);
         ModelKit.AddShape(body, MeshShape.Box, new Vector3(0.62f, 0.62f, 0.4f), new Vector3(0f, 0.31f, 0f), side, castsShadow: true);
-        ModelKit.Part(body.Transform, "Belt", MeshShape.Box, new Vector3(0.64f, 0.1f, 0.42f), new Vector3(0f, 0.06f, 0f),
+        ModelKit.Part(body.Transform, "Belt", MeshShape.Box, new Vector3(0.64f, 0.12f, 0.42f), new Vector3(0f, 0.06f, 0f),
             Palette.Shade(side, 0.55f));
         ModelKit.Part(body.Transform, "Collar", MeshShape.Box, new Vector3(0.66f, 0.12f, 0.44f), new Vector3(0f, 0.6f, 0f),
             colors.Trim);
@@ -43,7 +43,7 @@ public static class CharacterModel
         ModelKit.AddShape(armL, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), deep);
         SceneObject armR = ModelKit.Node(body.Transform, "ArmR", new Vector3(0.41f, 0.56f, 0f));
         ModelKit.AddShape(armR, MeshShape.Box, new Vector3(0.2f, 0.54f, 0.2f), new Vector3(0f, -0.24f, 0f), deep);
-        SceneObject hand = ModelKit.Node(armR.Transform, "Hand", new Vector3(0f, -0.5f, 0.02f));
+        SceneObject hand = ModelKit.Node(armR.Transform, "Hand", new Vector3(0f, -0.5f, 0.05f));
         hand.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
         WeaponModel.Build(hand.Transform, weapon);
 

@@ -37,6 +37,7 @@ public static class BuildingSiteRecipe
             display._entryTemplate = entry;
             display._parent = dock.Transform;
             display._noBuilding = site;
+            dock._offers = display;
 
             site._freeIsland = island;
             site._displayData = display;

@@ -56,7 +56,8 @@ public static class HealthBarRecipe
             visibility._bar = body.GetComponent<UIElement>()!;
             visibility._health = health;
             visibility._fighter = fighter.GetComponent<Character>();
-            HudBandFade.Attach(bar);
+            // The player's own bar is never faded for lying over the player.
+            HudBandFade.Attach(bar, offPlayer: style != FighterBarStyle.Player);
             return display;
         }
     }

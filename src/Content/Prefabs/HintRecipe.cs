@@ -32,7 +32,7 @@ public static class HintRecipe
             back.RoundedCorners = true;
             Label label = UiKit.Text(world, o.Transform, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, 24f);
             label.Element.Stretch();
-            HudBandFade.Attach(element);
+            HudBandFade.Attach(element, offPlayer: false);
 
             var hints = player.SceneObject.AddComponent<PlayerHints>();
             hints._label = label;

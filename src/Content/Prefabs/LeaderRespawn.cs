@@ -36,15 +36,9 @@ public static class LeaderRespawn
             particle.SetActive(false);
 
             var respawn = root.AddComponent<RespawnComponent>();
-            respawn._timeRespawn = settings.TimeRespawn;
-            respawn._grayscaleModel = root.GetComponent<GrayscaleModel>()!;
-            respawn._healthComponent = leader._healthComponent;
-            respawn._lootSpawner = loot;
-            respawn._behaviourSystem = leader._behaviourSystem;
-            respawn._movementController = movement;
-            respawn._animationState = leader._animationStateController;
-            respawn._bag = (BagCharacter)leader._bag;
-            respawn._particle = particle.GetComponent<ParticleEffect>();
+            respawn.Configure(settings.TimeRespawn, root.GetComponent<GrayscaleModel>()!, leader._healthComponent, loot,
+                leader._behaviourSystem, movement, leader._animationStateController, (BagCharacter)leader._bag,
+                particle.GetComponent<ParticleEffect>());
             return respawn;
         }
     }

@@ -86,7 +86,10 @@ public static class LevelRecipe
             UIElement? marker = def.Tutorial.Count > 0 && camera is not null
                 ? TutorialCourseRecipe.Build(world, root.Transform, def, new TutorialParts(player, sites, level._playerTower, level._enemyTower), camera)._markerElement
                 : null;
+            // Where the player is on screen, for the labels and bars of others that must not cover it.
+            player.SceneObject.AddComponent<PlayerFootprint>();
             PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
+            hints._marker = marker;
             // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
             // and the tutorial's marker in view.
             foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))

@@ -28,6 +28,7 @@ public static class ShopTowerRecipe
             var display = dock.SceneObject.AddComponent<DisplayProgressTower>();
             display._parent = dock.Transform;
             display._cardTemplate = ShopCardRecipe.Template(world);
+            dock._upgrades = display;
 
             SceneObject zone = world.CreateObject("ShopZone", root.Transform);
             var volume = zone.AddComponent<SphereVolume>().AsSensor(bodies: true, items: true);

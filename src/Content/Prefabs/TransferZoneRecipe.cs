@@ -32,17 +32,23 @@ public static class TransferZoneRecipe
         BaseDetectorBag detector = side.Zone(zone);
         detector._towerLevel = level;
         detector._tempBag = bag;
+        // Either side unloads at the one tuned pace.
         if (detector is DetectorBagPlayer player)
         {
             player._currenPumping = tuning.UnloadInterval;
             zone.AddComponent<HintZone>()._transfer = player;
+        }
+        else if (detector is DetectorBagEnemy rival)
+        {
+            rival._currenPumping = tuning.UnloadInterval;
         }
 
         if (stackBlock is not null)
         {
             SceneObject stack = world.CreateObject("Stack", new Vector3(ZoneSize.X * 0.5f + 0.3f, 0f, 0f), zone.Transform);
             var display = stack.AddComponent<DisplayBrickTower>();
-            display._offset = 0.22f;
+            // One block's height apart: the blocks sit on each other, and no two side faces share a plane.
+            display._offset = BlockModel.Height;
             display._bag = bag;
             display._blockTemplate = stackBlock;
         }

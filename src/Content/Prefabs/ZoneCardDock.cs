@@ -1,5 +1,7 @@
 using System.Numerics;
 using Content.Scene;
+using Core.Environment.Building;
+using UI.DisplayParameters;
 using Engine;
 
 namespace Content.Prefabs;
@@ -27,6 +29,10 @@ public sealed class ZoneCardDock : Component
     internal UIElement _row = null!;
     internal UICanvas _canvas = null!;
 
+    /// <summary>Whose cards these are: their order is the display's, whatever order the pool left them in under the row.</summary>
+    internal DisplayDataTower? _offers;
+    internal DisplayProgressTower? _upgrades;
+
     private readonly ScreenKeepOut[] _keepOut = new ScreenKeepOut[MaxKeepOut];
     private readonly UIRect[] _rects = new UIRect[MaxKeepOut];
     private int _keepOutCount;
@@ -48,12 +54,13 @@ public sealed class ZoneCardDock : Component
 
     internal void Arrange(Vector2 screen)
     {
-        Transform row = Transform;
+        IReadOnlyList<Component>? cards = Cards();
+        int count = cards?.Count ?? Transform.ChildCount;
         float sumW = 0f, sumH = 0f, maxW = 0f, maxH = 0f;
         int shown = 0;
-        for (int i = 0; i < row.ChildCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (!Card(row.GetChild(i), out UIElement? card)) continue;
+            if (!Card(At(cards, i), out UIElement? card)) continue;
             sumW += card.Size.X;
             sumH += card.Size.Y;
             maxW = MathF.Max(maxW, card.Size.X);
@@ -76,9 +83,9 @@ public sealed class ZoneCardDock : Component
         UIRect r = PlaceRect(_place, root, line, column);
         bool vertical = IsColumn(_place);
         float offset = 0f;
-        for (int i = 0; i < row.ChildCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (!Card(row.GetChild(i), out UIElement? card)) continue;
+            if (!Card(At(cards, i), out UIElement? card)) continue;
             card.Anchor = Vector2.Zero;
             card.Pivot = Vector2.Zero;
             card.AnchoredPosition = vertical ? new Vector2(0f, offset) : new Vector2(offset, 0f);
@@ -165,6 +172,10 @@ public sealed class ZoneCardDock : Component
         }
         return area;
     }
+
+    private IReadOnlyList<Component>? Cards() => _offers is not null ? _offers.ShopDataTowers : _upgrades?.Cards;
+
+    private Transform At(IReadOnlyList<Component>? cards, int i) => cards is null ? Transform.GetChild(i) : cards[i].Transform;
 
     private static bool Card(Transform child, out UIElement card)
     {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Base.Level;
 using Core.Characters._Base;
 using Core.Components._ProgressComponents.Bag;
+using Core.Components._ProgressComponents.Health;
+using Core.Components.Loot;
 using Engine;
 
 namespace Core.Components._Respawn;
@@ -18,6 +20,21 @@ public class RespawnComponent : RespawnRecruit
     internal BagCharacter _bag = null!;
     internal ParticleEffect? _particle;
     private Vector3 _startPos;
+
+    /// <summary>Everything a builder gives a leader's respawn, in one call, so none of it can be left out.</summary>
+    internal void Configure(float timeRespawn, GrayscaleModel model, HealthComponent health, LootSpawner? loot, BehaviourSystem behaviour,
+        MovementController movement, AnimationStateController animation, BagCharacter bag, ParticleEffect? particle)
+    {
+        _timeRespawn = timeRespawn;
+        _grayscaleModel = model;
+        _healthComponent = health;
+        _lootSpawner = loot;
+        _behaviourSystem = behaviour;
+        _movementController = movement;
+        _animationState = animation;
+        _bag = bag;
+        _particle = particle;
+    }
 
     // The start is the leader's place in the level; its look is left as the scene made it.
     protected override void OnFirstFrame() => _startPos = Transform.Position;

@@ -19,6 +19,9 @@ public class DisplayProgressTower : Component
     // instead of leaving a fresh, never reused set under the row on every visit.
     private readonly List<ShopProgressComponent> _spawned = new(4);
 
+    /// <summary>The cards shown now, in the order of the counters.</summary>
+    internal IReadOnlyList<ShopProgressComponent> Cards => _spawned;
+
     public void Load(List<ProgressComponent> components, Wallet wallet)
     {
         for (int i = 0; i < components.Count; i++)

@@ -1,37 +1,20 @@
-using System.Numerics;
+using App.Tests.Fixtures;
 using Engine;
 
 namespace App.Tests.Wiring;
 
 public class MuteKeyTests
 {
-    private sealed class Keys : IInputSource
-    {
-        public bool M;
-
-        public bool IsKeyDown(InputKey key) => key == InputKey.M && M;
-
-        public Vector2 LeftStick => Vector2.Zero;
-
-        public Vector2 PointerPosition => Vector2.Zero;
-
-        public bool PointerDown => false;
-
-        public ReadOnlySpan<char> TypedText => ReadOnlySpan<char>.Empty;
-
-        public Vector2 ScreenSize => new(1280f, 720f);
-    }
-
     [Fact]
     public void M_mutes_and_unmutes_keeping_both_volumes_and_says_so_each_time()
     {
         var world = new World();
         var audio = new SilentAudio { MusicVolume = 0.3f, EffectsVolume = 0.6f };
-        var keys = new Keys();
+        var keys = new HeldKeys();
         var said = new List<string?>();
         foreach (bool down in new[] { true, true, false, true })
         {
-            keys.M = down;
+            keys.Down = down ? InputKey.M : null;
             world.Input.Feed(keys);
             said.Add(MuteKey.Handle(world, audio));
         }
@@ -50,7 +33,7 @@ public class MuteKeyTests
         var world = new World();
         var audio = new RecordingAudio();
         world.Input.KeyboardCaptured = consoleOpen;
-        world.Input.Feed(new Keys { M = true });
+        world.Input.Feed(new HeldKeys { Down = InputKey.M });
 
         MuteKey.Handle(world, audio);
 

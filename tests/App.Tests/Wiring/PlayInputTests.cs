@@ -8,23 +8,6 @@ namespace App.Tests.Wiring;
 
 public class PlayInputTests
 {
-    private sealed class HeldKeys : IInputSource
-    {
-        public InputKey? Down;
-
-        public bool IsKeyDown(InputKey key) => key == Down;
-
-        public Vector2 LeftStick => Vector2.Zero;
-
-        public Vector2 PointerPosition => Vector2.Zero;
-
-        public bool PointerDown => false;
-
-        public ReadOnlySpan<char> TypedText => ReadOnlySpan<char>.Empty;
-
-        public Vector2 ScreenSize => new(1280f, 720f);
-    }
-
     [Fact]
     public void Holding_forward_runs_the_player_forward_and_its_figure_runs()
     {

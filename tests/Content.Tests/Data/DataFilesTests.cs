@@ -126,7 +126,7 @@ public class DataFilesTests
         ["weapons file not UTF-8"] = (d => SpecialFiles.Place(SpecialFiles.NotUtf8, d.PathOf("assets/weapons.json")),
             "data/assets/weapons.json: $: not valid UTF-8 text (bad byte at offset 2)"),
         ["tuned value out of range"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "settings": { "rival": { "speed": -1 } } }""")),
-            "data/levels/level1.json: $.tuning.settings.rival.speed: must be > 0, got -1"),
+            "data/levels/level1.json: $.tuning.settings.rival.speed: must be > 0 and at most 20, got -1"),
         ["misspelt tuned field"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "rival": { "outsideRadus": 9 } }""")),
             "data/levels/level1.json: $.tuning.rival.outsideRadus: unknown field"),
         ["tuning of an unknown file"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "setings": {} }""")),
@@ -135,6 +135,20 @@ public class DataFilesTests
             "data/levels/level1.json: $.tuning.towers.spawner.main.levels[0].timeSpawn: required field is missing"),
         ["tuning names a table no file has"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "settings": { "rival": { "bag": "deepBag" } } }""")),
             "data/levels/level1.json: $.tuning.settings.rival.bag: no \"deepBag\" in data/assets/progress.json"),
+        ["island far out at sea"] = (d => Strait(d, j => j["islands"]![1]!["position"] = JsonNode.Parse("[1e30, 1e30]")),
+            "data/levels/level2.json: $.islands[1].position: every number must be from -1000 to 1000, got [1e30,1e30]"),
+        ["islands spread over a huge sea"] = (d => Strait(d, j => j["islands"]![2]!["position"] = new JsonArray(900, 900)),
+            "data/levels/level2.json: $: the level spreads too far: its islands span 911 m by 911 m, 3,334,276 navigation cells, at most 1,000,000"),
+        ["bricks a millimetre apart"] = (d => Strait(d, j => j["bridges"]![0]!["offset"] = 0.001),
+            "data/levels/level2.json: $.bridges[0].offset: must be from 0.3 to 5, got 0.001"),
+        ["default bricks closer still"] = (d => d.Edit("assets/settings.json", j => j["bridge"]!["offset"] = 0.0001),
+            "data/assets/settings.json: $.bridge.offset: must be from 0.3 to 5, got 0.0001"),
+        ["a billion start blocks"] = (d => d.Edit("assets/settings.json", j => j["player"]!["startBlocks"] = 1_000_000_000),
+            "data/assets/settings.json: $.player.startBlocks: must be from 0 to 1000, got 1000000000"),
+        ["sixty thousand islands"] = (d => Strait(d, j => j["islands"] = ManyIslands(60_000)),
+            "data/levels/level2.json: $: the level is too large to build: 60,000 islands would make about 600,700 objects, at most 20,000"),
+        ["bridges of a hundred thousand bricks"] = (d => Strait(d, j => LongBridges(j, 30)),
+            "data/levels/level2.json: $: the level is too large to build: about"),
         ["main tower where the home island's blocks land"] = (d => Strait(d, j => j["player"]!["tower"] = new JsonArray(2, 1)),
             "data/levels/level2.json: $.player.tower: stands where the home island's items land; keep it at least 3.65 from the centre of island \"home\" along x or z"),
         ["transfer zone in the sea"] = (d => Strait(d, j => j["player"]!["tower"] = new JsonArray(-2, -4.8)),
@@ -163,6 +177,24 @@ public class DataFilesTests
             "data/levels/level-extra.json: not a level file name"),
     };
 
+    /// <summary>Islands in rows, apart and all of them free, only to make a level of that many.</summary>
+    private static JsonArray ManyIslands(int count)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++)
+            list.Add(new JsonObject { ["id"] = $"i{i}", ["position"] = new JsonArray(i % 300 * 3 - 450, i / 300 * 3 - 450), ["radius"] = 1 });
+        return list;
+    }
+
+    /// <summary>Islands far along a line, each bridged to the next with the closest bricks there may be.</summary>
+    private static void LongBridges(JsonNode level, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            level["islands"]!.AsArray().Add(new JsonObject { ["id"] = $"far{i}", ["position"] = new JsonArray(-900 + i * 60, -900), ["radius"] = 1 });
+            level["bridges"]!.AsArray().Add(new JsonObject { ["from"] = i == 0 ? "home" : $"far{i - 1}", ["to"] = $"far{i}", ["offset"] = 0.3 });
+        }
+    }
     /// <summary>
     /// Level 2 replaced by a small level of known shape and then damaged, so that the cases name the same
     /// islands, bridges and sites whatever the shipped second level looks like.
@@ -198,8 +230,19 @@ public class DataFilesTests
 
         var e = Assert.Throws<ContentException>(() => GameDataLoader.Load(copy.Root));
 
-        Assert.StartsWith(message, e.Message);
+        Assert.True(e.Message.StartsWith(message, StringComparison.Ordinal), e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void Levels_that_together_would_build_too_much_are_refused_at_the_level_that_tips_it()
+    {
+        using var copy = new DataCopy();
+        for (int n = 3; n <= 200; n++) File.Copy(copy.PathOf("levels/level2.json"), copy.PathOf($"levels/level{n}.json"), overwrite: true);
+
+        var e = Assert.Throws<ContentException>(() => GameDataLoader.Load(copy.Root));
+
+        Assert.Matches(@"^data/levels/level\d+\.json: \$: with this level the \d+ levels would build about [\d,]+ objects together, at most 100,000$", e.Message);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class RivalReaderTests
     }
 
     [Theory]
-    [InlineData("outsideRadius", 20.5, "data/assets/rival.json: $.outsideRadius: must be at most 20, got 20.5")]
+    [InlineData("outsideRadius", 20.5, "data/assets/rival.json: $.outsideRadius: must be > 0 and at most 20, got 20.5")]
     [InlineData("playerRadius", 0, "data/assets/rival.json: $.playerRadius:")]
     [InlineData("towerRadius", -1, "data/assets/rival.json: $.towerRadius:")]
     [InlineData("sight", 2, "data/assets/rival.json: $.sight: unknown field")]

@@ -107,6 +107,31 @@ public class FighterBarsTests : IDisposable
         }
     }
 
+    [Theory]
+    // behind the main tower, where its label and bar hang over the player on screen, and beside it
+    [InlineData(0f, 1.9f)]
+    [InlineData(0f, 2.6f)]
+    [InlineData(-1.9f, 0.6f)]
+    public void No_label_or_bar_of_another_is_drawn_over_the_player(float dx, float dz)
+    {
+        Vector3 tower = LoaderLevel.Instance!.Levels[0].PlayerTower.Transform.Position;
+        _player.MovementController._navigationAgent.Warp(tower + new Vector3(dx, 0f, dz));
+        _test.StepSeconds(1.5f);
+        Layout();
+        _test.Step();
+        Layout();
+
+        Camera camera = Camera.Main(_test.World)!;
+        UIRect player = _player.GetComponent<PlayerFootprint>()!.Rect;
+        Assert.True(player.Width > 0f && player.Height > 0f);
+        foreach (UIElement e in _test.World.FindObjectsOfType<UIElement>())
+        {
+            if (!e.IsShown || e.EffectiveAlpha <= HudBandFade.OverPlayer + 0.01f || !FromTheWorld(e)) continue;
+            if (e.Transform.IsChildOf(_player.Transform)) continue;
+            Assert.False(ScreenKeepOut.Overlap(e.ScreenRect, player), $"{e.Name} of {e.Transform.Root.SceneObject.Name} at {e.ScreenRect} covers the player at {player}");
+        }
+    }
+
     private static bool FromTheWorld(UIElement e)
     {
         if (e.Canvas is { WorldSpace: true }) return true;

@@ -72,6 +72,21 @@ public class ZoneCardsTests : IDisposable
     }
 
     [Fact]
+    public void On_every_visit_the_offers_show_in_the_catalogues_order()
+    {
+        NoBuilding site = Sites()[0];
+        for (int visit = 0; visit < 3; visit++)
+        {
+            Stand(site.Transform.Position);
+            List<UIElement> cards = ShownCards<DisplayDataTower>(site.SceneObject);
+            int[] shown = cards.OrderBy(c => c.ScreenRect.X + c.ScreenRect.Y)
+                .Select(c => c.GetComponent<ShopDataTower>()!.Price).ToArray();
+            Assert.Equal(site.DisplayData.ShopDataTowers.Select(e => e.Price), shown);
+            Stand(site.Transform.Position + new Vector3(0f, 0f, -4f));
+        }
+    }
+
+    [Fact]
     public void An_offer_the_bag_cannot_pay_is_shaded_and_says_how_many_blocks_are_missing_until_it_can()
     {
         NoBuilding site = Sites()[0];

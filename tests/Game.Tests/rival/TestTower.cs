@@ -48,7 +48,10 @@ internal sealed class TestTower
     {
         var t = new TestTower();
         World w = test.World;
-        TowerTuning tuning = RigCatalog.GameData.Towers.Tuning with { PumpingSpeed = pumpingSpeed, ZoneCapacity = zoneCapacity };
+        TowerTuning tuning = RigCatalog.GameData.Towers.Tuning with
+        {
+            PumpingSpeed = pumpingSpeed, ZoneCapacity = zoneCapacity, UnloadInterval = 0.1f,
+        };
         using (w.BeginBuild())
         {
             SceneObject island = w.CreateObject("tower island", position);
