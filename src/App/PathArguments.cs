@@ -28,7 +28,47 @@ internal static class PathArguments
             problem = Folder("--screenshot", shot, () => Path.GetDirectoryName(Path.GetFullPath(shot)) ?? "/", make: true);
             if (problem is not null) return (problem, true);
         }
+        if (options.Record is string record)
+        {
+            // The runner's recordings are a folder of files; anything else records into one file.
+            problem = options.Matches is not null
+                ? Folder("--record", record, () => Path.GetFullPath(record), make: true)
+                : RecordFile(record);
+            if (problem is not null) return (problem, true);
+        }
+        if (options.Replay is string replay && ReplayFile(replay) is string badReplay) return (badReplay, true);
         if (options.ContentDir is string content && ContentFolder(content) is string bad) return (bad, true);
+        return null;
+    }
+
+    private static string? RecordFile(string given)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(given);
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            return $"--record {Quote(given)} is not a usable path";
+        }
+        if (Directory.Exists(full)) return $"--record {Quote(given)} is a folder; it needs a file path";
+        return Folder("--record", given, () => Path.GetDirectoryName(full) ?? "/", make: true);
+    }
+
+    private static string? ReplayFile(string given)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(given);
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            return $"--replay {Quote(given)} is not a usable path";
+        }
+        if (Directory.Exists(full)) return $"--replay {Quote(given)} is a folder, not a replay file";
+        if (!Path.Exists(full)) return $"--replay {Quote(given)} does not exist";
         return null;
     }
 
