@@ -13,6 +13,8 @@ internal static class WindowHost
         var setup = new GameSetup(options);
         using var window = new GameWindow(options.Width, options.Height, "Islands & Towers", cannotStart: CannotStart, msaa: options.Msaa);
         using var session = new GameSession(setup, window);
+        using Content.Replay.ReplayRecorder? recorder = RunRecording.Start(session.World, setup, window: true, Console.Error);
+        session.Recorder = recorder;
         long frame = 0;
         float played = 0f;
         // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
@@ -27,11 +29,12 @@ internal static class WindowHost
             session.Frame(dt, last ? options.Screenshot : null);
             if (last) break;
         }
+        recorder?.Finish();
         return ExitCodes.Ok;
     }
 
     // Called from inside raylib's window start, which cannot be returned to once it has failed.
-    private static void CannotStart(string line)
+    internal static void CannotStart(string line)
     {
         Console.Error.WriteLine($"IslandTowers: {line}");
         Console.Error.Flush();

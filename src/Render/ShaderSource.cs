@@ -3,72 +3,81 @@ namespace Render;
 /// <summary>The GLSL of the scene: lit instanced shapes, the sea and the blob shadows.</summary>
 internal static class ShaderSource
 {
+    // Far things sink into the sky's haze, so distance reads without any other cue; land and sea
+    // share it, so the horizon is one colour with the sky behind it.
+    private const string Haze = """
+        uniform vec3 skyColor;
+        uniform vec3 haze;
+        float hazeAt(float dist)
+        {
+            return smoothstep(haze.x, haze.y, dist) * haze.z;
+        }
+        """;
+
     // Each instance matrix carries its colour in the bottom row, which a model matrix never uses:
     // rgb in the first three slots and alpha * 1000 + gray mix in the last. One draw per shape then
     // paints every instance in its own colour.
-    public const string LitVertex = """
+    //
+    // The light is worked out per vertex and held flat across each triangle: every facet of the
+    // low-poly shapes gets one colour, and a pixel only copies it, which is what a software rasteriser
+    // can afford over a screen full of islands. Only the haze varies smoothly, as distance does.
+    public static readonly string LitVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec4 fragColor;
-        out float fragGray;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientAbove;
+        uniform vec3 ambientBelow;
+        flat out vec4 fragColor;
+        out float fragHaze;
+        """ + Haze + """
         void main()
         {
             mat4 m = instanceTransform;
             vec4 pk = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             float alpha = floor(pk.w) / 1000.0;
-            fragGray = fract(pk.w) / 0.999;
-            fragColor = vec4(pk.rgb, alpha);
+            float gray = clamp(fract(pk.w) / 0.999, 0.0, 1.0);
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
+            vec3 n = normalize(mat3(m) * vertexNormal);
+            vec3 toEye = viewPos - world.xyz;
+            float dist = length(toEye);
+            toEye /= dist;
+            float sun = max(dot(n, sunDir), 0.0);
+            vec3 light = mix(ambientBelow, ambientAbove, n.y * 0.5 + 0.5) + sunColor * sun;
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 lit = pk.rgb * light + edge * edge * edge * 0.12;
+            // The gray fade takes the colour out of the light as well: a faded model is truly gray.
+            vec3 faded = vec3(dot(mix(pk.rgb, vec3(0.5), 0.5) * light, vec3(0.299, 0.587, 0.114)));
+            fragColor = vec4(mix(lit, faded, gray), alpha);
+            fragHaze = hazeAt(dist);
             gl_Position = mvp * world;
         }
         """;
 
-    // Far things sink into the sky's haze, so distance reads without any other cue; land and sea
-    // share it, so the horizon is one colour with the sky behind it.
-    private const string Haze = """
-        uniform vec3 skyColor;
-        uniform vec3 haze;
-        vec3 hazed(vec3 col, float dist)
-        {
-            return mix(col, skyColor, smoothstep(haze.x, haze.y, dist) * haze.z);
-        }
-        """;
-
-    public static readonly string LitFragment = """
+    public const string LitFragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec4 fragColor;
-        in float fragGray;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientAbove;
-        uniform vec3 ambientBelow;
+        flat in vec4 fragColor;
+        in float fragHaze;
+        uniform vec3 skyColor;
         out vec4 finalColor;
-        """ + Haze + """
         void main()
         {
-            // Facet normals from the surface itself: flat, low-poly shading with no normals in the meshes.
-            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-            vec3 toEye = normalize(viewPos - fragWorld);
-            if (dot(n, toEye) < 0.0) n = -n;
-            vec3 base = mix(fragColor.rgb, vec3(0.5), clamp(fragGray, 0.0, 1.0));
-            float sun = max(dot(n, sunDir), 0.0);
-            vec3 light = mix(ambientBelow, ambientAbove, n.y * 0.5 + 0.5) + sunColor * sun;
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            finalColor = vec4(hazed(base * light + rim, length(viewPos - fragWorld)), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, skyColor, fragHaze), fragColor.a);
         }
         """;
 
-    // The shore terms (how shallow, how far from the beach) are smooth over a few units, so they are
-    // worked out per vertex of the sea sheet and interpolated: a full-screen loop over every island per
-    // pixel is what a software rasteriser can least afford.
-    public const string SeaVertex = """
+    // A software rasteriser pays for every pixel of the sea, which fills most of the screen; so the sea
+    // works everything out per vertex of its sheet - the shore terms (how shallow, how far from the
+    // beach), the waves' slope, sun, glint and haze - and each pixel only blends the result and adds the
+    // surf near a beach. The waves' normals come from their own slopes, not from the sheet's facets, so
+    // the light glides smoothly over the sheet with no grid of facets showing at any window shape; a wave
+    // is at least four vertices long, so the interpolation follows it.
+    public static readonly string SeaVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
@@ -78,68 +87,111 @@ internal static class ShaderSource
         uniform vec4 shores[64];
         uniform vec3 seaDeep;
         uniform vec3 seaShallow;
-        out vec3 fragWorld;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
         out vec3 fragWater;
         out float fragEdge;
-        float wave(vec2 p)
-        {
-            return sin(p.x * 0.35 + time * 1.1) * 0.09
-                 + sin(p.y * 0.47 - time * 0.9) * 0.07
-                 + sin((p.x + p.y) * 0.9 + time * 1.7) * 0.03;
-        }
+        out float fragHaze;
+        out vec2 fragPos;
+        out vec3 fragShore;
+        out vec3 fragShore2;
+        out vec4 fragPair;
+        """ + Haze + """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec2 p = world.xz;
             float shallow = 0.0;
-            float edge = 1e6;
+            float edge = 1e6, edge2 = 1e6;
+            int first = 0, next = 0;
             for (int i = 0; i < shoreCount; i++)
             {
-                float d = length(world.xz - shores[i].xy) - shores[i].z;
-                edge = min(edge, d);
+                float d = length(p - shores[i].xy) - shores[i].z;
+                if (d < edge)
+                {
+                    next = first;
+                    edge2 = edge;
+                    first = i;
+                    edge = d;
+                }
+                else if (d < edge2)
+                {
+                    next = i;
+                    edge2 = d;
+                }
                 shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
             }
+            // In the order of the list, not of nearness, so that neighbouring vertices near the same two
+            // shores hand the same pair on and its interpolation stays exact.
+            int lo = min(first, next), hi = max(first, next);
+            vec3 nearest = shores[lo].xyz;
+            vec3 second = shores[hi].xyz;
+            // Long, low swells move the surface; shorter ripples only tilt the light.
+            float a1 = p.x * 0.35 + time * 1.1;
+            float a2 = p.y * 0.47 - time * 0.9;
+            float a3 = (p.x * 0.8 + p.y * 0.6) * 0.9 + time * 1.5;
+            float a4 = (p.x * 0.6 - p.y * 0.8) * 1.05 - time * 1.3;
+            float h = sin(a1) * 0.08 + sin(a2) * 0.06;
+            vec2 slope = vec2(cos(a1) * 0.028, cos(a2) * 0.028)
+                       + vec2(0.8, 0.6) * cos(a3) * 0.11 + vec2(0.6, -0.8) * cos(a4) * 0.09;
+            vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
+            // Calmer water in the lagoons, so the beaches read clearly.
+            n = normalize(mix(n, vec3(0.0, 1.0, 0.0), shallow * 0.6));
+
             // A slow swell of a slightly lighter blue keeps the open sea from looking flat.
-            float swell = sin(world.x * 0.21 + time * 0.4) * sin(world.z * 0.17 - time * 0.3);
-            vec3 deep = seaDeep + vec3(0.0, 0.03, 0.05) * swell;
-            fragWater = mix(deep, seaShallow, shallow);
+            float swell = sin(p.x * 0.21 + time * 0.4) * sin(p.y * 0.17 - time * 0.3);
+            vec3 water = mix(seaDeep + vec3(0.0, 0.03, 0.05) * swell, seaShallow, shallow);
+            vec3 surface = world.xyz + vec3(0.0, h, 0.0);
+            vec3 toEye = viewPos - surface;
+            float dist = length(toEye);
+            toEye /= dist;
+            float sun = max(dot(n, sunDir), 0.0);
+            float glint = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0);
+            fragWater = water * (0.74 + 0.34 * sun) + glint * 0.35;
             fragEdge = edge;
-            float h = wave(world.xz);
-            fragWorld = world.xyz + vec3(0.0, h, 0.0);
+            fragPos = p;
+            fragShore = nearest;
+            fragShore2 = second;
+            // The pair's numbers and their squares: interpolated, the two agree only where every vertex
+            // of the triangle names the same pair, which the surf needs to know.
+            fragPair = vec4(float(lo), float(hi), float(lo * lo), float(hi * hi));
+            fragHaze = hazeAt(dist);
             gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
         }
         """;
 
-    public static readonly string SeaFragment = """
+    public const string SeaFragment = """
         #version 330
-        in vec3 fragWorld;
         in vec3 fragWater;
         in float fragEdge;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
+        in float fragHaze;
+        in vec2 fragPos;
+        in vec3 fragShore;
+        in vec3 fragShore2;
+        in vec4 fragPair;
         uniform float time;
         uniform vec3 foamColor;
+        uniform vec3 skyColor;
         out vec4 finalColor;
-        """ + Haze + """
         void main()
         {
-            vec3 n = normalize(cross(dFdx(fragWorld), dFdy(fragWorld)));
-            vec3 toEye = viewPos - fragWorld;
-            float dist = length(toEye);
-            toEye /= dist;
-            if (dot(n, toEye) < 0.0) n = -n;
             vec3 col = fragWater;
-            // Foam only along the beaches; the open sea skips it.
-            if (fragEdge < 0.55)
+            // Surf only near the beaches, the open sea skips it: a line of foam hugging the sand, and
+            // thinner bands rolling in toward it and fading as they come. The distance to the beach is
+            // worked out again here from the two nearest shores, because its straight interpolation
+            // between vertices would bend thin bands into zigzags; between two islands the nearest
+            // shore changes from vertex to vertex, and the nearer of the two is the one that counts.
+            if (fragEdge < 1.6)
             {
-                float foam = (1.0 - smoothstep(0.0, 0.55, fragEdge)) * (0.6 + 0.4 * sin(time * 2.0 + fragEdge * 6.0));
-                col = mix(col, foamColor, clamp(foam, 0.0, 1.0) * 0.7);
+                float exact = min(length(fragPos - fragShore.xy) - fragShore.z, length(fragPos - fragShore2.xy) - fragShore2.z);
+                // Where three shores meet the vertices disagree on the pair, and the interpolated distance serves.
+                vec2 spread = fragPair.zw - fragPair.xy * fragPair.xy;
+                float e = max(max(spread.x, spread.y) < 0.01 ? exact : fragEdge, 0.0);
+                float hug = 1.0 - smoothstep(0.05, 0.4, e);
+                float roll = smoothstep(0.7, 1.0, sin(e * 5.5 + time * 2.2)) * (1.0 - e / 1.6);
+                col = mix(col, foamColor, clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));
             }
-            float sun = max(dot(n, sunDir), 0.0);
-            // A tight sun glint: the 64th power by squaring, far cheaper than pow() per pixel.
-            float g = max(dot(n, normalize(sunDir + toEye)), 0.0);
-            g *= g; g *= g; g *= g; g *= g; g *= g; g *= g;
-            col = col * (0.78 + 0.3 * sun) + g * 0.5;
-            finalColor = vec4(hazed(col, dist), 1.0);
+            finalColor = vec4(mix(col, skyColor, fragHaze), 1.0);
         }
         """;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Environment.Building;
 using Core.Environment.Island;
+using Core.Environment.Tower;
 using Core.Environment.Tower._Base;
 using Core.Environment.Tower.ShopProgressItem;
 using Core.Environment.Tower.Transfer;
@@ -24,8 +25,6 @@ public sealed class PlayingBot : IPlayerBot
     private const string BarracksIcon = "tower-spawner";
     private const float StepOffDistance = 2.8f;
 
-    /// <summary>With blocks in the bag, a block further than this is fetched only when there is nothing to spend on.</summary>
-    private const float NearBlock = 9f;
 
     private readonly BotStyle _style;
     private readonly Walker _walker = new();
@@ -44,7 +43,16 @@ public sealed class PlayingBot : IPlayerBot
     private float _myMainHealth;
     private float _myMainHitAgo = float.MaxValue;
 
-    public PlayingBot(BotStyle style) => _style = style;
+    // Its own chances, not the world's: the world draws the same numbers whoever is at the controls, so
+    // a replay, which feeds the recorded input and runs no bot, keeps to the game's random sequence.
+    private readonly GameRandom _random;
+
+    /// <param name="seed">Seeds the bot's own chances (reaction times, strolls); a run's seed makes it repeatable.</param>
+    public PlayingBot(BotStyle style, ulong seed = 1)
+    {
+        _style = style;
+        _random = new GameRandom(seed ^ 0xB07B07B07B07B07BUL);
+    }
 
     public BotHands Hands { get; } = new();
 
@@ -125,7 +133,7 @@ public sealed class PlayingBot : IPlayerBot
         if (!next.Same(_pending))
         {
             _pending = next;
-            _pendingFor = -world.Random.Range(_style.ReactMin, _style.ReactMax);
+            _pendingFor = -_random.Range(_style.ReactMin, _style.ReactMax);
         }
         _pendingFor += span;
         if (_pendingFor >= 0f) _plan = _pending;
@@ -171,11 +179,18 @@ public sealed class PlayingBot : IPlayerBot
             Vector3.Distance(b.Rival.Transform.Position, b.MyMain!.Transform.Position) < 9f && b.CanReach(b.Rival.Transform.Position))
             return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
 
-        if (_style.WanderChance > 0f && world.Random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
-
-        if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
+        if (_style.WanderChance > 0f && _random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
 
         int bag = player.Bag.CurrentCount;
+        bool underFire = b.MyMain.Exists() && _myMainHitAgo < 3f && _style.Plans;
+        // The main tower hit by recruits, which nobody can strike: the blocks for its next level give it a
+        // new, fuller health at once, so they go there first when the bag holds them.
+        if (underFire && !b.MyMain!.Level.IsMaxLevel && bag > 0 && bag >= Math.Min(BlocksToLevel(b.MyMain!), player.Bag.MaxCount) && b.CanReach(b.MyMain.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = b.MyMain.BaseDetectorBag.Position, Subject = b.MyMain };
+        // Otherwise it is a race: once on the way to the rival's tower, keep going while the health holds.
+        if (canAttack && health >= 0.3f && (underFire || (_plan.Job == Job.Attack && _style.Plans))) return Attack(target!);
+        if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
+
         // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
         // one more block (or a recruit at home) after every brick.
         if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan)) return _plan;
@@ -185,12 +200,9 @@ public sealed class PlayingBot : IPlayerBot
         if (Shopping(out Plan shop)) return shop;
 
         bool full = !player.Bag.HasCanAdd;
-        // Gather what can be walked to, then spend the bag; with blocks in hand only those close by are worth the detour.
-        Plan block = default;
-        bool blocks = !full && Nearest(b.Blocks, out block, Job.Block);
-        if (blocks && (bag == 0 || !_style.Plans || Vector3.Distance(Board.Flat(block.Point), Board.Flat(me)) < NearBlock)) return block;
+        // Gather what can be walked to, then spend the bag.
+        if (!full && Nearest(b.Blocks, out Plan block, Job.Block)) return block;
         if (bag > 0 && Spend(bag, reachableBlocks: false) is { } spend) return spend;
-        if (blocks) return block;
         if (Nearest(b.Coins, out Plan coin, Job.Coin)) return coin;
 
         // Nothing left to build with: the rival's tower is the way to win, and its loot brings blocks.
@@ -212,19 +224,22 @@ public sealed class PlayingBot : IPlayerBot
     private Plan? Spend(int bag, bool reachableBlocks)
     {
         Board b = _board!;
-        Plan? lay = Bridge(bag, reachableBlocks, out bool toRival, out int unlaid);
-        // The way to the rival's main tower, when the bag can finish it, comes before anything else.
-        if (_style.Plans && lay is not null && toRival && unlaid <= bag) return lay;
-        // So does the way there over several bridges, when the blocks in reach can pay for it: a barracks
-        // bought with them would leave the player on its side of the water for good.
-        if (_style.Plans && WayToRival(out Plan way, out int cost) && cost <= bag + b.Blocks.Count) return way;
+        Plan? lay = Bridge(bag, reachableBlocks);
+        // Where blocks are scarce (those in reach pay for the way to the rival's island, but not for that and a
+        // tower as well), the way comes first: a barracks bought with them would leave the player on its side
+        // of the water for good. Where they are plenty, a barracks first brings recruits for the attack.
+        if (_style.Plans && WayToRival(out Plan way, out int cost))
+        {
+            int inReach = bag + b.Blocks.Count, offer = CheapestOffer(out _);
+            if (cost <= inReach && (offer == int.MaxValue || inReach < cost + offer)) return way;
+        }
 
         // Buying: the first offer (a first-timer) or a barracks first, for the recruits it brings.
         foreach (NoBuilding site in b.Sites)
         {
             if (!b.CanReach(site.Transform.Position)) continue;
             if (_style.Plans && HasBarracks()) break;
-            int price = CheapestOffer(site, out int index);
+            int price = CheapestOffer(out int index);
             if (bag >= price) return new Plan { Job = Job.Buy, Point = site.Transform.Position, Subject = site, Index = index };
         }
 
@@ -249,9 +264,9 @@ public sealed class PlayingBot : IPlayerBot
         return false;
     }
 
-    // What the site's offers cost. The entries only show while someone stands there, so the price is the one
-    // learnt on an earlier visit; until then, the cheapest the catalogue offers (as the game's own help shows).
-    private int CheapestOffer(NoBuilding site, out int index)
+    // What a site's offer costs, as its entries show at every visit (a practised player knows the prices): the
+    // first one for a first-timer, the cheapest barracks for a planner.
+    private int CheapestOffer(out int index)
     {
         index = 0;
         var catalogue = _board!.Player.GetComponent<Core.Components.DataTowers.DataTowers>()?.TowerData?.Templates;
@@ -272,12 +287,10 @@ public sealed class PlayingBot : IPlayerBot
     }
 
     /// <summary>The open end of a bridge this side can walk to, the one that opens the most for the fewest blocks.</summary>
-    private Plan? Bridge(int bag, bool reachableBlocks, out bool toRival, out int unlaid)
+    private Plan? Bridge(int bag, bool reachableBlocks)
     {
         Board b = _board!;
         Plan? best = null;
-        toRival = false;
-        unlaid = 0;
         float bestScore = float.MinValue;
         foreach (Board.BridgeView bridge in b.Bridges)
         {
@@ -294,8 +307,6 @@ public sealed class PlayingBot : IPlayerBot
                 {
                     bestScore = score;
                     best = new Plan { Job = Job.Lay, Point = approach, Index = BridgeIndex(bridge) * 2 + side };
-                    toRival = HoldsRivalMain(far);
-                    unlaid = bridge.Unlaid;
                 }
             }
         }
@@ -395,7 +406,7 @@ public sealed class PlayingBot : IPlayerBot
         return true;
     }
 
-    /// <summary>What lies beyond a bridge: blocks to gather, a site to build on, a free island, the rival's tower.</summary>
+    /// <summary>What lies beyond a bridge: blocks and coins to gather, a site to build on, a free island, the rival's tower.</summary>
     private float Worth(Vector3 far)
     {
         Board b = _board!;
@@ -406,6 +417,9 @@ public sealed class PlayingBot : IPlayerBot
         float worth = island._isDelight ? 0f : 2f;
         foreach (var block in b.Blocks)
             if (Vector3.Distance(Board.Flat(block.Transform.Position), c) < r) worth += 1f;
+        // Coins buy upgrades at the shop: worth having too, if less than blocks.
+        foreach (var coin in b.Coins)
+            if (Vector3.Distance(Board.Flat(coin.Transform.Position), c) < r) worth += 0.5f;
         foreach (NoBuilding s in b.Sites)
             if (Vector3.Distance(Board.Flat(s.Transform.Position), c) < r) worth += 4f;
         if (b.RivalMain.Exists() && Vector3.Distance(Board.Flat(b.RivalMain!.Transform.Position), c) < r) worth += 6f;
@@ -413,14 +427,6 @@ public sealed class PlayingBot : IPlayerBot
         foreach (FreeIsland other in b.Islands)
             if (other != island && !b.CanReach(other.Transform.Position)) worth += 0.5f;
         return worth;
-    }
-
-    private bool HoldsRivalMain(Vector3 far)
-    {
-        Board b = _board!;
-        FreeIsland? island = b.IslandAt(far);
-        return island is not null && b.RivalMain.Exists() &&
-            Vector3.Distance(Board.Flat(b.RivalMain!.Transform.Position), Board.Flat(island.Transform.Position)) < island.Radius + 0.5f;
     }
 
     private bool Shopping(out Plan plan)
@@ -478,10 +484,10 @@ public sealed class PlayingBot : IPlayerBot
     {
         Board b = _board!;
         plan = default;
-        Vector2 r = world.Random.InsideUnitCircle() * 6f;
+        Vector2 r = _random.InsideUnitCircle() * 6f;
         Vector3 p = b.Me + new Vector3(r.X, 0f, r.Y);
         if (!world.Navigation.SamplePosition(p, 2f, out Vector3 hit) || !b.CanReach(hit)) return false;
-        _wanderLeft = world.Random.Range(2f, 4f);
+        _wanderLeft = _random.Range(2f, 4f);
         plan = new Plan { Job = Job.Wander, Point = hit };
         return true;
     }
@@ -707,6 +713,14 @@ public sealed class PlayingBot : IPlayerBot
         out_ = out_.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(out_);
         Vector3 p = zone + out_ * 2.5f;
         return _board!.World.Navigation.SamplePosition(p, 2f, out Vector3 hit) ? hit : p;
+    }
+
+    /// <summary>Blocks still wanting for a tower's next level, as its label and the stack at its door show.</summary>
+    private static int BlocksToLevel(Tower tower)
+    {
+        TowerLevel level = tower.Level;
+        int waiting = tower.BaseDetectorBag.GetComponent<BaseDetectorBag>()?._tempBag.CurrentCount ?? 0;
+        return level._loaderTower.PriceNextLevel(level.CurrentLevel) - level._shopBag.CurrentCount - waiting;
     }
 
     private static float TowerRadius(Tower tower) => tower.GetComponent<SphereVolume>()?.Radius ?? 1.4f;

@@ -8,9 +8,12 @@ public static class BlockModel
 {
     public const float Size = 0.42f;
 
+    /// <summary>A block is flatter than it is wide.</summary>
+    public const float Height = Size * 0.7f;
+
     public static MeshRenderer Build(Transform parent) => Build(parent, ModelKit.Colors(parent).Block);
 
     public static MeshRenderer Build(Transform parent, Color4 color) =>
-        ModelKit.Part(parent, "BlockModel", MeshShape.Box, new Vector3(Size, Size * 0.7f, Size),
-            new Vector3(0f, Size * 0.35f, 0f), color, castsShadow: true);
+        ModelKit.Part(parent, "BlockModel", MeshShape.Box, new Vector3(Size, Height, Size),
+            new Vector3(0f, Height * 0.5f, 0f), color, castsShadow: true);
 }

@@ -43,7 +43,8 @@ public static class TowerModel
                     new Vector3(0f, top + 0.65f + 0.1f * level, 0f), side);
                 top += 1.3f + 0.2f * level;
                 ModelKit.Part(t, "Pole", MeshShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0f, top + 0.4f, 0f), colors.Wood);
-                ModelKit.Part(t, "Flag", MeshShape.Box, new Vector3(0.5f, 0.3f, 0.04f), new Vector3(0.27f, top + 0.7f, 0f), side);
+                // Its top a little under the pole's, so the two never share a plane.
+                ModelKit.Part(t, "Flag", MeshShape.Box, new Vector3(0.5f, 0.3f, 0.04f), new Vector3(0.27f, top + 0.66f, 0f), side);
                 top += 0.9f;
                 break;
             case TowerLook.Spawner:

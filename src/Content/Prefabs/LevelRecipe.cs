@@ -36,6 +36,7 @@ public static class LevelRecipe
             var islands = new Dictionary<string, FreeIsland>();
             foreach (IslandDef island in def.Islands) islands[island.Id] = IslandRecipe.Build(world, root.Transform, catalog, island);
             foreach (BridgeDef bridge in def.Bridges) BridgeRecipe.Build(world, root.Transform, catalog, bridge);
+            foreach (IslandDef island in def.Islands) IslandProps.Dress(islands[island.Id], island, def, catalog.Assets.Towers.Tuning.SiteSize);
             foreach (WeaponPlacementDef w in def.Weapons)
             {
                 SceneObject item = WeaponItemRecipe.Build(world, catalog, w.Offers, catalog.Settings.Items);
@@ -89,6 +90,7 @@ public static class LevelRecipe
             // Where the player is on screen, for the labels and bars of others that must not cover it.
             player.SceneObject.AddComponent<PlayerFootprint>();
             PlayerHints hints = HintRecipe.Build(world, player, playerParts.Collector, player.GetComponent<BridgeEntrySteering>());
+            hints._marker = marker;
             // Cards shown at a zone leave the player, with the bar over its head and the hint over that,
             // and the tutorial's marker in view.
             foreach (ZoneCardDock dock in root.GetComponentsInChildren<ZoneCardDock>(includeInactive: true))

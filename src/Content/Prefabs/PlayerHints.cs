@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Core.Characters.Player;
 using Core.Components._ProgressComponents.Bag;
 using Core.Environment.Building;
@@ -24,6 +25,12 @@ public sealed class PlayerHints : Component
     internal UIElement _element = null!;
     internal Bag _bag = null!;
     internal BridgeEntrySteering? _bridges;
+
+    /// <summary>The tutorial's marker, which the hint moves aside for; none without a tutorial.</summary>
+    internal UIElement? _marker;
+
+    /// <summary>Canvas units the hint is moved sideways to leave the marker in view.</summary>
+    private float _aside;
 
     // The transfer zones and sites the player stands in now.
     private readonly Component?[] _zones = new Component?[4];
@@ -78,6 +85,31 @@ public sealed class PlayerHints : Component
     {
         if (text != _label.Text) _label.Text = text;
         _element.Visible = text.Length > 0;
+        StepAsideForTheMarker();
+    }
+
+    // Over the head, unless that would cover the marker: then just beside it, on the far side from it.
+    private void StepAsideForTheMarker()
+    {
+        float aside = 0f;
+        if (_element.IsShown && _marker is { IsShown: true } marker && marker.EffectiveAlpha > 0.004f && _element.Canvas is { } canvas)
+        {
+            float scale = canvas.Scale;
+            UIRect r = _element.ScreenRect;
+            var home = r with { X = r.X - _aside * scale };
+            UIRect m = marker.ScreenRect;
+            const float gap = 8f;
+            if (ScreenKeepOut.Overlap(home, m, gap))
+            {
+                float shift = m.Center.X < home.Center.X ? m.Max.X + gap - home.X : m.X - gap - home.Max.X;
+                float screen = canvas.ScreenSize.X;
+                shift = Math.Clamp(home.X + shift, 0f, MathF.Max(0f, screen - r.Width)) - home.X;
+                aside = shift / scale;
+            }
+        }
+        if (aside == _aside) return;
+        _aside = aside;
+        _element.AnchoredPosition = new Vector2(aside, -HintRecipe.Lift);
     }
 
     // A zone's blocks go into the tower only once the player steps off: say so while they wait.

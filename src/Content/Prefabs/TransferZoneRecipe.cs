@@ -47,7 +47,8 @@ public static class TransferZoneRecipe
         {
             SceneObject stack = world.CreateObject("Stack", new Vector3(ZoneSize.X * 0.5f + 0.3f, 0f, 0f), zone.Transform);
             var display = stack.AddComponent<DisplayBrickTower>();
-            display._offset = 0.22f;
+            // One block's height apart: the blocks sit on each other, and no two side faces share a plane.
+            display._offset = BlockModel.Height;
             display._bag = bag;
             display._blockTemplate = stackBlock;
         }

@@ -40,6 +40,7 @@ public class PlayerHintsTests : IDisposable
         Stand(tower + new Vector3(0f, 0f, -2.8f), 1f);
         Assert.Equal(PlayerHints.StepOff, _hints.Text);
         Assert.True(_hints._element.IsShown);
+        AssertClearOfTheMarker();
 
         Stand(tower + new Vector3(-5f, 0f, 0f), 0.5f);
         Assert.Equal("", _hints.Text);
@@ -72,6 +73,19 @@ public class PlayerHintsTests : IDisposable
         _player.Bag.Add(cheapest);
         _test.Step(2);
         Assert.Equal("", _hints.Text);
+    }
+
+    // The hint moves aside for the tutorial's marker rather than cover it (it settles within a frame or two).
+    private void AssertClearOfTheMarker()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            _test.Step();
+            foreach (UICanvas c in _test.World.FindObjectsOfType<UICanvas>()) c.Layout(new Vector2(1280f, 720f));
+        }
+        foreach (UIElement marker in _test.World.FindObjectsOfType<UIElement>())
+            if (marker.Name == "Here" && marker.IsShown)
+                Assert.False(ScreenKeepOut.Overlap(_hints._element.ScreenRect, marker.ScreenRect), $"the hint at {_hints._element.ScreenRect} covers the marker at {marker.ScreenRect}");
     }
 
     private void Stand(Vector3 at, float seconds)
