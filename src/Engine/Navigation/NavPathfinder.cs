@@ -5,8 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// A* over the cells of a <see cref="NavGrid"/> (skipped when start and goal see each other): eight
-/// directions (no cutting past a blocked corner), the octile distance as the estimate, a bucket queue for the open list, and generation
-/// stamps so that no array is cleared between searches. The cell path is then pulled straight wherever the line
+/// directions (no cutting past a blocked corner), as the estimate the larger of the octile distance and
+/// what the walking distances from the landmarks tell (<see cref="NavLandmarks"/>), a bucket queue for
+/// the open list, and generation stamps so that no array is cleared between searches. The cell path is then pulled straight wherever the line
 /// between two points stays on walkable cells.
 /// </summary>
 internal sealed class NavPathfinder
@@ -32,6 +33,11 @@ internal sealed class NavPathfinder
     private int _lowest;
     private int[] _cells = new int[256];
     private int _generation;
+
+    private readonly NavLandmarks _landmarks = new();
+    // This search's landmark distances, and the goal's from each landmark.
+    private float[] _landmark = [];
+    private float _q0, _q1, _q2, _q3;
 
     /// <summary>
     /// Fills <paramref name="path"/> with the corners from <paramref name="from"/> to
@@ -70,9 +76,12 @@ internal sealed class NavPathfinder
         NavSearchNode[] nodes = _nodes;
         int gen = _generation;
         int gx = goal % w, gz = goal / w;
+        float[] landmark = _landmark = _landmarks.For(grid, grid.Builds);
+        int at = goal * NavLandmarks.Count;
+        _q0 = landmark[at]; _q1 = landmark[at + 1]; _q2 = landmark[at + 2]; _q3 = landmark[at + 3];
         ResetOpen();
         nodes[start] = new NavSearchNode { Seen = gen, G = 0f, Parent = -1 };
-        Push(start, Estimate(start % w, start / w, gx, gz));
+        Push(start, Estimate(start, start % w, start / w, gx, gz));
 
         while (_openCount > 0)
         {
@@ -117,13 +126,18 @@ internal sealed class NavPathfinder
         n.Seen = gen;
         n.G = g;
         n.Parent = from;
-        Push(next, g + EstimateWeight * Estimate(x, z, gx, gz));
+        Push(next, g + EstimateWeight * Estimate(next, x, z, gx, gz));
     }
 
-    private static float Estimate(int x, int z, int gx, int gz)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Estimate(int cell, int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        float octile = dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        ReadOnlySpan<float> l = _landmark.AsSpan(cell * NavLandmarks.Count, NavLandmarks.Count);
+        float a = MathF.Max(MathF.Abs(_q0 - l[0]), MathF.Abs(_q1 - l[1]));
+        float b = MathF.Max(MathF.Abs(_q2 - l[2]), MathF.Abs(_q3 - l[3]));
+        return MathF.Max(octile, MathF.Max(a, b));
     }
 
     private void ResetOpen()
