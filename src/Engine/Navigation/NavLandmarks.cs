@@ -95,69 +95,67 @@ internal sealed class NavLandmarks
     // search's own moves: eight ways, none past a blocked corner.
     private void Measure(NavGrid grid, int layer)
     {
-        int w = grid.Width, h = grid.Height, n = grid.CellCount;
+        int w = grid.Width, n = grid.CellCount;
         byte[] walk = grid.Walkable;
         int[] d = _tenths;
         Array.Fill(d, int.MaxValue, 0, n);
-        Array.Fill(_ringHead, -1);
+        int[] head = _ringHead;
+        Array.Fill(head, -1);
+        // Each cell enters the queue about twice in a pass; the store grows with the level, once.
+        int most = 8 * n + 16;
+        if (_queueCell.Length < most)
+        {
+            _queueCell = new int[most];
+            _queueNext = new int[most];
+        }
+        int[] cells = _queueCell, next = _queueNext;
         int items = 0, waiting = 0;
         for (int r = 1; r <= grid.RegionCount; r++)
         {
             int s = _seeds[r];
             if (s < 0) continue;
             d[s] = 0;
-            Push(ref items, 0, s);
+            cells[items] = s;
+            next[items] = head[0];
+            head[0] = items++;
             waiting++;
         }
         for (int at = 0; waiting > 0; at++)
         {
             int slot = at & (Ring - 1);
-            while (_ringHead[slot] >= 0)
+            while (head[slot] >= 0)
             {
-                int item = _ringHead[slot];
-                _ringHead[slot] = _queueNext[item];
+                int item = head[slot];
+                head[slot] = next[item];
                 waiting--;
-                int cur = _queueCell[item];
+                int cur = cells[item];
                 if (d[cur] != at) continue; // a stale copy: the cell was reached sooner since
-                int z = cur / w, x = cur - z * w;
-                bool left = x > 0 && walk[cur - 1] != 0;
-                bool right = x < w - 1 && walk[cur + 1] != 0;
-                bool down = z > 0 && walk[cur - w] != 0;
-                bool up = z < h - 1 && walk[cur + w] != 0;
-                if (left) Relax(d, ref items, ref waiting, cur - 1, at + Straight);
-                if (right) Relax(d, ref items, ref waiting, cur + 1, at + Straight);
-                if (down) Relax(d, ref items, ref waiting, cur - w, at + Straight);
-                if (up) Relax(d, ref items, ref waiting, cur + w, at + Straight);
-                if (left && down && walk[cur - w - 1] != 0) Relax(d, ref items, ref waiting, cur - w - 1, at + Diagonal);
-                if (right && down && walk[cur - w + 1] != 0) Relax(d, ref items, ref waiting, cur - w + 1, at + Diagonal);
-                if (left && up && walk[cur + w - 1] != 0) Relax(d, ref items, ref waiting, cur + w - 1, at + Diagonal);
-                if (right && up && walk[cur + w + 1] != 0) Relax(d, ref items, ref waiting, cur + w + 1, at + Diagonal);
+                // The grid's rim is never walkable: a walkable cell's neighbours all lie inside it.
+                bool left = walk[cur - 1] != 0, right = walk[cur + 1] != 0, down = walk[cur - w] != 0, up = walk[cur + w] != 0;
+                int straight = at + Straight, diagonal = at + Diagonal;
+                if (left) Reach(d, cells, next, head, ref items, ref waiting, cur - 1, straight);
+                if (right) Reach(d, cells, next, head, ref items, ref waiting, cur + 1, straight);
+                if (down) Reach(d, cells, next, head, ref items, ref waiting, cur - w, straight);
+                if (up) Reach(d, cells, next, head, ref items, ref waiting, cur + w, straight);
+                if (left && down && walk[cur - w - 1] != 0) Reach(d, cells, next, head, ref items, ref waiting, cur - w - 1, diagonal);
+                if (right && down && walk[cur - w + 1] != 0) Reach(d, cells, next, head, ref items, ref waiting, cur - w + 1, diagonal);
+                if (left && up && walk[cur + w - 1] != 0) Reach(d, cells, next, head, ref items, ref waiting, cur + w - 1, diagonal);
+                if (right && up && walk[cur + w + 1] != 0) Reach(d, cells, next, head, ref items, ref waiting, cur + w + 1, diagonal);
             }
         }
-        float[] into = _distance;
-        for (int i = 0; i < n; i++) into[i * Count + layer] = d[i] == int.MaxValue ? float.PositiveInfinity : d[i] * ToCells;
+        float[] all = _distance;
+        for (int i = 0, j = layer; i < n; i++, j += Count) all[j] = d[i] == int.MaxValue ? float.PositiveInfinity : d[i] * ToCells;
     }
 
-    private void Relax(int[] d, ref int items, ref int waiting, int cell, int distance)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void Reach(int[] d, int[] cells, int[] next, int[] head, ref int items, ref int waiting, int cell, int distance)
     {
         if (distance >= d[cell]) return;
         d[cell] = distance;
-        Push(ref items, distance, cell);
-        waiting++;
-    }
-
-    // Items are only ever appended during a pass (about two per cell): the store grows with the level, once.
-    private void Push(ref int items, int distance, int cell)
-    {
-        if (items == _queueCell.Length)
-        {
-            Array.Resize(ref _queueCell, items * 2);
-            Array.Resize(ref _queueNext, items * 2);
-        }
         int slot = distance & (Ring - 1);
-        _queueCell[items] = cell;
-        _queueNext[items] = _ringHead[slot];
-        _ringHead[slot] = items;
-        items++;
+        cells[items] = cell;
+        next[items] = head[slot];
+        head[slot] = items++;
+        waiting++;
     }
 }
