@@ -71,6 +71,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where this run is being recorded; null when it is not.</summary>
     public Content.Replay.ReplayRecorder? Recorder { get; set; }
 
+    /// <summary>Shows a line at the foot of the screen for a few seconds (where a bug report went).</summary>
+    public void ShowNotice(string line) => _screenshotKey.Notice.Show(line, 6f);
+
     /// <summary>Plays and draws one frame of <paramref name="seconds"/>; a screenshot, if wanted, is taken before the frame is shown.</summary>
     public void Frame(float seconds, string? screenshotPath = null)
     {

@@ -120,7 +120,7 @@ public sealed class ReplayWriter : IDisposable
         }
         b[0] = (byte)(ReplayFormat.FrameTag | flags);
         Put(n, crcField: false);
-        Frames++;
+        if (Problem is null) Frames++;
     }
 
     /// <summary>The world's checksum after the frames written so far, <paramref name="seconds"/> into the run.</summary>
@@ -162,6 +162,28 @@ public sealed class ReplayWriter : IDisposable
         Put(1, crcField: true);
         Sync();
         Dispose();
+    }
+
+    /// <summary>
+    /// The records that would finish the file now — a checksum of <paramref name="parts"/> and the end mark
+    /// — without writing them: the file so far plus these bytes is a whole replay of the run up to here
+    /// (what a bug report sends), while the recording itself goes on.
+    /// </summary>
+    public byte[] FinishingRecords(double seconds, ReadOnlySpan<uint> parts)
+    {
+        if (parts.Length != _parts) throw new ArgumentException($"the header names {_parts} checksum parts, not {parts.Length}", nameof(parts));
+        var tail = new byte[17 + 4 * parts.Length + 4 + 5];
+        Span<byte> b = tail;
+        b[0] = ReplayFormat.ChecksumTag;
+        BinaryPrimitives.WriteInt64LittleEndian(b[1..], Frames);
+        BinaryPrimitives.WriteDoubleLittleEndian(b[9..], seconds);
+        int n = 17;
+        for (int i = 0; i < parts.Length; i++, n += 4) BinaryPrimitives.WriteUInt32LittleEndian(b[n..], parts[i]);
+        BinaryPrimitives.WriteUInt32LittleEndian(b[n..], Crc32.Finish(Crc32.Append(_crc, b[..n])));
+        n += 4;
+        b[n] = ReplayFormat.EndTag;
+        BinaryPrimitives.WriteUInt32LittleEndian(b[(n + 1)..], Crc32.Of(b.Slice(n, 1)));
+        return tail;
     }
 
     /// <summary>Hands everything written to the disk (a bug report copies the file right after).</summary>
