@@ -39,7 +39,6 @@ internal sealed class BugReport : IBugReport
 
     public string Write()
     {
-        Directory.CreateDirectory(_dataFolder);
         string path = NewPath(_dataFolder, DateTime.Now);
         AtomicFile.Write(path, WriteZip);
         return path;
@@ -51,14 +50,8 @@ internal sealed class BugReport : IBugReport
         _show?.Invoke(line);
     }
 
-    /// <summary>A report name in <paramref name="folder"/> that no report has used yet.</summary>
-    public static string NewPath(string folder, DateTime now)
-    {
-        string stem = "report-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, stem + ".zip");
-        for (int n = 2; Path.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.zip");
-        return path;
-    }
+    /// <summary>A new, empty file in <paramref name="folder"/> for a report, named by the time.</summary>
+    public static string NewPath(string folder, DateTime now) => DatedFile.Reserve(folder, "report-", "yyyyMMdd-HHmmss", ".zip", now);
 
     private void WriteZip(Stream stream)
     {

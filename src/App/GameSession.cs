@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Audio;
+using Content.Replay;
 using Content.Models;
 using Content.Prefabs;
 using Engine;
@@ -87,13 +88,11 @@ internal sealed class GameSession : IDisposable
     /// <summary>Feeds one frame's input, steps the world by <paramref name="seconds"/>, and records both when recording.</summary>
     public void Play(float seconds, InputFrame input)
     {
-        World.Input.Feed(input);
+        RecordedFrame.Play(World, Recorder, seconds, input);
+        // The window's own keys, read from the frame's input as the game read it.
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
         if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
         _screenshotWanted |= _screenshotKey.Pressed(World, _window);
-        Recorder?.Frame(seconds, input);
-        PauseGate.Step(World, seconds);
-        Recorder?.AfterStep();
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ internal static class ReplayWindowHost
         bool paused = false, told = false;
         double owed = 0;
         long drawn = 0;
-        int frameLimit = options.Frames ?? (options.Screenshot is not null ? WindowHost.DefaultScreenshotFrames : int.MaxValue);
+        int frameLimit = WindowHost.FrameLimit(options);
         while (!window.CloseRequested)
         {
             float real = window.FrameSeconds;

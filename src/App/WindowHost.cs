@@ -19,8 +19,7 @@ internal static class WindowHost
         session.World.Services.Set<Engine.IBugReport>(new BugReport(session.World, setup.DataFolderPath, args, () => recorder, window.Facts, session.ShowNotice));
         long frame = 0;
         float played = 0f;
-        // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
-        int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
+        int frameLimit = FrameLimit(options);
 
         while (!window.CloseRequested && !session.QuitRequested)
         {
@@ -34,6 +33,11 @@ internal static class WindowHost
         recorder?.Finish();
         return ExitCodes.Ok;
     }
+
+    /// <summary>The frames to draw before the run ends: --frames, or for a screenshot without --seconds the default, or no end.</summary>
+    // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
+    internal static int FrameLimit(AppOptions options) =>
+        options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
     // Called from inside raylib's window start, which cannot be returned to once it has failed.
     internal static void CannotStart(string line)

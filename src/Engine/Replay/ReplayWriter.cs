@@ -127,14 +127,7 @@ public sealed class ReplayWriter : IDisposable
     public void Checksum(double seconds, ReadOnlySpan<uint> parts)
     {
         if (!IsOpen) return;
-        if (parts.Length != _parts) throw new ArgumentException($"the header names {_parts} checksum parts, not {parts.Length}", nameof(parts));
-        Span<byte> b = _record;
-        b[0] = ReplayFormat.ChecksumTag;
-        BinaryPrimitives.WriteInt64LittleEndian(b[1..], Frames);
-        BinaryPrimitives.WriteDoubleLittleEndian(b[9..], seconds);
-        int n = 17;
-        for (int i = 0; i < parts.Length; i++, n += 4) BinaryPrimitives.WriteUInt32LittleEndian(b[n..], parts[i]);
-        Put(n, crcField: true);
+        Put(ChecksumRecord(_record, seconds, parts), crcField: true);
     }
 
     /// <summary>A level was won or lost (1 = the first level); the file so far is flushed to the disk.</summary>
@@ -171,14 +164,9 @@ public sealed class ReplayWriter : IDisposable
     /// </summary>
     public byte[] FinishingRecords(double seconds, ReadOnlySpan<uint> parts)
     {
-        if (parts.Length != _parts) throw new ArgumentException($"the header names {_parts} checksum parts, not {parts.Length}", nameof(parts));
         var tail = new byte[17 + 4 * parts.Length + 4 + 5];
         Span<byte> b = tail;
-        b[0] = ReplayFormat.ChecksumTag;
-        BinaryPrimitives.WriteInt64LittleEndian(b[1..], Frames);
-        BinaryPrimitives.WriteDoubleLittleEndian(b[9..], seconds);
-        int n = 17;
-        for (int i = 0; i < parts.Length; i++, n += 4) BinaryPrimitives.WriteUInt32LittleEndian(b[n..], parts[i]);
+        int n = ChecksumRecord(b, seconds, parts);
         BinaryPrimitives.WriteUInt32LittleEndian(b[n..], Crc32.Finish(Crc32.Append(_crc, b[..n])));
         n += 4;
         b[n] = ReplayFormat.EndTag;
@@ -214,6 +202,18 @@ public sealed class ReplayWriter : IDisposable
         {
             // Closing after a failed write: what reached the disk is all there is.
         }
+    }
+
+    // The checksum record up to its CRC: tag, frames so far, seconds, the parts; returns its length.
+    private int ChecksumRecord(Span<byte> b, double seconds, ReadOnlySpan<uint> parts)
+    {
+        if (parts.Length != _parts) throw new ArgumentException($"the header names {_parts} checksum parts, not {parts.Length}", nameof(parts));
+        b[0] = ReplayFormat.ChecksumTag;
+        BinaryPrimitives.WriteInt64LittleEndian(b[1..], Frames);
+        BinaryPrimitives.WriteDoubleLittleEndian(b[9..], seconds);
+        int n = 17;
+        for (int i = 0; i < parts.Length; i++, n += 4) BinaryPrimitives.WriteUInt32LittleEndian(b[n..], parts[i]);
+        return n;
     }
 
     private void Put(int length, bool crcField)

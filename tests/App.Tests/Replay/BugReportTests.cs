@@ -18,13 +18,7 @@ public class BugReportTests
         world.Services.Set<IBugReport>(new BugReport(world, dir.Path, new[] { "--level", "1" }, () => recorder, () => new[] { "window: 1280x720" }));
         var input = new InputFrame { LeftStick = new System.Numerics.Vector2(1f, 0.5f) };
         DebugConsole console = world.Services.Require<DebugConsole>();
-        for (int i = 0; i < 200; i++)
-        {
-            world.Input.Feed(input);
-            recorder.Frame(1f / 60f, input);
-            world.Step(1f / 60f);
-            recorder.AfterStep();
-        }
+        for (int i = 0; i < 200; i++) RecordedFrame.Play(world, recorder, 1f / 60f, input);
 
         console.Execute("report");
         string line = console.Output[^1];
