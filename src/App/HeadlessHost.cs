@@ -11,6 +11,8 @@ internal static class HeadlessHost
     {
         var setup = new GameSetup(options);
         World world = setup.CreateWorld();
+        // No window: what only serves the picture (figures' poses) is left out.
+        world.View.IsDrawn = false;
         float dt = CommandLine.HeadlessFrameSeconds;
         long frames = options.Frames ?? (long)MathF.Ceiling((options.Seconds ?? 0f) / dt);
         Autopilot? autopilot = setup.CreateAutopilot(output);

@@ -75,7 +75,7 @@ public sealed class UiRenderer
         if (slider is not null && slider.IsActiveAndEnabled) DrawSlider(slider, rect, alpha);
 
         Label? label = e.Label;
-        if (label is not null && label.IsActiveAndEnabled && label.Text.Length > 0) DrawLabel(label, rect, scale, alpha, text);
+        if (label is not null && label.IsActiveAndEnabled && label.Chars.Length > 0) DrawLabel(label, rect, scale, alpha, text);
     }
 
     private static void DrawImage(Image image, UIRect rect, float alpha, bool pressed, bool disabled)
@@ -148,7 +148,7 @@ public sealed class UiRenderer
         c = c.WithAlpha(c.A * alpha);
         if (c.A <= 0.004f) return;
         float size = label.FontSize * scale;
-        ReadOnlySpan<char> s = label.Text;
+        ReadOnlySpan<char> s = label.Chars;
         Vector2 m = text.Measure(s, size);
         float x = label.Alignment switch
         {

@@ -31,7 +31,8 @@ public sealed class Match
         Kind = bot;
         // The game's dispatcher is static; what an earlier world registered there must not run in this one.
         LumoCacheCore.Reset();
-        World = new World(seed) { ErrorLog = errors };
+        // Nothing draws a measured match, so what only serves the picture is left out.
+        World = new World(seed) { ErrorLog = errors, View = { IsDrawn = false } };
         World.Services.Set<IIntStore>(new MemoryIntStore());
         Scene = GameStart.Load(World, data, level);
         LoaderLevel loader = LoaderLevel.Instance!;
