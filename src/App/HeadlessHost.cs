@@ -1,4 +1,3 @@
-using Content.Prefabs;
 using Content.Replay;
 using Engine;
 
@@ -22,10 +21,7 @@ internal static class HeadlessHost
         for (long i = 0; i < frames; i++)
         {
             if (autopilot is not null) input.CaptureFrom(autopilot.Play(world));
-            world.Input.Feed(input);
-            recorder?.Frame(dt, input);
-            PauseGate.Step(world, dt);
-            recorder?.AfterStep();
+            RecordedFrame.Play(world, recorder, dt, input);
         }
         recorder?.Finish();
         output.WriteLine($"ran {frames} frames ({world.Time.Time:0.00} s of game time) headless; {world.Objects.Count} objects; {world.HookErrors.Count} hook errors");

@@ -45,12 +45,7 @@ public sealed class UiRenderer
     /// the camera where the world put it), after a picture that was laid out for a shaken view or another
     /// window size: what a press is tested against next frame must be the world's own layout.
     /// </summary>
-    public void LayOutAsWorld(World world)
-    {
-        UICanvas.CollectInDrawOrder(world, _canvases);
-        for (int c = 0; c < _canvases.Count; c++)
-            if (_canvases[c].IsActiveAndEnabled) _canvases[c].Layout(world.Input.ScreenSize);
-    }
+    public void LayOutAsWorld(World world) => UICanvas.LayOutAll(world, _canvases);
 
     private static void DrawElement(UIElement e, float scale, TextDrawer text)
     {

@@ -1,6 +1,5 @@
 using Base.Level;
 using Content.Data;
-using Content.Prefabs;
 using Content.Replay;
 using Content.Scene;
 using Engine;
@@ -67,11 +66,7 @@ public sealed class Match
     {
         Bot.Think(World);
         _input.CaptureFrom(Bot.Hands);
-        World.Input.Feed(_input);
-        Recorder?.Frame(FrameSeconds, _input);
-        // As every host steps: the pause menu or its question up, the game stands still.
-        PauseGate.Step(World, FrameSeconds);
-        Recorder?.AfterStep();
+        RecordedFrame.Play(World, Recorder, FrameSeconds, _input);
         Meter.AfterFrame(FrameSeconds);
     }
 
