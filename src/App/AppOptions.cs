@@ -28,6 +28,9 @@ internal sealed record AppOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size was given with --size (a replay otherwise opens at its recording's size).</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>4x multisampling asked for on the command line; null lets the window decide by the machine.</summary>
     public bool? Msaa { get; init; }
 
@@ -44,6 +47,15 @@ internal sealed record AppOptions
 
     /// <summary>The match runner's options; null plays the game instead of measuring it.</summary>
     public MatchOptions? Matches { get; init; }
+
+    /// <summary>Where to record the run (for the match runner, a folder of one file per match); null records a window into the data folder's replays/ only.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Records nothing, not even a window's run.</summary>
+    public bool NoRecord { get; init; }
+
+    /// <summary>A recorded run to play again instead of playing the game.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Who plays the player's side under --autoplay.</summary>
     public Content.Autoplay.BotKind Bot { get; init; } = Content.Autoplay.BotKind.Good;

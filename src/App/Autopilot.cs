@@ -17,35 +17,31 @@ internal sealed class Autopilot
     private readonly IPlayerBot _bot;
     private readonly TextWriter _log;
 
-    public Autopilot(BotKind kind, TextWriter log)
+    public Autopilot(BotKind kind, TextWriter log, ulong seed = 1)
     {
-        _bot = BotKinds.Create(kind);
+        _bot = BotKinds.Create(kind, seed);
         _log = log;
     }
 
     /// <summary>True until the person takes over.</summary>
     public bool Active { get; private set; } = true;
 
-    /// <summary>Feeds this frame's input: the bot's, or the person's from their first press on.</summary>
-    public void Feed(World world, RaylibInputSource person)
+    /// <summary>This frame's input: the bot's, or the person's from their first press on.</summary>
+    public IInputSource Choose(World world, RaylibInputSource person)
     {
         if (Active && person.AnyPress)
         {
             Active = false;
             _log.WriteLine($"autoplay: the player took the controls after {world.Time.UnscaledTime:0.0} s");
         }
-        if (!Active)
-        {
-            world.Input.Feed(person);
-            return;
-        }
+        if (!Active) return person;
         // The bot taps where the buttons show in this window.
         _bot.Hands.ScreenSize = person.ScreenSize;
-        Play(world);
+        return Play(world);
     }
 
-    /// <summary>Feeds the bot's input in a run without a window (and a resting input once it has stopped).</summary>
-    public void Play(World world)
+    /// <summary>The bot's input in a run without a window (and a resting input once it has stopped).</summary>
+    public IInputSource Play(World world)
     {
         if (Active)
         {
@@ -61,7 +57,7 @@ internal sealed class Autopilot
                 _bot.Hands.Stick = Vector2.Zero;
             }
         }
-        world.Input.Feed(_bot.Hands);
+        return _bot.Hands;
     }
 
     public void DrawBadge(TextDrawer text, Vector2 screen)

@@ -23,6 +23,12 @@ internal static class CommandLine
           --frames N           stop after N frames
           --demo               show the model showcase (every model and pose, a sample HUD) instead of a level
           --debug-tools        show the testers' panel: +20 blocks, +1 recruit, +20 coins, a time-scale slider
+          --record PATH        record the run into PATH (a window records into the data folder's replays/ anyway;
+                               with --matches, PATH is a folder that gets one file per match)
+          --no-record          record nothing
+          --replay PATH        play a recorded run again, exactly: in the window (Space pauses, [ and ] set the
+                               speed from 0.25x to 8x, . steps a frame) or with --headless as fast as it can;
+                               exit 1 if the world leaves its recording, 4 if the file cannot be played
           --help               show this text
 
         """;
@@ -43,6 +49,8 @@ internal static class CommandLine
         error = "";
         MatchOptions runner = new();
         bool measuring = false, runnerOnly = false, botGiven = false;
+        // What a replay decides for itself (the file says how the run started) and must not be told.
+        var startGiven = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -57,16 +65,31 @@ internal static class CommandLine
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    startGiven.Add(a);
                     break;
                 case "--debug-tools":
                     options = options with { DebugTools = true };
+                    startGiven.Add(a);
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    startGiven.Add(a);
+                    break;
+                case "--no-record":
+                    options = options with { NoRecord = true };
+                    break;
+                case "--record":
+                    if (!TakeFile(args, ref i, a, out string record, out error)) return false;
+                    options = options with { Record = record };
+                    break;
+                case "--replay":
+                    if (!TakeFile(args, ref i, a, out string replay, out error)) return false;
+                    options = options with { Replay = replay };
                     break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return false;
                     options = options with { Level = level };
+                    startGiven.Add(a);
                     break;
                 case "--frames":
                     if (!TakeInt(args, ref i, a, 1, out int frames, out error)) return false;
@@ -80,6 +103,7 @@ internal static class CommandLine
                         return false;
                     }
                     options = options with { Seed = seed };
+                    startGiven.Add(a);
                     break;
                 case "--seconds":
                     if (!TakeValue(args, ref i, a, out string secText, out error)) return false;
@@ -124,7 +148,7 @@ internal static class CommandLine
                         error = $"--size needs WIDTHxHEIGHT between 320x200 and 7680x4320, not '{ArgumentEcho.Of(size)}'";
                         return false;
                     }
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     break;
                 default:
                     if (!MatchArguments.Handles(a))
@@ -133,13 +157,25 @@ internal static class CommandLine
                         return false;
                     }
                     if (!MatchArguments.Take(args, ref i, runner, out runner, out error)) return false;
+                    startGiven.Add(a);
                     measuring |= a is "--matches" or MatchArguments.WorkerFlag;
                     runnerOnly |= a is not ("--matches" or "--bot" or MatchArguments.WorkerFlag);
                     botGiven |= a == "--bot";
                     break;
             }
         }
+        if (options.Replay is not null) return CheckReplay(options, startGiven, out error);
         if (!ApplyMatchOptions(ref options, runner, measuring, runnerOnly, botGiven, out error)) return false;
+        if (options.Record is not null && options.NoRecord)
+        {
+            error = "--record and --no-record cannot both be given";
+            return false;
+        }
+        if (options.Record is not null && options.Demo)
+        {
+            error = "--demo shows the models; there is no run to --record";
+            return false;
+        }
         if (options.Autoplay && options.Demo)
         {
             error = "--autoplay plays a level; it cannot be combined with --demo";
@@ -153,6 +189,28 @@ internal static class CommandLine
         if (options.Headless && options.Seconds is null && options.Frames is null)
         {
             error = "--headless needs --seconds S (or --frames N) to know when to stop";
+            return false;
+        }
+        return true;
+    }
+
+    // A replay starts as its recording started; only how it is watched may be chosen.
+    private static bool CheckReplay(AppOptions options, List<string> startGiven, out string error)
+    {
+        error = "";
+        if (startGiven.Count > 0)
+        {
+            error = $"--replay plays the run as it was recorded; it cannot be combined with {startGiven[0]}";
+            return false;
+        }
+        if (options.Record is not null)
+        {
+            error = "--replay records nothing; it cannot be combined with --record";
+            return false;
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            error = "--screenshot draws a window and cannot be combined with --headless";
             return false;
         }
         return true;
@@ -217,6 +275,14 @@ internal static class CommandLine
         if (!TakeValue(args, ref i, name, out value, out error)) return false;
         if (!string.IsNullOrWhiteSpace(value)) return true;
         error = $"{name} needs a folder path";
+        return false;
+    }
+
+    private static bool TakeFile(IReadOnlyList<string> args, ref int i, string name, out string value, out string error)
+    {
+        if (!TakeValue(args, ref i, name, out value, out error)) return false;
+        if (!string.IsNullOrWhiteSpace(value)) return true;
+        error = $"{name} needs a file path";
         return false;
     }
 

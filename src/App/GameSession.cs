@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Audio;
+using Content.Replay;
 using Content.Models;
 using Content.Prefabs;
 using Engine;
@@ -28,7 +29,10 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibAudio _audio = new(GameSounds.Build, Console.Error);
     private readonly ScreenshotKey _screenshotKey;
     private readonly Autopilot? _autopilot;
+    // This frame's input, taken once from the live source: what the world is fed is what a recording keeps.
+    private readonly InputFrame _frame = new();
     private Transform? _focus;
+    private bool _screenshotWanted;
 
     public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
     {
@@ -63,36 +67,67 @@ internal sealed class GameSession : IDisposable
 
     public SceneRenderer Renderer => _renderer;
 
+    public TextDrawer Text => _text;
+
+    /// <summary>Where this run is being recorded; null when it is not.</summary>
+    public Content.Replay.ReplayRecorder? Recorder { get; set; }
+
+    /// <summary>Shows a line at the foot of the screen for a few seconds (where a bug report went).</summary>
+    public void ShowNotice(string line) => _screenshotKey.Notice.Show(line, 6f);
+
     /// <summary>Plays and draws one frame of <paramref name="seconds"/>; a screenshot, if wanted, is taken before the frame is shown.</summary>
     public void Frame(float seconds, string? screenshotPath = null)
     {
         _input.Poll();
-        if (_autopilot is not null) _autopilot.Feed(World, _input);
-        else World.Input.Feed(_input);
+        IInputSource source = _autopilot is not null ? _autopilot.Choose(World, _input) : _input;
+        _frame.CaptureFrom(source);
+        Play(seconds, _frame);
+        Draw(seconds, screenshotPath);
+    }
+
+    /// <summary>Feeds one frame's input, steps the world by <paramref name="seconds"/>, and records both when recording.</summary>
+    public void Play(float seconds, InputFrame input)
+    {
+        RecordedFrame.Play(World, Recorder, seconds, input);
+        // The window's own keys, read from the frame's input as the game read it.
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
         if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
-        bool screenshotKey = _screenshotKey.Pressed(World, _window);
+        _screenshotWanted |= _screenshotKey.Pressed(World, _window);
+    }
 
-        PauseGate.Step(World, seconds);
+    /// <summary>
+    /// Draws the world as it stands: scene, UI, effects, overlays, and <paramref name="extra"/> on top (a
+    /// replay's bar); a screenshot, if wanted, is taken before the frame is shown.
+    /// </summary>
+    public void Draw(float seconds, string? screenshotPath = null, Action<TextDrawer, Vector2>? extra = null)
+    {
+        bool screenshotKey = _screenshotWanted;
+        _screenshotWanted = false;
         if (_focus is null || !_focus.SceneObject.Exists()) _focus = _setup.FindFocus(World);
         var screen = new Vector2(_window.Width, _window.Height);
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
 
         _window.BeginFrame(_renderer.Look.Sky);
         _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
-        _ui.Draw(World, _text, screen);
+        bool otherSize = screen != World.Input.ScreenSize;
+        _ui.Draw(World, _text, screen, layOut: _view.MovedCamera || otherSize);
         _effects.Draw(World, _text, screen);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
         _services.DrawConsole(World, _text, screen);
         _autopilot?.DrawBadge(_text, screen);
+        extra?.Invoke(_text, screen);
         if (screenshotPath is not null) _window.SaveScreenshot(screenshotPath);
         if (screenshotKey) _screenshotKey.Take(World, _window);
         // After the pictures, so the line that says where one went is not in it.
         _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
+        bool shaken = _view.Shaken;
         _view.EndFrame();
+        // Drawn shaken, or for a window of another size than the world's (a replay's), the UI was laid out
+        // for the picture; the next press must meet the layout the world made, as it would without a window.
+        if (shaken || otherSize) _ui.LayOutAsWorld(World);
         if (World.Services.Get<UserSettings>() is { } settings) _window.SetFullscreen(settings.Fullscreen);
         _audio.Update();
     }

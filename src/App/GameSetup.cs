@@ -16,23 +16,48 @@ internal sealed class GameSetup
 
     public GameSetup(AppOptions options) => _options = options;
 
+    public AppOptions Options => _options;
+
     public string DataFolderPath => DataFolder.Resolve(_options.DataDir);
+
+    /// <summary>The store to play with instead of the data folder's (a replay's, which starts as the recording did and is never saved).</summary>
+    public IIntStore? Store { get; init; }
+
+    /// <summary>Where the outside services (analytics) and the player's settings are kept instead of the data folder; a replay's go to a scratch folder.</summary>
+    public string? ServicesFolder { get; init; }
+
+    /// <summary>The level number the store held when the world was made; null when it held none.</summary>
+    public int? StoredLevel { get; private set; }
+
+    /// <summary>The game scene loaded into the last world made; null for the showcase.</summary>
+    public GameScene? Scene { get; private set; }
 
     /// <summary>The world with the game loaded; bad level data or a level that does not exist throw a <see cref="ContentException"/>.</summary>
     /// <param name="audio">The sound device; a run without one (headless, tests) gets the silent audio, so menus still find volumes.</param>
     public World CreateWorld(IRumble? rumble = null, IAudio? audio = null)
     {
+        // The game's dispatcher is static; what an earlier world of this process registered must not run in this one.
+        Kiv.Global.Cache.LumoCacheCore.Reset();
         var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
-        Directory.CreateDirectory(folder);
-        IIntStore store = new FileIntStore(folder, Console.Error);
-        // A demo plays the person's level but must not move their progress: its wins are kept in memory.
-        if (_options.Autoplay && _options.DataDir is null) store = new MemoryIntStore(store, LoaderLevel.StoreKey);
+        IIntStore store;
+        if (Store is not null)
+        {
+            store = Store;
+        }
+        else
+        {
+            Directory.CreateDirectory(folder);
+            store = new FileIntStore(folder, Console.Error);
+            // A demo plays the person's level but must not move their progress: its wins are kept in memory.
+            if (_options.Autoplay && _options.DataDir is null) store = new MemoryIntStore(store, LoaderLevel.StoreKey);
+        }
+        StoredLevel = store.HasKey(LoaderLevel.StoreKey) ? store.GetInt(LoaderLevel.StoreKey) : null;
         world.Services.Set(store);
-        LocalServices services = LocalServices.Install(world, folder, rumble: rumble);
+        LocalServices services = LocalServices.Install(world, ServicesFolder ?? folder, rumble: rumble);
         IAudio sound = audio ?? new SilentAudio();
         world.Services.Set(sound);
-        ApplySettings(world, UserSettings.Load(folder, Console.Error), sound, services.Pulse);
+        ApplySettings(world, UserSettings.Load(ServicesFolder ?? folder, Console.Error), sound, services.Pulse);
         // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
         ConsoleCommands.Register(world);
         if (_options.Demo)
@@ -42,7 +67,7 @@ internal sealed class GameSetup
         }
         else
         {
-            GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
+            Scene = GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
         }
         return world;
     }
@@ -57,7 +82,7 @@ internal sealed class GameSetup
     }
 
     /// <summary>The bot at the controls when the run was started with --autoplay; null otherwise.</summary>
-    public Autopilot? CreateAutopilot(TextWriter log) => _options.Autoplay ? new Autopilot(_options.Bot, log) : null;
+    public Autopilot? CreateAutopilot(TextWriter log) => _options.Autoplay ? new Autopilot(_options.Bot, log, _options.Seed) : null;
 
     /// <summary>The object the camera follows: the current level's player (null frames the whole scene).</summary>
     /// <remarks>The showcase follows nobody: it frames every island so that every model and pose is in view.</remarks>

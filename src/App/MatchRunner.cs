@@ -4,6 +4,8 @@ using System.Text;
 using Content;
 using Content.Autoplay;
 using Content.Data;
+using Content.Replay;
+using Engine;
 
 namespace App;
 
@@ -28,7 +30,7 @@ internal static class MatchRunner
         var clock = Stopwatch.StartNew();
         var wall = new double[jobs.Count];
         MatchResult[] results = workers <= 1
-            ? PlayHere(data, jobs, m.MaxSeconds, wall, errors)
+            ? PlayHere(data, jobs, m.MaxSeconds, wall, errors, options.Record)
             : MatchWorkers.Play(options, jobs, workers, wall, errors);
         double elapsed = clock.Elapsed.TotalSeconds + SinceProcessStart(clock);
 
@@ -56,20 +58,31 @@ internal static class MatchRunner
         return jobs;
     }
 
-    private static MatchResult[] PlayHere(GameData data, List<Job> jobs, double maxSeconds, double[] wall, TextWriter errors)
+    private static MatchResult[] PlayHere(GameData data, List<Job> jobs, double maxSeconds, double[] wall, TextWriter errors, string? recordFolder)
     {
         var results = new MatchResult[jobs.Count];
         for (int i = 0; i < jobs.Count; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            results[i] = PlayOne(data, jobs[i], maxSeconds, errors);
+            results[i] = PlayOne(data, jobs[i], maxSeconds, errors, recordFolder);
             wall[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
         return results;
     }
 
-    internal static MatchResult PlayOne(GameData data, Job job, double maxSeconds, TextWriter errors) =>
-        new Match(data, job.Level, job.Seed, job.Bot, new RepeatLimitedLog(errors)).Play(maxSeconds);
+    /// <param name="recordFolder">Where to record the match (one file named after its level, seed and bot); null records nothing.</param>
+    internal static MatchResult PlayOne(GameData data, Job job, double maxSeconds, TextWriter errors, string? recordFolder = null)
+    {
+        var match = new Match(data, job.Level, job.Seed, job.Bot, new RepeatLimitedLog(errors));
+        if (recordFolder is null) return match.Play(maxSeconds);
+        string path = Path.Combine(recordFolder, $"level{job.Level}-seed{job.Seed}-{BotKinds.Name(job.Bot)}{RunRecording.Extension}");
+        ReplayHeader header = RunRecording.Header(job.Seed, job.Level, storedLevel: null, debugTools: false, data.Root, "match", job.Bot);
+        using ReplayRecorder recorder = ReplayRecorder.Start(match.World, path, header);
+        match.Recorder = recorder;
+        MatchResult result = match.Play(maxSeconds);
+        recorder.Finish();
+        return result;
+    }
 
     // The runner's own clock starts after the runtime and the arguments; the time before it is start-up too.
     private static double SinceProcessStart(Stopwatch clock)

@@ -26,7 +26,7 @@ internal static class MatchWorker
                 return ExitCodes.BadArguments;
             }
             long start = Stopwatch.GetTimestamp();
-            MatchResult result = MatchRunner.PlayOne(data, new MatchRunner.Job(level, seed, bot), maxSeconds, errors);
+            MatchResult result = MatchRunner.PlayOne(data, new MatchRunner.Job(level, seed, bot), maxSeconds, errors, options.Record);
             output.WriteLine(MatchJson.Line(result, Stopwatch.GetElapsedTime(start).TotalSeconds));
             output.Flush();
         }

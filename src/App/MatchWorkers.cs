@@ -88,6 +88,11 @@ internal static class MatchWorkers
             psi.ArgumentList.Add("--content-dir");
             psi.ArgumentList.Add(options.ContentDir);
         }
+        if (options.Record is not null)
+        {
+            psi.ArgumentList.Add("--record");
+            psi.ArgumentList.Add(Path.GetFullPath(options.Record));
+        }
         return psi;
     }
 }

@@ -28,23 +28,54 @@ internal static class PathArguments
             problem = Folder("--screenshot", shot, () => Path.GetDirectoryName(Path.GetFullPath(shot)) ?? "/", make: true);
             if (problem is not null) return (problem, true);
         }
+        if (options.Record is string record)
+        {
+            // The runner's recordings are a folder of files; anything else records into one file.
+            problem = options.Matches is not null
+                ? Folder("--record", record, () => Path.GetFullPath(record), make: true)
+                : RecordFile(record);
+            if (problem is not null) return (problem, true);
+        }
+        if (options.Replay is string replay && ReplayFile(replay) is string badReplay) return (badReplay, true);
         if (options.ContentDir is string content && ContentFolder(content) is string bad) return (bad, true);
+        return null;
+    }
+
+    private static string? RecordFile(string given)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(given);
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            return $"--record {Quote(given)} is not a usable path";
+        }
+        if (Directory.Exists(full)) return $"--record {Quote(given)} is a folder; it needs a file path";
+        return Folder("--record", given, () => Path.GetDirectoryName(full) ?? "/", make: true);
+    }
+
+    private static string? ReplayFile(string given)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(given);
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            return $"--replay {Quote(given)} is not a usable path";
+        }
+        if (Directory.Exists(full)) return $"--replay {Quote(given)} is a folder, not a replay file";
+        if (!Path.Exists(full)) return $"--replay {Quote(given)} does not exist";
         return null;
     }
 
     /// <summary>The folder named by <paramref name="given"/> (through <paramref name="resolve"/>) is a folder, or is made one when <paramref name="make"/> asks.</summary>
     private static string? Folder(string source, string given, Func<string> resolve, bool make)
     {
-        string echo = Quote(given);
-        string path;
-        try
-        {
-            path = resolve();
-        }
-        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
-        {
-            return $"{source} {echo} is not a usable path";
-        }
+        if (!TryResolve(resolve, out string path)) return $"{source} {Quote(given)} is not a usable path";
         if (Path.Exists(path) && !Directory.Exists(path)) return $"{source} {Quote(path)} is a file, not a folder";
         if (!make || Directory.Exists(path)) return null;
         try
@@ -60,20 +91,26 @@ internal static class PathArguments
 
     private static string? ContentFolder(string given)
     {
-        string path;
-        try
-        {
-            path = Path.GetFullPath(given);
-        }
-        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
-        {
-            return $"--content-dir {Quote(given)} is not a usable path";
-        }
+        if (!TryResolve(() => Path.GetFullPath(given), out string path)) return $"--content-dir {Quote(given)} is not a usable path";
         if (!Path.Exists(path)) return $"--content-dir {Quote(given)} does not exist";
         if (!Directory.Exists(path)) return $"--content-dir {Quote(given)} is a file, not a folder";
         if (!Directory.Exists(Path.Combine(path, "levels")) || !Directory.Exists(Path.Combine(path, "assets")))
             return $"--content-dir {Quote(given)} is not a data folder (expected levels/ and assets/ inside it)";
         return null;
+    }
+
+    private static bool TryResolve(Func<string> resolve, out string path)
+    {
+        try
+        {
+            path = resolve();
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            path = "";
+            return false;
+        }
     }
 
     private static string Quote(string path) => $"'{ArgumentEcho.Of(path)}'";

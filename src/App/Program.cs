@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First, so that a bug report has every line the game writes.
+        OutputTail.Install();
         if (!CommandLine.TryParse(args, out AppOptions options, out string error))
         {
             Console.Error.WriteLine($"IslandTowers: {error}");
@@ -26,6 +28,7 @@ public static class Program
         {
             if (options.Matches is { Worker: true }) return MatchWorker.Run(options, Console.In, Console.Out, Console.Error);
             if (options.Matches is not null) return MatchRunner.Run(options, args, Console.Out, Console.Error);
+            if (options.Replay is not null && options.Headless) return ReplayHost.Run(options, Console.Out, Console.Error);
             if (options.Headless) return HeadlessHost.Run(options, Console.Out);
             string? noDisplay = GameWindow.MissingDisplayReason();
             if (noDisplay is not null)
@@ -33,7 +36,7 @@ public static class Program
                 Console.Error.WriteLine($"IslandTowers: {noDisplay}");
                 return ExitCodes.NoDisplay;
             }
-            return WindowHost.Run(options);
+            return options.Replay is not null ? ReplayWindowHost.Run(options) : WindowHost.Run(options, args);
         }
         catch (Content.ContentException e) when (e.File.StartsWith("--", StringComparison.Ordinal))
         {

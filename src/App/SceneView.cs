@@ -18,7 +18,10 @@ internal sealed class SceneView
     private float _designHorizontalFov;
     // The shake of this frame, taken off again once the frame is drawn so the follow never eases from a shaken spot.
     private Camera? _shaken;
-    private Vector3 _shakeOffset;
+    private Vector3 _unshaken;
+    // The game's own camera keeps its width as the window changes shape, inside the world; the view then
+    // leaves its field of view alone, so the world is the same with a window or without one.
+    private bool _widthKeptByScene;
 
     public FollowRig Rig => _rig;
 
@@ -36,7 +39,7 @@ internal sealed class SceneView
             camera.Transform.LookAt(v.Target);
             camera.FieldOfView = v.FovYDegrees;
         }
-        else
+        else if (!_widthKeptByScene)
         {
             camera.FieldOfView = ViewCamera.VerticalFov(_designHorizontalFov, aspect);
         }
@@ -44,18 +47,28 @@ internal sealed class SceneView
         if (shake != Vector3.Zero)
         {
             // On the camera itself, so that labels anchored in the world shake with what they label.
-            camera.Transform.Position += shake;
             _shaken = camera;
-            _shakeOffset = shake;
+            _unshaken = camera.Transform.Position;
+            camera.Transform.Position = _unshaken + shake;
         }
         return ViewCamera.From(camera);
     }
 
-    /// <summary>After the frame is drawn: the camera back where the follow put it.</summary>
+    /// <summary>True between <see cref="Update"/> and <see cref="EndFrame"/> of a frame drawn shaken.</summary>
+    public bool Shaken => _shaken is not null;
+
+    /// <summary>The view moved the camera after the world's frame (shaken, or its own camera followed): the UI must be laid out again to be drawn.</summary>
+    public bool MovedCamera => _shaken is not null || _ownCamera;
+
+    /// <summary>
+    /// After the frame is drawn: the camera back exactly where the follow put it (not moved back by the
+    /// offset, which in floating point would leave it a hair off and make the window's run drift from
+    /// the same run played without one).
+    /// </summary>
     public void EndFrame()
     {
         if (_shaken is null) return;
-        if (_shaken.Exists()) _shaken.Transform.Position -= _shakeOffset;
+        if (_shaken.Exists()) _shaken.Transform.Position = _unshaken;
         _shaken = null;
     }
 
@@ -69,6 +82,7 @@ internal sealed class SceneView
             _camera = obj.AddComponent<Camera>();
             _rig.Snap();
         }
+        _widthKeptByScene = _camera.GetComponent<Toolkit.CameraConstantWidth>() is not null;
         float v = _camera.FieldOfView * MathF.PI / 180f;
         _designHorizontalFov = 2f * MathF.Atan(MathF.Tan(v * 0.5f) * DesignAspect) * 180f / MathF.PI;
     }

@@ -8,7 +8,7 @@ public static class CornerBadge
 {
     public const float TextSize = 22f;
 
-    public static void Draw(TextDrawer text, string label, Vector2 screen)
+    public static void Draw(TextDrawer text, ReadOnlySpan<char> label, Vector2 screen)
     {
         Vector2 m = text.Measure(label, TextSize);
         var at = new Vector2(16f, screen.Y - 16f - m.Y - 12f);

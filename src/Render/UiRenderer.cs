@@ -18,7 +18,13 @@ public sealed class UiRenderer
     private const float MaxCornerRadius = 24f;
     private readonly List<UICanvas> _canvases = new(8);
 
-    public void Draw(World world, TextDrawer text, Vector2 screen)
+    /// <param name="layOut">
+    /// Lay the canvases out again for this picture: when the view moved the camera after the frame (a shake,
+    /// the view's own camera) or the window is not the size the world lays out for. Otherwise the layout
+    /// the world made after the frame is drawn as it is, so that drawing changes nothing a press is tested
+    /// against and a run is the same with a window and without one.
+    /// </param>
+    public void Draw(World world, TextDrawer text, Vector2 screen, bool layOut)
     {
         UICanvas.CollectInDrawOrder(world, _canvases);
         for (int c = 0; c < _canvases.Count; c++)
@@ -26,13 +32,20 @@ public sealed class UiRenderer
             UICanvas canvas = _canvases[c];
             if (!canvas.IsActiveAndEnabled) continue;
             // Again now that the camera has moved for this frame, so world-anchored labels sit on their targets.
-            canvas.Layout(screen);
+            if (layOut) canvas.Layout(screen);
             IReadOnlyList<UIElement> elements = canvas.Elements;
             for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], canvas.Scale, text);
         }
         Joystick? stick = world.FindObjectOfType<Joystick>();
         if (stick is not null && stick.IsActiveAndEnabled && stick.IsHeld) DrawJoystick(stick, screen);
     }
+
+    /// <summary>
+    /// Lays every canvas out again as the world itself does after a frame (for the world's screen size, with
+    /// the camera where the world put it), after a picture that was laid out for a shaken view or another
+    /// window size: what a press is tested against next frame must be the world's own layout.
+    /// </summary>
+    public void LayOutAsWorld(World world) => UICanvas.LayOutAll(world, _canvases);
 
     private static void DrawElement(UIElement e, float scale, TextDrawer text)
     {
@@ -57,7 +70,7 @@ public sealed class UiRenderer
         if (slider is not null && slider.IsActiveAndEnabled) DrawSlider(slider, rect, alpha);
 
         Label? label = e.Label;
-        if (label is not null && label.IsActiveAndEnabled && label.Text.Length > 0) DrawLabel(label, rect, scale, alpha, text);
+        if (label is not null && label.IsActiveAndEnabled && label.Chars.Length > 0) DrawLabel(label, rect, scale, alpha, text);
     }
 
     private static void DrawImage(Image image, UIRect rect, float alpha, bool pressed, bool disabled)
@@ -130,7 +143,7 @@ public sealed class UiRenderer
         c = c.WithAlpha(c.A * alpha);
         if (c.A <= 0.004f) return;
         float size = label.FontSize * scale;
-        ReadOnlySpan<char> s = label.Text;
+        ReadOnlySpan<char> s = label.Chars;
         Vector2 m = text.Measure(s, size);
         float x = label.Alignment switch
         {

@@ -31,11 +31,11 @@ public static class BotKinds
         _ => "good",
     };
 
-    /// <summary>A fresh bot of <paramref name="kind"/>; it draws its chances from the world it plays in.</summary>
-    public static IPlayerBot Create(BotKind kind) => kind switch
+    /// <summary>A fresh bot of <paramref name="kind"/>; it draws its chances from a source of its own, seeded by <paramref name="seed"/>.</summary>
+    public static IPlayerBot Create(BotKind kind, ulong seed = 1) => kind switch
     {
         BotKind.Idle => new IdleBot(),
-        BotKind.Novice => new PlayingBot(BotStyle.Novice),
-        _ => new PlayingBot(BotStyle.Good),
+        BotKind.Novice => new PlayingBot(BotStyle.Novice, seed),
+        _ => new PlayingBot(BotStyle.Good, seed),
     };
 }

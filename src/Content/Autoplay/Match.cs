@@ -1,5 +1,6 @@
 using Base.Level;
 using Content.Data;
+using Content.Replay;
 using Content.Scene;
 using Engine;
 using Kiv.Global.Cache;
@@ -16,6 +17,7 @@ public sealed class Match
     /// <summary>The fixed frame of a measured match: every match of a level, seed and bot plays the same frames.</summary>
     public const float FrameSeconds = 1f / 30f;
 
+    private readonly InputFrame _input = new();
     private MatchOutcome? _outcome;
 
     /// <param name="data">The game's data, read once and shared by every match of a run.</param>
@@ -28,12 +30,13 @@ public sealed class Match
         Kind = bot;
         // The game's dispatcher is static; what an earlier world registered there must not run in this one.
         LumoCacheCore.Reset();
-        World = new World(seed) { ErrorLog = errors };
+        // Nothing draws a measured match, so what only serves the picture is left out.
+        World = new World(seed) { ErrorLog = errors, View = { IsDrawn = false } };
         World.Services.Set<IIntStore>(new MemoryIntStore());
         Scene = GameStart.Load(World, data, level);
         LoaderLevel loader = LoaderLevel.Instance!;
         Meter = new MatchMeter(World, loader);
-        Bot = BotKinds.Create(bot);
+        Bot = BotKinds.Create(bot, seed);
         Scene.Flow!.Presenter.OnWin.AddListener(() => _outcome ??= MatchOutcome.Win);
         Scene.Flow.Presenter.OnLose.AddListener(() => _outcome ??= MatchOutcome.Loss);
     }
@@ -55,12 +58,15 @@ public sealed class Match
     /// <summary>How the match has ended so far; null while both main towers stand.</summary>
     public MatchOutcome? Outcome => _outcome;
 
+    /// <summary>Records the match as it is played, when set.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Plays one frame: the bot looks and acts, the world takes its input and steps, the meter looks.</summary>
     public void Step()
     {
         Bot.Think(World);
-        World.Input.Feed(Bot.Hands);
-        World.Step(FrameSeconds);
+        _input.CaptureFrom(Bot.Hands);
+        RecordedFrame.Play(World, Recorder, FrameSeconds, _input);
         Meter.AfterFrame(FrameSeconds);
     }
 

@@ -47,7 +47,16 @@ public sealed class PlayingBot : IPlayerBot
     private bool _favourable;
     private readonly NavPath _check = new();
 
-    public PlayingBot(BotStyle style) => _style = style;
+    // Its own chances, not the world's: the world draws the same numbers whoever is at the controls, so
+    // a replay, which feeds the recorded input and runs no bot, keeps to the game's random sequence.
+    private readonly GameRandom _random;
+
+    /// <param name="seed">Seeds the bot's own chances (reaction times, strolls); a run's seed makes it repeatable.</param>
+    public PlayingBot(BotStyle style, ulong seed = 1)
+    {
+        _style = style;
+        _random = new GameRandom(seed ^ 0xB07B07B07B07B07BUL);
+    }
 
     public BotHands Hands { get; } = new();
 
@@ -129,7 +138,7 @@ public sealed class PlayingBot : IPlayerBot
         if (!next.Same(_pending))
         {
             _pending = next;
-            _pendingFor = -world.Random.Range(_style.ReactMin, _style.ReactMax);
+            _pendingFor = -_random.Range(_style.ReactMin, _style.ReactMax);
         }
         _pendingFor += span;
         if (_pendingFor >= 0f) _plan = _pending;
@@ -175,7 +184,7 @@ public sealed class PlayingBot : IPlayerBot
             Vector3.Distance(b.Rival.Transform.Position, b.MyMain!.Transform.Position) < 9f && b.CanReach(b.Rival.Transform.Position))
             return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
 
-        if (_style.WanderChance > 0f && world.Random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
+        if (_style.WanderChance > 0f && _random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
 
         int bag = player.Bag.CurrentCount;
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
@@ -742,10 +751,10 @@ public sealed class PlayingBot : IPlayerBot
     {
         Board b = _board!;
         plan = default;
-        Vector2 r = world.Random.InsideUnitCircle() * 6f;
+        Vector2 r = _random.InsideUnitCircle() * 6f;
         Vector3 p = b.Me + new Vector3(r.X, 0f, r.Y);
         if (!world.Navigation.SamplePosition(p, 2f, out Vector3 hit) || !b.CanReach(hit)) return false;
-        _wanderLeft = world.Random.Range(2f, 4f);
+        _wanderLeft = _random.Range(2f, 4f);
         plan = new Plan { Job = Job.Wander, Point = hit };
         return true;
     }

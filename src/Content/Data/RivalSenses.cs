@@ -9,7 +9,7 @@ namespace Content.Data;
 /// <param name="Player">The player.</param>
 /// <param name="Tower">Towers of either side.</param>
 /// <param name="Inside">Touch range: buying on sites and at the shop.</param>
-public sealed record RivalSenses(float Outside = 12f, float Player = 3f, float Tower = 6f, float Inside = 0.8f)
+public sealed record RivalSenses(float Outside = 11f, float Player = 3f, float Tower = 6f, float Inside = 0.8f)
 {
     /// <summary>The shipped values, for scenes built without the data folder at hand.</summary>
     public static RivalSenses Default { get; } = new();

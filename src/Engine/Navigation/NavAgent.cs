@@ -205,7 +205,13 @@ public sealed class NavAgent : Component
         NavigationWorld nav = World.Navigation;
         _planVersion = nav.Version;
         _corner = 1;
-        return nav.CalculatePath(Transform.Position, Destination, _path);
+        if (nav.CalculatePath(Transform.Position, Destination, _path)) return true;
+        // Off the surface, most often because a tower was just put over the spot (a leader buying on a
+        // site stands where it grows): put on the ground nearby, as a walker pushed out of it is, and plan
+        // from there, rather than stand inside it for good.
+        if (nav.IsOnSurface(Transform.Position) || !nav.SamplePosition(Transform.Position, nav.WarpTolerance, out Vector3 ground)) return false;
+        Transform.Position = ground;
+        return nav.CalculatePath(ground, Destination, _path);
     }
 
     private float RemainingFrom(Vector3 pos)

@@ -28,6 +28,15 @@ public class CommandLineTests
     [InlineData("--autoplay --demo", "--demo")]
     [InlineData("--bot good", "--bot")]
     [InlineData("--autoplay --bot idle,good", "--bot")]
+    [InlineData("--record", "--record")]
+    [InlineData("--record a.replay --no-record", "--no-record")]
+    [InlineData("--demo --record a.replay", "--record")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--replay a.replay --level 2", "--level")]
+    [InlineData("--replay a.replay --seed 3", "--seed")]
+    [InlineData("--replay a.replay --autoplay", "--autoplay")]
+    [InlineData("--replay a.replay --matches 2", "--matches")]
+    [InlineData("--replay a.replay --record b.replay", "--record")]
     public void Bad_arguments_are_refused_with_a_line_that_names_them(string line, string named)
     {
         bool ok = App.CommandLine.TryParse(line.Split(' '), out _, out string error);
@@ -45,8 +54,20 @@ public class CommandLineTests
         Assert.True(App.CommandLine.TryParse(args, out AppOptions o, out string error), error);
         Assert.Equal(new AppOptions
         {
-            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, Msaa = false, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f, DebugTools = true,
+            Level = 3, Seed = 42, DataDir = "/tmp/it", ContentDir = "/tmp/data", Width = 1024, Height = 768, SizeGiven = true, Msaa = false, Screenshot = "out/a.png", Frames = 9, Seconds = 2.5f, DebugTools = true,
         }, o);
+    }
+
+    [Theory]
+    [InlineData("--record runs/a.replay", "runs/a.replay", false, null, false)]
+    [InlineData("--no-record", null, true, null, false)]
+    [InlineData("--replay a.replay", null, false, "a.replay", false)]
+    [InlineData("--replay a.replay --headless", null, false, "a.replay", true)]
+    public void Recording_and_replaying_are_read_and_a_replay_run_headless_needs_no_length(string line, string? record, bool noRecord, string? replay, bool headless)
+    {
+        Assert.True(App.CommandLine.TryParse(line.Split(' '), out AppOptions o, out string error), error);
+
+        Assert.Equal((record, noRecord, replay, headless), (o.Record, o.NoRecord, o.Replay, o.Headless));
     }
 
     [Fact]

@@ -31,6 +31,10 @@ public sealed class PathArgumentsTests : IDisposable
         ["content folder that does not exist"] = (t => (new AppOptions { ContentDir = Path.Combine(t._temp.Path, "nowhere") }, null), "--content-dir '*' does not exist"),
         ["content folder that is a file"] = (t => (new AppOptions { ContentDir = t.File("data") }, null), "--content-dir '*' is a file, not a folder"),
         ["content folder without levels"] = (t => (new AppOptions { ContentDir = t._temp.Path }, null), "--content-dir '*' is not a data folder (expected levels/ and assets/ inside it)"),
+        ["recording into a folder"] = (t => (new AppOptions { Record = t._temp.Path }, null), "--record '*' is a folder; it needs a file path"),
+        ["recording inside a file"] = (t => (new AppOptions { Record = Path.Combine(t.File("runs"), "a.replay") }, null), "--record '*' is a file, not a folder"),
+        ["replay that does not exist"] = (t => (new AppOptions { Replay = Path.Combine(t._temp.Path, "gone.replay") }, null), "--replay '*' does not exist"),
+        ["replay that is a folder"] = (t => (new AppOptions { Replay = t._temp.Path }, null), "--replay '*' is a folder, not a replay file"),
         ["data folder path of 100,000 characters"] = (t => (new AppOptions { DataDir = "/tmp/" + new string('a', 100_000) }, null), "--data-dir*"),
     };
 

@@ -103,6 +103,24 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_walker_going_somewhere_when_a_tower_was_put_over_it_walks_out_and_gets_there()
+    {
+        var level = new TwoIslands(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
+        // In the middle of the tower: further from its walls than a plan may start.
+        var start = Vector3.Zero;
+        NavAgent agent = level.Agent(start);
+        level.World.Spawn("tower", Vector3.Zero, null, new NavObstacle { Size = new Vector3(2.4f, 2f, 2.4f) });
+        level.Nav.Rebuild();
+        Assert.False(level.Nav.IsOnSurface(start));
+        var goal = new Vector3(0f, 0f, -3.5f);
+
+        agent.SetDestination(goal);
+        level.World.StepSeconds(3f);
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.5f, $"stood at {agent.Transform.Position}");
+    }
+
+    [Fact]
     public void Move_onto_a_brick_stands_at_the_brick_height()
     {
         var level = new TwoIslands();
