@@ -2,6 +2,8 @@ using System.Numerics;
 using Core.Characters._Base;
 using Core.Characters.Recruit;
 using Core.Components;
+using Core.Environment.Tower._Base;
+using Engine;
 
 namespace Content.Autoplay;
 
@@ -33,6 +35,31 @@ internal static class Odds
         float myLast = b.Player._healthComponent.CurrentCount / Math.Max(theirs, 0.1f);
         float rivalLast = b.Rival._healthComponent.CurrentCount / Math.Max(mine, 0.1f);
         return rivalLast / Math.Max(myLast, 0.01f);
+    }
+
+    /// <summary>
+    /// True when the player, with the recruits at hand and those already at the tower, would bring
+    /// <paramref name="tower"/> down (every level it has left) well before the rival's side there brings the player
+    /// down: then a few more blows are worth whatever they cost.
+    /// </summary>
+    public static bool Fells(Board b, Tower tower)
+    {
+        Vector3 at = tower.Transform.Position;
+        float mine = Blow(b.Player) + Blows(b.MySquad, at, null, b.Me);
+        float theirs = Blows(b.RivalSquad, at, null, b.Me);
+        // The rival runs home to a tower that is hit, wherever it is.
+        if (b.Rival.Exists() && b.Rival.IsActiveAndEnabled && !b.Rival.HealthComponent.IsDeath) theirs += Blow(b.Rival);
+        float towerLasts = Remaining(tower) / Math.Max(mine, 0.1f);
+        float playerLasts = theirs <= 0f ? float.MaxValue : b.Player._healthComponent.CurrentCount / theirs;
+        return towerLasts < playerLasts * 0.6f;
+    }
+
+    /// <summary>A tower's health still to take: this level's bar and the full health of each level below it.</summary>
+    public static int Remaining(Tower tower)
+    {
+        int left = tower.HealthComponent.CurrentCount;
+        for (int level = 0; level < tower.Level.CurrentLevel; level++) left += tower.Level._loaderTower.HealthLevel(level);
+        return left;
     }
 
     /// <summary>Recruits within <paramref name="reach"/> of <paramref name="at"/>.</summary>

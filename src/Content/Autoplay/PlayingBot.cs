@@ -232,8 +232,11 @@ public sealed class PlayingBot : IPlayerBot
         Tower? target = b.RivalMain;
         bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
         bool atTarget = canAttack && Vector3.Distance(Board.Flat(me), Board.Flat(target!.Transform.Position)) < TowerRadius(target) + 2.8f;
-        bool finishing = atTarget && target!.Level.CurrentLevel == 0 &&
-            Share(target.HealthComponent.CurrentCount, target.HealthComponent.MaxCount) <= 0.5f;
+        // With the blows to bring the rival's main tower down before its side there brings the player down, go and
+        // do it, laying the last of the way if need be.
+        bool fells = target.Exists() && !target!.HealthComponent.IsOver && Odds.Fells(b, target);
+        if (fells && canAttack) return Attack(target!);
+        if (fells && bag > 0 && WayToRival(out Plan last, out int wanting) && wanting <= bag) return last;
 
         Tower? home = b.MyMain;
         // The rival itself at the main tower: nothing else saves it, and a fall there is soon made good (the player
@@ -248,11 +251,11 @@ public sealed class PlayingBot : IPlayerBot
         bool delivering = _plan.Job == Job.Attack && Odds.Following(b) > 0;
         if (rivalUp && rivalGap < (delivering ? 4.5f : 7.5f) && b.CanReach(rivalAt))
         {
-            if (_favourable || (finishing && Odds.Ratio(b, rivalAt) < 1.5f)) return new Plan { Job = Job.Fight, Point = rivalAt, Subject = b.Rival };
+            if (_favourable) return new Plan { Job = Job.Fight, Point = rivalAt, Subject = b.Rival };
             if (Flee(rivalAt, out Plan away)) return away;
         }
         // One of its recruits about to find the player: step away from it.
-        if (ClosestHazard(me, out Vector3 hazard) < Odds.ChaseReach + 0.8f && !finishing && Flee(hazard, out Plan clear)) return clear;
+        if (ClosestHazard(me, out Vector3 hazard) < Odds.ChaseReach + 0.8f && Flee(hazard, out Plan clear)) return clear;
 
         if (home.Exists())
         {
@@ -279,7 +282,7 @@ public sealed class PlayingBot : IPlayerBot
             // Its recruits cannot strike recruits, so they do not stop a delivery; only the rival's own blows could.
             if (following > 0 && health >= 0.35f) return Attack(target);
             // Striking it in person while its leader is down or away, or when a few more blows end the level.
-            if (finishing || (health >= 0.5f && !rivalHome && (guards == 0 || atTarget) && Safe(AttackPoint(target), target))) return Attack(target);
+            if ((health >= 0.5f && !rivalHome && (guards == 0 || atTarget) && Safe(AttackPoint(target), target))) return Attack(target);
         }
 
         if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan) && Safe(_plan.Point, null)) return _plan;
@@ -468,7 +471,7 @@ public sealed class PlayingBot : IPlayerBot
         // Where the rival's island is near (less than two bags of bricks away), it comes soon: the main tower's
         // first level (two and a half times the health to lose) comes first.
         bool near = !WayToRival(out _, out int bricks) || bricks < 2 * b.Player.Bag.MaxCount;
-        if (near && home.Exists() && home!.Level.CurrentLevel == 0 && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
+        if (near && home.Exists() && home!.Level.CurrentLevel == 0 && !home.Level.IsMaxLevel && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
             return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
         if (!HasBarracks())
         {
@@ -486,7 +489,7 @@ public sealed class PlayingBot : IPlayerBot
             // No site in reach yet: the way to one (or to blocks) comes before anything else.
             if (b.Sites.Count > 0 && Bridge(bag, reachableBlocks: false) is { } toSite) return toSite;
         }
-        if (home.Exists() && home!.Level.CurrentLevel == 0 && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
+        if (home.Exists() && home!.Level.CurrentLevel == 0 && !home.Level.IsMaxLevel && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
             return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
         if ((HasBarracks() || b.MyRecruits > 0) && WayToRival(out Plan way, out _)) return way;
         if (Bridge(bag, reachableBlocks: false) is { } lay) return lay;
