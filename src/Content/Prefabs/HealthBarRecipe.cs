@@ -35,9 +35,10 @@ public static class HealthBarRecipe
             // Inside the anchored element, so that showing and hiding the bar and fading it under the
             // counters each have an alpha of their own.
             SceneObject body = BarParts.Element(world, barObject.Transform, "Body", style.Size);
+            Image? edge = null;
             if (style.Frame is Color4 frame)
             {
-                Image edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
+                edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
                 edge.Color = frame;
                 edge.RoundedCorners = true;
             }
@@ -51,6 +52,7 @@ public static class HealthBarRecipe
             display._background = parts.Background;
             display._slider = parts.Fill;
             display._text = parts.Number;
+            display._frame = edge;
 
             var visibility = canvasObject.AddComponent<FighterBarVisibility>();
             visibility._bar = body.GetComponent<UIElement>()!;
