@@ -160,7 +160,7 @@ public class DataFilesTests
         ["placed tower without owner"] = (d => Strait(d, j => j["sites"]![0]!["tower"] = "archery"),
             "data/levels/level2.json: $.sites[0].owner: a placed tower needs an owner"),
         ["main tower starts above its levels"] = (d => Strait(d, j => j["rival"]!["towerLevel"] = 3),
-            "data/levels/level2.json: $.rival.towerLevel: the main tower \"main\" has levels 0 to 2, got 3"),
+            "data/levels/level2.json: $.rival.towerLevel: the main tower \"rivalMain\" has levels 0 to 2, got 3"),
         ["unknown tutorial step"] = (d => Strait(d, j => j["tutorial"] = new JsonArray("collect", "dance")),
             "data/levels/level2.json: $.tutorial[1]: unknown step \"dance\""),
         ["tutorial step without a site"] = (d => Strait(d, j => { j.AsObject().Remove("sites"); j["tutorial"] = new JsonArray("buy"); }),
