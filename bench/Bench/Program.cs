@@ -1,8 +1,12 @@
 using Bench.Goals;
 using BenchmarkDotNet.Running;
 
-// `goals` measures every performance goal on the crowded level and prints the table; anything else
-// runs the benchmarks named on the command line (BenchmarkDotNet's --filter), all of them without one.
+// `goals` measures every performance goal on the crowded level and prints the table; `profile` plays its
+// logic frames for a profiler; `soak` plays matches in a row and watches for leaks; anything else runs
+// the benchmarks named on the command line (BenchmarkDotNet's --filter), all of them without one.
 if (args.Length > 0 && args[0] == "goals") return GoalTable.Run(args[1..]);
+if (args.Length > 0 && args[0] == "profile") return Bench.ProfileLoop.Run(args[1..]);
+// `soak [N]` plays N matches in a row (default 200) and checks that nothing piles up over them.
+if (args.Length > 0 && args[0] == "soak") return Bench.Soak.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

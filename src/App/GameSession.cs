@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Audio;
+using Content.Replay;
 using Content.Models;
 using Content.Prefabs;
 using Engine;
@@ -71,6 +72,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where this run is being recorded; null when it is not.</summary>
     public Content.Replay.ReplayRecorder? Recorder { get; set; }
 
+    /// <summary>Shows a line at the foot of the screen for a few seconds (where a bug report went).</summary>
+    public void ShowNotice(string line) => _screenshotKey.Notice.Show(line, 6f);
+
     /// <summary>Plays and draws one frame of <paramref name="seconds"/>; a screenshot, if wanted, is taken before the frame is shown.</summary>
     public void Frame(float seconds, string? screenshotPath = null)
     {
@@ -84,13 +88,11 @@ internal sealed class GameSession : IDisposable
     /// <summary>Feeds one frame's input, steps the world by <paramref name="seconds"/>, and records both when recording.</summary>
     public void Play(float seconds, InputFrame input)
     {
-        World.Input.Feed(input);
+        RecordedFrame.Play(World, Recorder, seconds, input);
+        // The window's own keys, read from the frame's input as the game read it.
         if (World.Input.GetKeyDown(InputKey.F3)) _overlay.Visible = !_overlay.Visible;
         if (MuteKey.Handle(World, _audio) is { } sound) _screenshotKey.Notice.Show(sound, 2f);
         _screenshotWanted |= _screenshotKey.Pressed(World, _window);
-        Recorder?.Frame(seconds, input);
-        PauseGate.Step(World, seconds);
-        Recorder?.AfterStep();
     }
 
     /// <summary>

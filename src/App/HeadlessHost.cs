@@ -1,4 +1,3 @@
-using Content.Prefabs;
 using Content.Replay;
 using Engine;
 
@@ -11,6 +10,8 @@ internal static class HeadlessHost
     {
         var setup = new GameSetup(options);
         World world = setup.CreateWorld();
+        // No window: what only serves the picture (figures' poses) is left out.
+        world.View.IsDrawn = false;
         float dt = CommandLine.HeadlessFrameSeconds;
         long frames = options.Frames ?? (long)MathF.Ceiling((options.Seconds ?? 0f) / dt);
         Autopilot? autopilot = setup.CreateAutopilot(output);
@@ -20,10 +21,7 @@ internal static class HeadlessHost
         for (long i = 0; i < frames; i++)
         {
             if (autopilot is not null) input.CaptureFrom(autopilot.Play(world));
-            world.Input.Feed(input);
-            recorder?.Frame(dt, input);
-            PauseGate.Step(world, dt);
-            recorder?.AfterStep();
+            RecordedFrame.Play(world, recorder, dt, input);
         }
         recorder?.Finish();
         output.WriteLine($"ran {frames} frames ({world.Time.Time:0.00} s of game time) headless; {world.Objects.Count} objects; {world.HookErrors.Count} hook errors");

@@ -75,16 +75,7 @@ internal static class PathArguments
     /// <summary>The folder named by <paramref name="given"/> (through <paramref name="resolve"/>) is a folder, or is made one when <paramref name="make"/> asks.</summary>
     private static string? Folder(string source, string given, Func<string> resolve, bool make)
     {
-        string echo = Quote(given);
-        string path;
-        try
-        {
-            path = resolve();
-        }
-        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
-        {
-            return $"{source} {echo} is not a usable path";
-        }
+        if (!TryResolve(resolve, out string path)) return $"{source} {Quote(given)} is not a usable path";
         if (Path.Exists(path) && !Directory.Exists(path)) return $"{source} {Quote(path)} is a file, not a folder";
         if (!make || Directory.Exists(path)) return null;
         try
@@ -100,20 +91,26 @@ internal static class PathArguments
 
     private static string? ContentFolder(string given)
     {
-        string path;
-        try
-        {
-            path = Path.GetFullPath(given);
-        }
-        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
-        {
-            return $"--content-dir {Quote(given)} is not a usable path";
-        }
+        if (!TryResolve(() => Path.GetFullPath(given), out string path)) return $"--content-dir {Quote(given)} is not a usable path";
         if (!Path.Exists(path)) return $"--content-dir {Quote(given)} does not exist";
         if (!Directory.Exists(path)) return $"--content-dir {Quote(given)} is a file, not a folder";
         if (!Directory.Exists(Path.Combine(path, "levels")) || !Directory.Exists(Path.Combine(path, "assets")))
             return $"--content-dir {Quote(given)} is not a data folder (expected levels/ and assets/ inside it)";
         return null;
+    }
+
+    private static bool TryResolve(Func<string> resolve, out string path)
+    {
+        try
+        {
+            path = resolve();
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            path = "";
+            return false;
+        }
     }
 
     private static string Quote(string path) => $"'{ArgumentEcho.Of(path)}'";

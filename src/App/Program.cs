@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First, so that a bug report has every line the game writes.
+        OutputTail.Install();
         if (!CommandLine.TryParse(args, out AppOptions options, out string error))
         {
             Console.Error.WriteLine($"IslandTowers: {error}");
@@ -34,7 +36,7 @@ public static class Program
                 Console.Error.WriteLine($"IslandTowers: {noDisplay}");
                 return ExitCodes.NoDisplay;
             }
-            return options.Replay is not null ? ReplayWindowHost.Run(options) : WindowHost.Run(options);
+            return options.Replay is not null ? ReplayWindowHost.Run(options) : WindowHost.Run(options, args);
         }
         catch (Content.ContentException e) when (e.File.StartsWith("--", StringComparison.Ordinal))
         {

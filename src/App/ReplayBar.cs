@@ -33,7 +33,7 @@ internal sealed class ReplayBar
     {
         if (_playback.IsOver)
         {
-            _verdict ??= "REPLAY over — " + _playback.Verdict()["replay: ".Length..];
+            _verdict ??= "REPLAY over: " + _playback.Verdict()["replay: ".Length..];
             _length = Math.Min(_verdict.Length, _line.Length);
             _verdict.AsSpan(0, _length).CopyTo(_line);
             return;

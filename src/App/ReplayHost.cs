@@ -19,6 +19,8 @@ internal static class ReplayHost
             return ExitCodes.BadData;
         }
         World world = run.Setup.CreateWorld();
+        // No window: what only serves the picture (figures' poses) is left out; play is the same.
+        world.View.IsDrawn = false;
         using ReplayPlayback playback = run.Play(world);
         long limit = options.Frames ?? long.MaxValue;
         double seconds = options.Seconds ?? double.MaxValue;

@@ -27,7 +27,7 @@ internal static class ReplayWindowHost
             return ExitCodes.BadData;
         }
         (int width, int height) = options.SizeGiven ? (options.Width, options.Height) : FirstWindowSize(run, options);
-        using var window = new GameWindow(width, height, "Islands & Towers — replay", cannotStart: WindowHost.CannotStart, msaa: options.Msaa);
+        using var window = new GameWindow(width, height, "Islands & Towers (replay)", cannotStart: WindowHost.CannotStart, msaa: options.Msaa);
         using var session = new GameSession(run.Setup, window);
         using ReplayPlayback playback = run.Play(session.World);
         var controls = new ReplayControls();
@@ -36,18 +36,17 @@ internal static class ReplayWindowHost
         bool paused = false, told = false;
         double owed = 0;
         long drawn = 0;
-        int frameLimit = options.Frames ?? (options.Screenshot is not null ? WindowHost.DefaultScreenshotFrames : int.MaxValue);
+        int frameLimit = WindowHost.FrameLimit(options);
         while (!window.CloseRequested)
         {
             float real = window.FrameSeconds;
             controls.Poll();
             if (controls.TogglePause) paused = !paused;
-            if (controls.Faster) speed = Math.Min(MaxSpeed, speed * 2f);
-            if (controls.Slower) speed = Math.Max(MinSpeed, speed / 2f);
+            speed = Math.Clamp(speed * MathF.Pow(2f, controls.SpeedSteps), MinSpeed, MaxSpeed);
             if (paused)
             {
                 owed = 0;
-                if (controls.StepOne) playback.Step();
+                for (int n = 0; n < controls.FramesToStep; n++) playback.Step();
             }
             else
             {

@@ -61,9 +61,7 @@ internal static class RunRecording
             if (path is null)
             {
                 if (!window) return null;
-                string folder = Path.Combine(setup.DataFolderPath, FolderName);
-                Directory.CreateDirectory(folder);
-                path = NewPath(folder, DateTime.Now);
+                path = NewPath(Path.Combine(setup.DataFolderPath, FolderName), DateTime.Now);
             }
             ReplayHeader header = Header(options.Seed, options.Level, setup.StoredLevel, options.DebugTools, setup.Scene.Data.Root,
                 window ? "window" : "headless", options.Autoplay ? options.Bot : null);
@@ -78,14 +76,8 @@ internal static class RunRecording
         }
     }
 
-    /// <summary>A file name in <paramref name="folder"/> no run has used: the start time, and a count if two runs start in the same second.</summary>
-    public static string NewPath(string folder, DateTime now)
-    {
-        string stem = "run-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, stem + Extension);
-        for (int n = 2; Path.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}{Extension}");
-        return path;
-    }
+    /// <summary>A new, empty file in <paramref name="folder"/> named by the start time, that no other run has.</summary>
+    public static string NewPath(string folder, DateTime now) => DatedFile.Reserve(folder, "run-", "yyyyMMdd-HHmmss", Extension, now);
 
     /// <summary>Deletes all but the newest <paramref name="keep"/> recordings the game made in <paramref name="folder"/>; anything else there is left alone.</summary>
     public static void Prune(string folder, int keep)

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace App;
 
 /// <summary>
@@ -12,23 +10,6 @@ internal static class ScreenshotFiles
     public const string FolderName = "screenshots";
 
     /// <summary>Creates an empty file under a fresh name in <paramref name="dataFolder"/>'s screenshot folder and returns its path.</summary>
-    public static string Reserve(string dataFolder, DateTime now)
-    {
-        string folder = Path.Combine(dataFolder, FolderName);
-        Directory.CreateDirectory(folder);
-        string stem = "islands-towers-" + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
-        for (int n = 1; ; n++)
-        {
-            string path = Path.Combine(folder, n == 1 ? stem + ".png" : $"{stem}-{n}.png");
-            try
-            {
-                using (new FileStream(path, FileMode.CreateNew, FileAccess.Write)) { }
-                return path;
-            }
-            catch (IOException) when (File.Exists(path) && n < 10_000)
-            {
-                // Taken already (two presses in one second): try the next number.
-            }
-        }
-    }
+    public static string Reserve(string dataFolder, DateTime now) =>
+        DatedFile.Reserve(Path.Combine(dataFolder, FolderName), "islands-towers-", "yyyy-MM-dd_HH-mm-ss", ".png", now);
 }

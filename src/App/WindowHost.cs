@@ -8,17 +8,18 @@ internal static class WindowHost
     /// <summary>A screenshot run without --frames draws this many first, so the scene has settled.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    public static int Run(AppOptions options)
+    /// <param name="args">The command line as given, for a bug report.</param>
+    public static int Run(AppOptions options, IReadOnlyList<string> args)
     {
         var setup = new GameSetup(options);
         using var window = new GameWindow(options.Width, options.Height, "Islands & Towers", cannotStart: CannotStart, msaa: options.Msaa);
         using var session = new GameSession(setup, window);
         using Content.Replay.ReplayRecorder? recorder = RunRecording.Start(session.World, setup, window: true, Console.Error);
         session.Recorder = recorder;
+        session.World.Services.Set<Engine.IBugReport>(new BugReport(session.World, setup.DataFolderPath, args, () => recorder, window.Facts, session.ShowNotice));
         long frame = 0;
         float played = 0f;
-        // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
-        int frameLimit = options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
+        int frameLimit = FrameLimit(options);
 
         while (!window.CloseRequested && !session.QuitRequested)
         {
@@ -32,6 +33,11 @@ internal static class WindowHost
         recorder?.Finish();
         return ExitCodes.Ok;
     }
+
+    /// <summary>The frames to draw before the run ends: --frames, or for a screenshot without --seconds the default, or no end.</summary>
+    // A screenshot run given a time runs for that time; only one given neither stops after the default frames.
+    internal static int FrameLimit(AppOptions options) =>
+        options.Frames ?? (options.Screenshot is not null && options.Seconds is null ? DefaultScreenshotFrames : int.MaxValue);
 
     // Called from inside raylib's window start, which cannot be returned to once it has failed.
     internal static void CannotStart(string line)

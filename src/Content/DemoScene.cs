@@ -1,6 +1,7 @@
 using System.Numerics;
 using Content.Data;
 using Content.Models;
+using Content.Prefabs;
 using Engine;
 
 namespace Content;
@@ -20,10 +21,18 @@ public static class DemoScene
         Palette colors = data.Palette;
         Color4 player = data.Settings.Player.Color, rival = data.Settings.Rival.Color;
         float rim = data.Settings.Island.Coefficient;
-        Island(world, "Home", new Vector3(0f, 0f, 0f), 6f, rim, player);
-        Island(world, "Free", new Vector3(16f, 0f, 6f), 5f, rim, Color4.Gray);
-        Island(world, "Rival", new Vector3(4f, 0f, 18f), 6f, rim, rival);
-        Island(world, "Far", new Vector3(-14f, 0f, 10f), 4f, rim, Color4.Gray);
+        // Dressed clear of what stands on them: towers, the site, the figures, the blocks and coins lying about.
+        var keepOut = new List<IslandProps.KeepOut>
+        {
+            new(new Vector3(-2.8f, 0f, 2.4f), 3f), new(new Vector3(2.4f, 0f, 3.2f), 3f), new(new Vector3(5f, 0f, 20f), 3f),
+            new(new Vector3(1f, 0f, 16f), 3f), new(new Vector3(0.5f, 0f, -1.8f), 3.4f), new(new Vector3(3f, 0f, 17.5f), 1.2f),
+            new(new Vector3(-2.6f, 0f, -2.2f), 1.2f), new(new Vector3(16f, 0f, 5f), 4.3f), new(new Vector3(15f, 0f, 3.5f), 1.2f),
+            new(new Vector3(14f, 0f, 8.5f), 1.6f), new(new Vector3(-12.8f, 0f, 9.6f), 2.6f),
+        };
+        Island(world, "Home", new Vector3(0f, 0f, 0f), 6f, rim, player, keepOut, 0.36f, 1.33f);
+        Island(world, "Free", new Vector3(16f, 0f, 6f), 5f, rim, Color4.Gray, keepOut, 3.53f);
+        Island(world, "Rival", new Vector3(4f, 0f, 18f), 6f, rim, rival, keepOut, -1.81f);
+        Island(world, "Far", new Vector3(-14f, 0f, 10f), 4f, rim, Color4.Gray, keepOut);
 
         Bridge(world, new Vector3(6f, 0f, 2f), new Vector3(11.2f, 0f, 4.1f), 7, data.Settings.Bridge.Width, player);
         Bridge(world, new Vector3(1.5f, 0f, 6f), new Vector3(3f, 0f, 12.2f), 9, data.Settings.Bridge.Width, rival);
@@ -73,17 +82,19 @@ public static class DemoScene
         DemoHud.Build(world, leader.Transform, spawner.Transform);
 
         Figure(world, "Rival", new Vector3(3f, 0f, 17.5f), 200f, rival, PoseState.Crying, WeaponLook.Hammer);
-        Figure(world, "Recruit", new Vector3(-2.6f, 0f, -2.2f), 20f, data.Recruits.Player.Color, PoseState.Dance, WeaponLook.Club);
+        Figure(world, "Recruit", new Vector3(-2.6f, 0f, -2.2f), 20f, data.Recruits.Player.Color, PoseState.Dance, WeaponLook.Club, FigureRole.Recruit);
         Figure(world, "Fighter", new Vector3(15f, 0f, 3.5f), -60f, rival, PoseState.Attack, WeaponLook.Sword);
         SceneObject fallen = Figure(world, "Fallen", new Vector3(14f, 0f, 8.5f), 90f, player, PoseState.Death, WeaponLook.Sword);
         foreach (MeshRenderer r in fallen.GetComponentsInChildren<MeshRenderer>())
             r.Material.SetFloat(Material.GrayProperty, 1f);
     }
 
-    private static void Island(World world, string name, Vector3 at, float radius, float rim, Color4 top)
+    private static void Island(World world, string name, Vector3 at, float radius, float rim, Color4 owner,
+        IReadOnlyList<IslandProps.KeepOut> keepOut, params float[] bridgeAngles)
     {
         SceneObject island = world.CreateObject(name, at);
-        IslandModel.Build(island.Transform, radius, rim, top);
+        IslandModel.Parts parts = IslandModel.Build(island.Transform, radius, rim, owner);
+        IslandProps.Dress(island.Transform, at, radius, IslandProps.Seed(name), keepOut, bridgeAngles, parts.Owner.Material);
     }
 
     private static void Bridge(World world, Vector3 from, Vector3 to, int slots, float width, Color4 color)
@@ -108,11 +119,12 @@ public static class DemoScene
         return tower;
     }
 
-    private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color4 side, PoseState state, WeaponLook weapon)
+    private static SceneObject Figure(World world, string name, Vector3 at, float yaw, Color4 side, PoseState state, WeaponLook weapon,
+        FigureRole role = FigureRole.Leader)
     {
         SceneObject figure = world.CreateObject(name, at);
         figure.Transform.LocalRotation = MathX.Euler(0f, yaw, 0f);
-        CharacterModel.Build(figure.Transform, side, weapon).State = state;
+        CharacterModel.Build(figure.Transform, side, weapon, role).State = state;
         return figure;
     }
 }

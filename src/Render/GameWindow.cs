@@ -56,6 +56,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>Why no window can be opened here, or null when it can. raylib aborts the whole process without one.</summary>
     public static string? MissingDisplayReason() => DisplayProbe.MissingDisplayReason();
 
+    /// <summary>What a bug report says of the window and the graphics: sizes, monitor, fullscreen, OpenGL.</summary>
+    public IEnumerable<string> Facts()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        yield return $"window: {Width}x{Height} (drawn at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}), fullscreen {(IsFullscreen ? "on" : "off")}";
+        yield return $"monitor: {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} at {Raylib.GetMonitorRefreshRate(monitor)} Hz";
+        yield return $"OpenGL: {GlInfo.Describe()}";
+        yield return $"frame rate: {Raylib.GetFPS()} fps";
+    }
+
     /// <summary>The close button was pressed, or the window was destroyed from outside.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose() || X11Guard.WindowLost;
 

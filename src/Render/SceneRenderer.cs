@@ -168,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4 world4 = _meshes.Base(shape) * local * r.Transform.LocalToWorld;
 
             if (r.CastsShadow) AddShadow(world4, c.A);
-            if (shape == (int)MeshShape.Cylinder && mat is not null && _shoreCount < MaxShores && mat.GetFloat(Engine.Material.ShoreProperty) > 0f)
+            if (shape is (int)MeshShape.Cylinder or (int)MeshShape.Disc && mat is not null && _shoreCount < MaxShores && mat.GetFloat(Engine.Material.ShoreProperty) > 0f)
             {
                 Vector3 p = world4.Translation;
                 float radius = 0.5f * new Vector3(world4.M11, world4.M12, world4.M13).Length();

@@ -95,6 +95,7 @@ internal static class ShaderSource
         out vec2 fragPos;
         out vec3 fragShore;
         out vec3 fragShore2;
+        out vec4 fragPair;
         """ + Haze + """
         void main()
         {
@@ -122,8 +123,9 @@ internal static class ShaderSource
             }
             // In the order of the list, not of nearness, so that neighbouring vertices near the same two
             // shores hand the same pair on and its interpolation stays exact.
-            vec3 nearest = shores[min(first, next)].xyz;
-            vec3 second = shores[max(first, next)].xyz;
+            int lo = min(first, next), hi = max(first, next);
+            vec3 nearest = shores[lo].xyz;
+            vec3 second = shores[hi].xyz;
             // Long, low swells move the surface; shorter ripples only tilt the light.
             float a1 = p.x * 0.35 + time * 1.1;
             float a2 = p.y * 0.47 - time * 0.9;
@@ -150,6 +152,9 @@ internal static class ShaderSource
             fragPos = p;
             fragShore = nearest;
             fragShore2 = second;
+            // The pair's numbers and their squares: interpolated, the two agree only where every vertex
+            // of the triangle names the same pair, which the surf needs to know.
+            fragPair = vec4(float(lo), float(hi), float(lo * lo), float(hi * hi));
             fragHaze = hazeAt(dist);
             gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
         }
@@ -163,6 +168,7 @@ internal static class ShaderSource
         in vec2 fragPos;
         in vec3 fragShore;
         in vec3 fragShore2;
+        in vec4 fragPair;
         uniform float time;
         uniform vec3 foamColor;
         uniform vec3 skyColor;
@@ -179,7 +185,8 @@ internal static class ShaderSource
             {
                 float exact = min(length(fragPos - fragShore.xy) - fragShore.z, length(fragPos - fragShore2.xy) - fragShore2.z);
                 // Where three shores meet the vertices disagree on the pair, and the interpolated distance serves.
-                float e = max(abs(exact - fragEdge) < 0.25 ? exact : fragEdge, 0.0);
+                vec2 spread = fragPair.zw - fragPair.xy * fragPair.xy;
+                float e = max(max(spread.x, spread.y) < 0.01 ? exact : fragEdge, 0.0);
                 float hug = 1.0 - smoothstep(0.05, 0.4, e);
                 float roll = smoothstep(0.7, 1.0, sin(e * 5.5 + time * 2.2)) * (1.0 - e / 1.6);
                 col = mix(col, foamColor, clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));

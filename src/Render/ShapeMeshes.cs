@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Render;
 
 /// <summary>One unit mesh per shape, centred on its origin, plus the matrix that centres raylib's own meshes.</summary>
-internal sealed class ShapeMeshes : IDisposable
+internal sealed unsafe class ShapeMeshes : IDisposable
 {
     public static readonly int Count = Enum.GetValues<MeshShape>().Length;
 
@@ -20,7 +20,8 @@ internal sealed class ShapeMeshes : IDisposable
         Set(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Set(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Set(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 10, 12), Matrix4x4.Identity);
-        Set(MeshShape.Disc, Raylib.GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        // Discs are the islands' round ground and beaches, large on screen: smoother than the cylinders.
+        Set(MeshShape.Disc, Raylib.GenMeshCylinder(0.5f, 1f, 64), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -34,8 +35,41 @@ internal sealed class ShapeMeshes : IDisposable
 
     private void Set(MeshShape shape, Mesh mesh, Matrix4x4 baseMatrix)
     {
+        Facet(ref mesh);
         _meshes[(int)shape] = mesh;
         _base[(int)shape] = baseMatrix;
+    }
+
+    /// <summary>
+    /// Gives every triangle its own face's normal, so each facet is lit as one flat colour: the generated
+    /// meshes share smooth normals between neighbouring triangles, which lit per vertex would stripe them.
+    /// </summary>
+    private static unsafe void Facet(ref Mesh mesh)
+    {
+        // The cube comes indexed, with a normal per face already; the round shapes come as plain triangles.
+        if (mesh.Indices != null || mesh.Normals == null) return;
+        float* v = mesh.Vertices, n = mesh.Normals;
+        for (int t = 0; t + 2 < mesh.VertexCount; t += 3)
+        {
+            var a = new Vector3(v[t * 3], v[t * 3 + 1], v[t * 3 + 2]);
+            var b = new Vector3(v[t * 3 + 3], v[t * 3 + 4], v[t * 3 + 5]);
+            var c = new Vector3(v[t * 3 + 6], v[t * 3 + 7], v[t * 3 + 8]);
+            Vector3 face = Vector3.Cross(b - a, c - a);
+            // A sliver with no area keeps the normals it came with.
+            if (face.LengthSquared() < 1e-12f) continue;
+            // Turned the way the generated normals point (outward), whatever the winding.
+            var given = new Vector3(n[t * 3], n[t * 3 + 1], n[t * 3 + 2]) + new Vector3(n[t * 3 + 3], n[t * 3 + 4], n[t * 3 + 5]) + new Vector3(n[t * 3 + 6], n[t * 3 + 7], n[t * 3 + 8]);
+            face = Vector3.Normalize(face);
+            if (Vector3.Dot(face, given) < 0f) face = -face;
+            for (int k = 0; k < 3; k++)
+            {
+                n[(t + k) * 3] = face.X;
+                n[(t + k) * 3 + 1] = face.Y;
+                n[(t + k) * 3 + 2] = face.Z;
+            }
+        }
+        // The normals' buffer is the third the mesh was uploaded with.
+        Raylib.UpdateMeshBuffer(mesh, 2, n, mesh.VertexCount * 3 * sizeof(float), 0);
     }
 
     public void Dispose()

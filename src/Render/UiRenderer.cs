@@ -45,12 +45,7 @@ public sealed class UiRenderer
     /// the camera where the world put it), after a picture that was laid out for a shaken view or another
     /// window size: what a press is tested against next frame must be the world's own layout.
     /// </summary>
-    public void LayOutAsWorld(World world)
-    {
-        UICanvas.CollectInDrawOrder(world, _canvases);
-        for (int c = 0; c < _canvases.Count; c++)
-            if (_canvases[c].IsActiveAndEnabled) _canvases[c].Layout(world.Input.ScreenSize);
-    }
+    public void LayOutAsWorld(World world) => UICanvas.LayOutAll(world, _canvases);
 
     private static void DrawElement(UIElement e, float scale, TextDrawer text)
     {
@@ -75,7 +70,7 @@ public sealed class UiRenderer
         if (slider is not null && slider.IsActiveAndEnabled) DrawSlider(slider, rect, alpha);
 
         Label? label = e.Label;
-        if (label is not null && label.IsActiveAndEnabled && label.Text.Length > 0) DrawLabel(label, rect, scale, alpha, text);
+        if (label is not null && label.IsActiveAndEnabled && label.Chars.Length > 0) DrawLabel(label, rect, scale, alpha, text);
     }
 
     private static void DrawImage(Image image, UIRect rect, float alpha, bool pressed, bool disabled)
@@ -148,7 +143,7 @@ public sealed class UiRenderer
         c = c.WithAlpha(c.A * alpha);
         if (c.A <= 0.004f) return;
         float size = label.FontSize * scale;
-        ReadOnlySpan<char> s = label.Text;
+        ReadOnlySpan<char> s = label.Chars;
         Vector2 m = text.Measure(s, size);
         float x = label.Alignment switch
         {

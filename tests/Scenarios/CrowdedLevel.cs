@@ -23,12 +23,12 @@ public static class CrowdedLevel
 
     /// <summary>
     /// A world with the crowded level loaded and settled. The dispatcher's statics are reset, so one
-    /// crowded world runs at a time.
+    /// crowded world runs at a time. <paramref name="drawn"/> false builds it for a run nothing draws.
     /// </summary>
-    public static World Build(ulong seed = 1, bool rethrowHookErrors = false)
+    public static World Build(ulong seed = 1, bool rethrowHookErrors = false, bool drawn = true)
     {
         LumoCacheCore.Reset();
-        var world = new World(seed) { ErrorLog = null, RethrowHookErrors = rethrowHookErrors };
+        var world = new World(seed) { ErrorLog = null, RethrowHookErrors = rethrowHookErrors, View = { IsDrawn = drawn } };
         world.Services.Set<IIntStore>(new MemoryStore());
         GameStart.Load(world, level: Level);
         Play(world, PlaySeconds);

@@ -17,6 +17,8 @@ internal static class GoalTable
         LogicGoals.Frames(rows, log);
         log.WriteLine("recruits ...");
         LogicGoals.Recruits(rows, log);
+        log.WriteLine("recording ...");
+        RecordingGoals.Frames(rows, log);
         if (window)
         {
             log.WriteLine("window ...");

@@ -15,30 +15,25 @@ internal static class LogicGoals
 
     public static void Frames(List<GoalRow> rows, TextWriter log)
     {
-        World world = CrowdedLevel.Build();
+        World world = CrowdedLevel.Build(drawn: false);
         log.WriteLine($"  crowded level: {world.Objects.Count} objects, {world.Physics.VolumeCount} volumes, {world.Physics.PairCount} pairs");
         for (int i = 0; i < 600; i++) world.Step(Frame);
 
         const int frames = 3000;
         var times = new Samples(frames);
-        long allocated = 0;
-        int allocating = 0;
+        var bytes = new Allocations();
         for (int i = 0; i < frames; i++)
         {
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long made = world.ObjectsCreated, a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             world.Step(Frame);
             long t1 = Stopwatch.GetTimestamp();
-            long a = GC.GetAllocatedBytesForCurrentThread() - a0;
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - a0, built: world.ObjectsCreated != made);
             times.Add(Samples.Ms(t0, t1));
-            allocated += a;
-            if (a > 0) allocating++;
         }
         rows.Add(new GoalRow("logic frame on the crowded level", "median ≤ 0.1 ms, p99 ≤ 0.5 ms",
             $"median {times.Median:0.000} ms, p99 {times.Percentile(99):0.000} ms", times.Median <= 0.1 && times.Percentile(99) <= 0.5));
-        double perFrame = (double)allocated / frames;
-        rows.Add(new GoalRow("bytes allocated per frame, logic", "0",
-            $"{perFrame:0.#} B ({100.0 * allocating / frames:0.#} % of frames allocate)", allocated == 0));
+        rows.Add(bytes.Row("bytes allocated per frame, logic"));
         if (world.HookErrors.Count > 0) log.WriteLine($"  {world.HookErrors.Count} hook errors, first: {world.HookErrors[0].Message}");
 
         Navigation(rows, world, log);
@@ -107,7 +102,7 @@ internal static class LogicGoals
     /// <summary>Frame cost per added recruit, around 50 and around 1,000 recruits, on the crowded level.</summary>
     public static void Recruits(List<GoalRow> rows, TextWriter log)
     {
-        World world = CrowdedLevel.Build();
+        World world = CrowdedLevel.Build(drawn: false);
         var leader = LoaderLevel.Instance!.CurrentPlayer;
         int added = 0;
         double At(int count)
@@ -136,7 +131,7 @@ internal static class LogicGoals
     public static float LevelLength(int level, float maxSeconds)
     {
         Kiv.Global.Cache.LumoCacheCore.Reset();
-        var world = new World(1) { ErrorLog = null };
+        var world = new World(1) { ErrorLog = null, View = { IsDrawn = false } };
         world.Services.Set<IIntStore>(new MemoryStore());
         Content.Scene.GameStart.Load(world, level: level);
         bool over = false;

@@ -46,14 +46,18 @@ internal static class ProcessGoals
         return s;
     }
 
-    // The game as it is shipped: the Release build next to the benchmark's own.
+    // The game as it is shipped: the published Release build (compiled ahead of time), for this machine.
     private static string Executable()
     {
         string? dir = AppContext.BaseDirectory;
         while (dir is not null && !File.Exists(Path.Combine(dir, "IslandTowers.slnx"))) dir = Path.GetDirectoryName(dir);
         if (dir is null) throw new InvalidOperationException("run the goals from the repository (IslandTowers.slnx not found above the benchmark)");
-        string exe = Path.Combine(dir, "src", "App", "bin", "Release", "net10.0", "IslandTowers");
-        if (!File.Exists(exe)) throw new InvalidOperationException($"build the game first: dotnet build -c Release src/App ({exe} is missing)");
-        return exe;
+        string builds = Path.Combine(dir, "src", "App", "bin", "Release", "net10.0");
+        string name = OperatingSystem.IsWindows() ? "IslandTowers.exe" : "IslandTowers";
+        string? exe = Directory.Exists(builds)
+            ? Directory.EnumerateDirectories(builds).Select(rid => Path.Combine(rid, "publish", name)).Where(File.Exists)
+                .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            : null;
+        return exe ?? throw new InvalidOperationException($"publish the game first: dotnet publish -c Release src/App (no {name} under {builds}/*/publish)");
     }
 }

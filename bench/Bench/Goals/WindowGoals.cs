@@ -29,7 +29,7 @@ internal static class WindowGoals
         const int blocks = 12, perBlock = 50;
         var full = new Samples(blocks * perBlock);
         var empty = new Samples(blocks * perBlock);
-        long allocated = 0;
+        var bytes = new Allocations();
         for (int b = 0; b < blocks; b++)
         {
             for (int i = 0; i < perBlock; i++)
@@ -41,18 +41,17 @@ internal static class WindowGoals
             }
             for (int i = 0; i < perBlock; i++)
             {
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                long made = world.ObjectsCreated, a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 session.Frame(CrowdedLevel.Frame);
                 full.Add(Samples.Ms(t0, Stopwatch.GetTimestamp()));
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - a0, built: world.ObjectsCreated != made);
             }
         }
         double median = full.Median / empty.Median, p95 = full.Percentile(95) / empty.Percentile(95);
         log.WriteLine($"  window: full median {full.Median:0.00} ms p95 {full.Percentile(95):0.00} ms; empty median {empty.Median:0.00} ms p95 {empty.Percentile(95):0.00} ms");
         rows.Add(new GoalRow("window frame at 1280x720, software GL, crowded level", "median ≤ 2.0x, p95 ≤ 2.2x the empty frame",
             $"median {median:0.00}x, p95 {p95:0.00}x ({full.Median:0.0} / {empty.Median:0.0} ms)", median <= 2.0 && p95 <= 2.2));
-        double perFrame = (double)allocated / full.Count;
-        rows.Add(new GoalRow("bytes allocated per frame, logic + drawing", "0", $"{perFrame:0.#} B", allocated == 0));
+        rows.Add(bytes.Row("bytes allocated per frame, logic + drawing"));
     }
 }

@@ -1,6 +1,5 @@
 using Base.Level;
 using Content.Data;
-using Content.Prefabs;
 using Content.Replay;
 using Content.Scene;
 using Engine;
@@ -31,7 +30,8 @@ public sealed class Match
         Kind = bot;
         // The game's dispatcher is static; what an earlier world registered there must not run in this one.
         LumoCacheCore.Reset();
-        World = new World(seed) { ErrorLog = errors };
+        // Nothing draws a measured match, so what only serves the picture is left out.
+        World = new World(seed) { ErrorLog = errors, View = { IsDrawn = false } };
         World.Services.Set<IIntStore>(new MemoryIntStore());
         Scene = GameStart.Load(World, data, level);
         LoaderLevel loader = LoaderLevel.Instance!;
@@ -66,11 +66,7 @@ public sealed class Match
     {
         Bot.Think(World);
         _input.CaptureFrom(Bot.Hands);
-        World.Input.Feed(_input);
-        Recorder?.Frame(FrameSeconds, _input);
-        // As every host steps: the pause menu or its question up, the game stands still.
-        PauseGate.Step(World, FrameSeconds);
-        Recorder?.AfterStep();
+        RecordedFrame.Play(World, Recorder, FrameSeconds, _input);
         Meter.AfterFrame(FrameSeconds);
     }
 

@@ -38,19 +38,8 @@ internal sealed class IslandGrid
     /// <summary>Every filed island whose cells meet the square of half side <paramref name="reach"/> around <paramref name="center"/>, each once.</summary>
     public void Near(Vector3 center, float reach, List<int> found)
     {
-        _stamp++;
-        Range(center, reach, out int x0, out int z0, out int x1, out int z1);
-        for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            if (!_cells.TryGetValue((x, z), out List<int>? list)) continue;
-            foreach (int i in list)
-            {
-                if (_seen[i] == _stamp) continue;
-                _seen[i] = _stamp;
-                found.Add(i);
-            }
-        }
+        int stamp = ++_stamp;
+        Collect(center, reach, stamp, found);
     }
 
     /// <summary>Every filed island near the segment from <paramref name="a"/> to <paramref name="b"/>, within <paramref name="reach"/> of it.</summary>
@@ -60,20 +49,21 @@ internal sealed class IslandGrid
         float length = Vector3.Distance(a, b);
         int steps = Math.Max(1, (int)MathF.Ceiling(length / CellSize));
         int stamp = ++_stamp;
-        for (int s = 0; s <= steps; s++)
+        for (int s = 0; s <= steps; s++) Collect(Vector3.Lerp(a, b, (float)s / steps), reach + CellSize, stamp, found);
+    }
+
+    private void Collect(Vector3 center, float reach, int stamp, List<int> found)
+    {
+        Range(center, reach, out int x0, out int z0, out int x1, out int z1);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
         {
-            Vector3 p = Vector3.Lerp(a, b, (float)s / steps);
-            Range(p, reach + CellSize, out int x0, out int z0, out int x1, out int z1);
-            for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++)
+            if (!_cells.TryGetValue((x, z), out List<int>? list)) continue;
+            foreach (int i in list)
             {
-                if (!_cells.TryGetValue((x, z), out List<int>? list)) continue;
-                foreach (int i in list)
-                {
-                    if (_seen[i] == stamp) continue;
-                    _seen[i] = stamp;
-                    found.Add(i);
-                }
+                if (_seen[i] == stamp) continue;
+                _seen[i] = stamp;
+                found.Add(i);
             }
         }
     }

@@ -57,7 +57,7 @@ public static class LookReader
             Color(root, "shadow"));
 
         DataNode land = root.Field("land");
-        land.OnlyFields("sand", "grass", "rock");
+        land.OnlyFields("sand", "wetSand", "grass", "tuft", "leaves", "rock");
         DataNode models = root.Field("models");
         models.OnlyFields("block", "gold", "skin", "trim", "trousers", "eye", "steel", "wood", "stone", "roof", "sitePad", "slot", "itemPad");
         DataNode ui = root.Field("ui");
@@ -69,6 +69,9 @@ public static class LookReader
             Sand = Color(land, "sand"),
             Grass = Color(land, "grass"),
             Rock = Color(land, "rock"),
+            WetSand = Color(land, "wetSand"),
+            Leaves = Color(land, "leaves"),
+            Tuft = Color(land, "tuft"),
             Block = Color(models, "block"),
             Gold = Color(models, "gold"),
             Skin = Color(models, "skin"),

@@ -20,6 +20,12 @@ public sealed class CharacterPose : Component
     internal Transform? _hand;
     internal Transform? _back;
 
+    /// <summary>
+    /// How far around the figure's middle it may show, in metres at scale 1: a raised weapon included, and
+    /// a margin for the camera moving before the next picture, so no figure is seen stiff at the screen's edge.
+    /// </summary>
+    private const float ShownRadius = 3f;
+
     /// <summary>Snappiness of the blend toward each new pose; high enough to read instantly, low enough not to pop.</summary>
     internal float _blendRate = 18f;
 
@@ -32,6 +38,7 @@ public sealed class CharacterPose : Component
     private Vector3 _lastPosition;
     private bool _hasLastPosition;
     private float _moveSpeed;
+    private bool _unseen;
 
     /// <summary>The pose to hold when no animator drives the figure. Idle turns into a run while the figure moves.</summary>
     public PoseState State { get; set; }
@@ -73,6 +80,20 @@ public sealed class CharacterPose : Component
 
     protected override void OnLateFrame()
     {
+        // A pose only serves the picture: none for a figure off screen, or in a world nothing draws.
+        Transform t = Transform;
+        float scale = t.LossyScale.Y;
+        if (!World.View.Sees(t.Position + new Vector3(0f, CharacterModel.HipHeight * scale, 0f), ShownRadius * MathF.Abs(scale)))
+        {
+            _unseen = true;
+            return;
+        }
+        if (_unseen)
+        {
+            // Back in view: its movement is measured afresh, not across the frames it was away.
+            _unseen = false;
+            _hasLastPosition = false;
+        }
         float dt = Time.DeltaTime;
         TrackMovement(dt);
         PoseState state;

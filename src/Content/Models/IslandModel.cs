@@ -4,13 +4,15 @@ using Engine;
 namespace Content.Models;
 
 /// <summary>
-/// A round island: a sand rim standing out of the sea with a grass top. The top surface is the island's
+/// A round island standing out of the sea: a grass top, a band of its owner's colour round the grass, a
+/// sand beach and a lower step of wet sand where the waves wash up. The top surface is the island's
 /// origin (y = 0), so characters and items placed at the island's height stand on the grass.
 /// </summary>
 /// <remarks>
 /// Ground and rim are unit discs (radius 1) under two flat pivots whose local z is the vertical, the way
 /// an island resizes its models: the ground pivot's x and y take the radius, the rim's the radius times
-/// the rim coefficient. <see cref="Build"/> sizes them once; an island sizes them again whenever it is edited.
+/// the rim coefficient. <see cref="Build"/> sizes them once; an island sizes them again whenever it is
+/// edited. Each ring steps down from the one inside it, so no two share a plane.
 /// </remarks>
 public static class IslandModel
 {
@@ -20,25 +22,41 @@ public static class IslandModel
     /// <summary>Thickness of the grass lid; its top is the island's surface.</summary>
     public const float TopThickness = 0.2f;
 
+    /// <summary>Share of the ground's radius the grass covers; the owner's band shows beyond it.</summary>
+    public const float GrassShare = 0.94f;
+
+    /// <summary>How much of the owner's colour the grass takes on.</summary>
+    public const float GrassTint = 0.22f;
+
     /// <param name="Inside">The ground's flat pivot (scaled by the radius).</param>
     /// <param name="Outside">The rim's flat pivot (scaled by the radius times the rim coefficient).</param>
-    /// <param name="Top">The grass top, the part that shows the owner's colour.</param>
-    public readonly record struct Parts(Transform Inside, Transform Outside, MeshRenderer Top);
+    /// <param name="Owner">The band round the grass, the part whose colour shows the owner.</param>
+    /// <param name="Grass">The grass top, tinted after the owner (see <see cref="OwnerTint"/>).</param>
+    public readonly record struct Parts(Transform Inside, Transform Outside, MeshRenderer Owner, MeshRenderer Grass);
 
-    public static Parts Build(Transform parent, float radius, float rimCoefficient, Color4 topColor)
+    public static Parts Build(Transform parent, float radius, float rimCoefficient, Color4 ownerColor)
     {
         Palette colors = ModelKit.Colors(parent);
         Transform inside = FlatPivot(parent, "Inside", out Transform ground);
         Transform outside = FlatPivot(parent, "Outside", out Transform rim);
-        MeshRenderer top = ModelKit.Part(ground, "Top", MeshShape.Cylinder, new Vector3(2f, TopThickness, 2f),
-            new Vector3(0f, -TopThickness * 0.5f, 0f), topColor);
-        // A step below the top so the grass reads as a lid on the sand.
-        MeshRenderer sand = ModelKit.Part(rim, "Sand", MeshShape.Cylinder, new Vector3(2f, Depth, 2f),
-            new Vector3(0f, -Depth * 0.5f - 0.06f, 0f), colors.Sand);
-        sand.Material.SetFloat(Material.ShoreProperty, 1f);
+        MeshRenderer grass = ModelKit.Part(ground, "Grass", MeshShape.Disc, new Vector3(2f * GrassShare, TopThickness, 2f * GrassShare),
+            new Vector3(0f, -TopThickness * 0.5f, 0f), colors.Grass);
+        MeshRenderer owner = ModelKit.Part(ground, "OwnerBand", MeshShape.Disc, new Vector3(2f, TopThickness, 2f),
+            new Vector3(0f, -TopThickness * 0.5f - 0.03f, 0f), ownerColor);
+        ModelKit.Part(rim, "Sand", MeshShape.Disc, new Vector3(2f, Depth, 2f), new Vector3(0f, -Depth * 0.5f - 0.07f, 0f), colors.Sand);
+        // A lower step just clear of the highest waves: near the water's own height the two surfaces
+        // would fight over the pixels wherever the sea lies flat.
+        MeshRenderer wet = ModelKit.Part(rim, "WetSand", MeshShape.Disc, new Vector3(2.12f, Depth, 2.12f),
+            new Vector3(0f, -Depth * 0.5f - 0.19f, 0f), colors.WetSand);
+        wet.Material.SetFloat(Material.ShoreProperty, 1f);
         inside.LocalScale = new Vector3(radius, radius, 1f);
         outside.LocalScale = new Vector3(radius * rimCoefficient, radius * rimCoefficient, 1f);
-        return new Parts(inside, outside, top);
+        var tint = parent.SceneObject.AddComponent<OwnerTint>();
+        tint._source = owner.Material;
+        tint._target = grass.Material;
+        tint._base = colors.Grass;
+        tint._amount = GrassTint;
+        return new Parts(inside, outside, owner, grass);
     }
 
     private static Transform FlatPivot(Transform parent, string name, out Transform upright)

@@ -21,6 +21,15 @@ public sealed record Palette
     public required Color4 Grass { get; init; }
     public required Color4 Rock { get; init; }
 
+    /// <summary>The beach's lower step, where the waves wash up.</summary>
+    public required Color4 WetSand { get; init; }
+
+    /// <summary>Palm leaves.</summary>
+    public required Color4 Leaves { get; init; }
+
+    /// <summary>Tufts of taller grass on an island's ground.</summary>
+    public required Color4 Tuft { get; init; }
+
     public required Color4 Block { get; init; }
     public required Color4 Gold { get; init; }
     public required Color4 Skin { get; init; }

@@ -39,7 +39,7 @@ public static class DefenceTowerRecipe
             loader._setting = Setting(world, def, side.Color);
             loader._coefficient = tuning.ReachCoefficient;
             // The archer stands on the crown: label and bar hang over its head, not through it.
-            p.Attach(loader, TowerParts.CrownGap + CharacterModel.Height);
+            p.Attach(loader, TowerParts.CrownGap + CharacterModel.HeightOf(FigureRole.Archer));
 
             SceneObject archerObject = world.CreateObject("Archer", p.Root.Transform);
             var perch = archerObject.AddComponent<ArcherPerch>();
@@ -47,7 +47,7 @@ public static class DefenceTowerRecipe
             var archer = archerObject.AddComponent<Character>();
             var animator = archerObject.AddComponent<Animator>();
             animator.Controller = AnimatorControllers.Archer();
-            CharacterModel.Build(archerObject.Transform, side.Color, WeaponLook.Bow);
+            CharacterModel.Build(archerObject.Transform, side.Color, WeaponLook.Bow, FigureRole.Archer);
             var animation = archerObject.AddComponent<AnimationStateController>();
             animation._animator = animator;
 

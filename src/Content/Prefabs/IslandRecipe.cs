@@ -34,7 +34,7 @@ public static class IslandRecipe
             IslandModel.Parts model = IslandModel.Build(root.Transform, def.Radius, settings.Coefficient, Color4.Gray);
             island._inside = model.Inside;
             island._outside = model.Outside;
-            island._meshRenderer = model.Top;
+            island._meshRenderer = model.Owner;
             island.OnValidate();
 
             if (def.Owner != IslandOwner.None)

@@ -66,6 +66,7 @@ public static class LeaderRecipe
         var animator = modelRoot.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Fighter();
         CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look);
+        CharacterModel.BuildMarker(modelRoot.Transform, settings.Color);
         weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
         var animation = root.AddComponent<AnimationStateController>();
         animation._animator = animator;

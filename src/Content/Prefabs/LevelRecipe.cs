@@ -36,6 +36,7 @@ public static class LevelRecipe
             var islands = new Dictionary<string, FreeIsland>();
             foreach (IslandDef island in def.Islands) islands[island.Id] = IslandRecipe.Build(world, root.Transform, catalog, island);
             foreach (BridgeDef bridge in def.Bridges) BridgeRecipe.Build(world, root.Transform, catalog, bridge);
+            foreach (IslandDef island in def.Islands) IslandProps.Dress(islands[island.Id], island, def, catalog.Assets.Towers.Tuning.SiteSize);
             foreach (WeaponPlacementDef w in def.Weapons)
             {
                 SceneObject item = WeaponItemRecipe.Build(world, catalog, w.Offers, catalog.Settings.Items);

@@ -9,10 +9,19 @@ namespace Content.Prefabs;
 /// </summary>
 public static class PauseGate
 {
+    [ThreadStatic]
+    private static List<UICanvas>? _canvases;
+
     /// <returns>True when the world was stepped.</returns>
     public static bool Step(World world, float seconds)
     {
-        if (PauseMenu.Of(world) is { IsOpen: true }) return false;
+        if (PauseMenu.Of(world) is { IsOpen: true })
+        {
+            // No frame is played, so nothing lays the UI out after one: it is laid out here, as after a frame,
+            // so the menu shows what the input changed and its controls meet the next press where they are.
+            UICanvas.LayOutAll(world, _canvases ??= new List<UICanvas>(16));
+            return false;
+        }
         world.Step(seconds);
         return true;
     }

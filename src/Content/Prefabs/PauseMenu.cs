@@ -5,7 +5,8 @@ namespace Content.Prefabs;
 /// <summary>
 /// The pause menu: Escape or the pad's Start opens it, and while it (or a question it asks) is up the game
 /// stands still — the app steps no time and so the play takes no input. It resumes, restarts the level
-/// after asking, sets music and effects volume and the on-screen pulse, switches fullscreen, and quits.
+/// after asking, sets music and effects volume and the on-screen pulse, switches fullscreen, saves a bug
+/// report, and quits.
 /// The choices are the player's settings: shown from them on opening, written to them as they change, and
 /// saved when the menu closes. Escape steps back: out of the question first, then out of the menu. The
 /// corner Restart asks the same question.
@@ -141,6 +142,9 @@ public sealed class PauseMenu : Component
         _settings.Fullscreen = !_settings.Fullscreen;
         ShowCaptions();
     }
+
+    /// <summary>Saves a bug report; where it went is said in the console (and by the app, on screen).</summary>
+    public void Report() => World.Services.Get<DebugConsole>()?.Print(BugReports.Make(World));
 
     public void Quit()
     {

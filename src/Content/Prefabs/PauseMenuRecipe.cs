@@ -14,6 +14,7 @@ public static class PauseMenuRecipe
     public const string ResumeText = "Resume";
     public const string RestartText = "Restart level";
     public const string QuitText = "Quit";
+    public const string ReportText = "Report a problem";
     public const string Question = "Restart this level?";
     public const string ConfirmText = "Restart";
     public const string CancelText = "Cancel";
@@ -40,7 +41,7 @@ public static class PauseMenuRecipe
             var menu = canvasObject.AddComponent<PauseMenu>();
             menu._restart = restart;
 
-            UIElement page = Backdrop(world, canvasObject.Transform, "PauseMenu", new Vector2(480f, 7 * Step + 132f), out Transform panel);
+            UIElement page = Backdrop(world, canvasObject.Transform, "PauseMenu", new Vector2(480f, 8 * Step + 132f), out Transform panel);
             float y = 28f;
             Label title = UiKit.Text(world, panel, "Title", Title, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(400f, 60f), 48f);
             title.Color = colors.Gold;
@@ -51,6 +52,7 @@ public static class PauseMenuRecipe
             menu._effects = SliderRow(world, panel, "Effects", EffectsText, ref y, menu.SetEffectsVolume);
             menu._pulseCaption = Caption(Row(world, panel, "Pulse", PauseMenu.PulseOn, ref y, menu.TogglePulse, Toggle));
             menu._fullscreenCaption = Caption(Row(world, panel, "Fullscreen", PauseMenu.FullscreenOff, ref y, menu.ToggleFullscreen, Toggle));
+            Row(world, panel, "Report", ReportText, ref y, menu.Report, Toggle);
             Row(world, panel, "Quit", QuitText, ref y, menu.Quit, colors.Lose);
             menu._menu = page;
 

@@ -31,7 +31,7 @@ public static class RecruitItemRecipe
             model.Transform.LocalScale = new Vector3(ModelScale);
             var animator = model.AddComponent<Animator>();
             animator.Controller = AnimatorControllers.RecruitItem();
-            CharacterModel.Build(model.Transform, side, WeaponLook.Club);
+            CharacterModel.Build(model.Transform, side, WeaponLook.Club, FigureRole.Recruit);
             var gray = root.AddComponent<GrayscaleModel>();
             model.GetComponentsInChildren(gray._renderers, includeInactive: true);
             item._animator = animator;

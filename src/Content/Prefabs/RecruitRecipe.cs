@@ -57,7 +57,7 @@ public static class RecruitRecipe
             modelRoot.Transform.LocalScale = new Vector3(ModelScale);
             var animator = modelRoot.AddComponent<Animator>();
             animator.Controller = AnimatorControllers.Fighter();
-            CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look);
+            CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look, FigureRole.Recruit);
             weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
             var animation = root.AddComponent<AnimationStateController>();
             animation._animator = animator;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Content.Prefabs;
 using Engine;
 
 namespace Content.Replay;
@@ -66,8 +65,7 @@ public sealed class ReplayPlayback : IDisposable
             _last = r;
             return false;
         }
-        _world.Input.Feed(_reader.Input);
-        PauseGate.Step(_world, _reader.Seconds);
+        RecordedFrame.Play(_world, null, _reader.Seconds, _reader.Input);
         LastFrameSeconds = Math.Clamp(_reader.Seconds, 0f, GameTime.MaxFrameSeconds);
         Seconds += LastFrameSeconds;
         TakeLevelEnd();

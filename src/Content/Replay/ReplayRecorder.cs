@@ -67,6 +67,22 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>Hands everything recorded so far to the disk, for a copy of the file to hold it all.</summary>
     public void Sync() => _writer.Sync();
 
+    /// <summary>
+    /// Copies the recording so far into <paramref name="into"/> as a whole replay (with a checksum of the
+    /// world as it stands and the end mark), while the recording goes on: the replay a bug report sends.
+    /// </summary>
+    /// <exception cref="IOException">The recording cannot be read back.</exception>
+    public void CopyFinished(Stream into)
+    {
+        _writer.Sync();
+        using (var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            file.CopyTo(into);
+        // A recording stopped by a failed write is sent as it is: a replay of it says where it stops.
+        if (Problem is not null) return;
+        WorldChecksum.Compute(_world, _parts);
+        into.Write(_writer.FinishingRecords(_played, _parts));
+    }
+
     /// <summary>The last checksum and the end mark; the file is complete and closed.</summary>
     public void Finish()
     {

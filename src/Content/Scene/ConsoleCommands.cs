@@ -33,6 +33,8 @@ public static class ConsoleCommands
         if (world.Services.Get<OnScreenPulse>() is OnScreenPulse pulse)
             console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args => Pulse(console, pulse, args));
 
+        console.Register("report", "Saves a bug report (this run's replay, the log's end, the settings, the machine) into the data folder",
+            _ => console.Print(BugReports.Make(world)));
         console.Register("win", "Wins the current level: the rival's main tower falls", _ => Fall(console, world, player: false));
         console.Register("lose", "Loses the current level: the player's main tower falls", _ => Fall(console, world, player: true));
         console.Register("level", "level N: plays level N now (progress moves only when it is won, as with --level)", args => Level(console, world, args));

@@ -29,6 +29,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
+        View = new WorldView(this);
         Current = this;
     }
 
@@ -47,6 +48,9 @@ public sealed class World
     public TweenRunner Tweens { get; }
 
     public AnimationSystem Animation { get; }
+
+    /// <summary>What the picture of this world shows, and whether anything draws it at all.</summary>
+    public WorldView View { get; }
 
     public ServiceRegistry Services { get; } = new();
 
@@ -69,12 +73,19 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>
+    /// Objects this world has made, ever. A frame that made none ran on what the scene already had; one
+    /// that made some built something new (a tower bought, a level's model), which allocates by nature.
+    /// </summary>
+    public long ObjectsCreated { get; private set; }
+
     public bool IsBuilding => _buildDepth > 0;
 
     // ---- objects -------------------------------------------------------------------------------
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
+        ObjectsCreated++;
         var obj = new SceneObject(this, name);
         _objects.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent, false);

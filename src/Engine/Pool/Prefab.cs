@@ -29,7 +29,25 @@ public sealed class Prefab
         if (_templates.TryGetValue(world, out SceneObject? template) && template.Exists()) return template;
         template = Instantiate(world, active: false);
         _templates.AddOrUpdate(world, template);
+        new Forget(this, world).Arm();
         return template;
+    }
+
+    /// <summary>
+    /// Drops the template from the table when its scene is torn down. The table holds a template for as
+    /// long as its world lives, and the template leads back to this prefab and whatever made it (a catalog
+    /// with all its prefabs): without this, every reload of a long session kept the whole of the last
+    /// scene's templates alive.
+    /// </summary>
+    private sealed class Forget(Prefab prefab, World world)
+    {
+        public void Arm() => world.SceneUnloading += Run;
+
+        private void Run()
+        {
+            world.SceneUnloading -= Run;
+            prefab._templates.Remove(world);
+        }
     }
 
     /// <summary>A new instance, active, at the root of the scene.</summary>

@@ -120,21 +120,14 @@ public sealed class ReplayWriter : IDisposable
         }
         b[0] = (byte)(ReplayFormat.FrameTag | flags);
         Put(n, crcField: false);
-        Frames++;
+        if (Problem is null) Frames++;
     }
 
     /// <summary>The world's checksum after the frames written so far, <paramref name="seconds"/> into the run.</summary>
     public void Checksum(double seconds, ReadOnlySpan<uint> parts)
     {
         if (!IsOpen) return;
-        if (parts.Length != _parts) throw new ArgumentException($"the header names {_parts} checksum parts, not {parts.Length}", nameof(parts));
-        Span<byte> b = _record;
-        b[0] = ReplayFormat.ChecksumTag;
-        BinaryPrimitives.WriteInt64LittleEndian(b[1..], Frames);
-        BinaryPrimitives.WriteDoubleLittleEndian(b[9..], seconds);
-        int n = 17;
-        for (int i = 0; i < parts.Length; i++, n += 4) BinaryPrimitives.WriteUInt32LittleEndian(b[n..], parts[i]);
-        Put(n, crcField: true);
+        Put(ChecksumRecord(_record, seconds, parts), crcField: true);
     }
 
     /// <summary>A level was won or lost (1 = the first level); the file so far is flushed to the disk.</summary>
@@ -162,6 +155,23 @@ public sealed class ReplayWriter : IDisposable
         Put(1, crcField: true);
         Sync();
         Dispose();
+    }
+
+    /// <summary>
+    /// The records that would finish the file now — a checksum of <paramref name="parts"/> and the end mark
+    /// — without writing them: the file so far plus these bytes is a whole replay of the run up to here
+    /// (what a bug report sends), while the recording itself goes on.
+    /// </summary>
+    public byte[] FinishingRecords(double seconds, ReadOnlySpan<uint> parts)
+    {
+        var tail = new byte[17 + 4 * parts.Length + 4 + 5];
+        Span<byte> b = tail;
+        int n = ChecksumRecord(b, seconds, parts);
+        BinaryPrimitives.WriteUInt32LittleEndian(b[n..], Crc32.Finish(Crc32.Append(_crc, b[..n])));
+        n += 4;
+        b[n] = ReplayFormat.EndTag;
+        BinaryPrimitives.WriteUInt32LittleEndian(b[(n + 1)..], Crc32.Of(b.Slice(n, 1)));
+        return tail;
     }
 
     /// <summary>Hands everything written to the disk (a bug report copies the file right after).</summary>
@@ -192,6 +202,18 @@ public sealed class ReplayWriter : IDisposable
         {
             // Closing after a failed write: what reached the disk is all there is.
         }
+    }
+
+    // The checksum record up to its CRC: tag, frames so far, seconds, the parts; returns its length.
+    private int ChecksumRecord(Span<byte> b, double seconds, ReadOnlySpan<uint> parts)
+    {
+        if (parts.Length != _parts) throw new ArgumentException($"the header names {_parts} checksum parts, not {parts.Length}", nameof(parts));
+        b[0] = ReplayFormat.ChecksumTag;
+        BinaryPrimitives.WriteInt64LittleEndian(b[1..], Frames);
+        BinaryPrimitives.WriteDoubleLittleEndian(b[9..], seconds);
+        int n = 17;
+        for (int i = 0; i < parts.Length; i++, n += 4) BinaryPrimitives.WriteUInt32LittleEndian(b[n..], parts[i]);
+        return n;
     }
 
     private void Put(int length, bool crcField)

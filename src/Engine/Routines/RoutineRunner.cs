@@ -33,7 +33,11 @@ public sealed class RoutineRunner
         ArgumentNullException.ThrowIfNull(routine);
         // An inactive or destroyed object runs no routines: starting one there would leave it running
         // on an object that never gets the deactivation that ends it.
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy) return default;
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            (routine as Routine)?.End();
+            return default;
+        }
 
         int slot = Allocate();
         _routines[slot] = routine;
@@ -137,10 +141,13 @@ public sealed class RoutineRunner
 
     private void End(int slot)
     {
+        IEnumerator? routine = _routines[slot];
         _routines[slot] = null;
         _owners[slot] = null;
         _generations[slot]++;
         Count--;
+        // Back to its pool once the slot is free.
+        (routine as Routine)?.End();
     }
 
     private int Allocate()

@@ -29,6 +29,16 @@ public sealed class Wait
             s_cache[seconds] = wait;
             return wait;
         }
+        return Unshared(seconds);
+    }
+
+    /// <summary>
+    /// A wait whose length is new each time, such as one drawn at random: it comes from the spares and
+    /// never takes a place in the shared table, which such lengths would otherwise fill one by one,
+    /// each a new wait, for as long as the table has room.
+    /// </summary>
+    public static Wait Unshared(float seconds)
+    {
         Wait spare = s_spares.Count > 0 ? s_spares.Pop() : new Wait { _spare = true };
         spare.Duration = seconds;
         return spare;

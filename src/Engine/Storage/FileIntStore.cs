@@ -70,7 +70,7 @@ public sealed class FileIntStore : IIntStore
         if (read.Status == SafeReadStatus.NotFound) return;
         if (!read.Ok)
         {
-            SetAside(read.Problem.StartsWith("is ", StringComparison.Ordinal) ? "it " + read.Problem : read.Problem);
+            SetAside(read.Reason);
             return;
         }
         if (!TryParse(read.Text!, out string? problem)) SetAside(problem);

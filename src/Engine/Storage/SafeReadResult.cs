@@ -5,5 +5,8 @@ public readonly record struct SafeReadResult(SafeReadStatus Status, string Probl
 {
     public bool Ok => Status == SafeReadStatus.Ok;
 
+    /// <summary>The problem as the reason in "could not be read (...)": "it is a directory, ...", "file not found".</summary>
+    public string Reason => Problem.StartsWith("is ", StringComparison.Ordinal) ? "it " + Problem : Problem;
+
     internal static SafeReadResult Refuse(SafeReadStatus status, string problem) => new(status, problem, null, null);
 }

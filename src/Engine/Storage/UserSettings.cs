@@ -81,7 +81,7 @@ public sealed class UserSettings
         if (read.Status == SafeReadStatus.NotFound) return;
         if (!read.Ok)
         {
-            DamagedCopy = DamagedFile.SetAside(path, "the settings", read.Problem.StartsWith("is ", StringComparison.Ordinal) ? "it " + read.Problem : read.Problem, _log);
+            DamagedCopy = DamagedFile.SetAside(path, "the settings", read.Reason, _log);
             return;
         }
         if (!TryParse(read.Text!, out string problem))

@@ -111,6 +111,18 @@ public sealed class UICanvas : Component
 
     public void Layout() => Layout(World.Input.ScreenSize);
 
+    /// <summary>
+    /// Lays every live canvas of <paramref name="world"/> out for the world's screen size, as each does after
+    /// a frame: for a frame that was not played (the game held by its pause menu), or to put back the
+    /// layout after a picture that was laid out for another view.
+    /// </summary>
+    public static void LayOutAll(World world, List<UICanvas> scratch)
+    {
+        CollectInDrawOrder(world, scratch);
+        for (int c = 0; c < scratch.Count; c++)
+            if (scratch[c].IsActiveAndEnabled) scratch[c].Layout(world.Input.ScreenSize);
+    }
+
     /// <summary>The world's live canvases in draw order (world-space first, then by sort order, then scene order).</summary>
     public static void CollectInDrawOrder(World world, List<UICanvas> into)
     {

@@ -13,9 +13,8 @@ public class AutoHeal : Component
     internal Vector2 _timeCancelHit = new(4f, 7f);
     internal HealthComponent _healthComponent = null!;
     internal DetectorFighting _detectorFighting = null!;
-    private bool _isHit;
-
     private readonly Action _checkHit;
+    private readonly RoutinePool<HitPauseRoutine> _hitPauses = new();
 
     public AutoHeal() => _checkHit = CheckHit;
 
@@ -28,9 +27,10 @@ public class AutoHeal : Component
         _timeCancelHit = timeCancelHit;
     }
 
-    internal bool IsHit => _isHit;
+    /// <summary>A hit holds the healing back for a while (<see cref="HitPauseRoutine"/>).</summary>
+    internal bool IsHit { get; set; }
 
-    private bool CanHeal => !_detectorFighting.IsFight && !_isHit && _healthComponent.CurrentCount != _healthComponent.MaxCount;
+    private bool CanHeal => !_detectorFighting.IsFight && !IsHit && _healthComponent.CurrentCount != _healthComponent.MaxCount;
 
     protected override void OnEnabled() => _healthComponent.OnHit += _checkHit;
 
@@ -41,21 +41,14 @@ public class AutoHeal : Component
     // A hit during a block neither restarts nor extends it.
     private void CheckHit()
     {
-        if (!_isHit) this.StartRoutine(CancelHit());
-    }
-
-    private IEnumerator CancelHit()
-    {
-        _isHit = true;
-        yield return Wait.Seconds(World.Random.Range(_timeCancelHit.X, _timeCancelHit.Y));
-        _isHit = false;
+        if (!IsHit) this.StartRoutine(_hitPauses.Take().Setup(this));
     }
 
     private IEnumerator Healing()
     {
         while (true)
         {
-            yield return Wait.Seconds(World.Random.Range(_timeStartHealing.X, _timeStartHealing.Y));
+            yield return Wait.Unshared(World.Random.Range(_timeStartHealing.X, _timeStartHealing.Y));
             while (CanHeal)
             {
                 _healthComponent.Heal(1);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Base.Level;
 using Core.Components._ProgressComponents.Bag;
 using Engine;
@@ -25,5 +24,5 @@ public class DisplayBag : Component
 
     // The capacity is read at each report, so an upgrade, which reports the unchanged count, shows the new room.
     private void UpdateText(int count) =>
-        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{count} / {_bag!.MaxCount}");
+        _text.SetNumbers(count, " / ", _bag!.MaxCount);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Base.Level;
 using Core.Components._ProgressComponents.Detachment;
 using Engine;
@@ -33,7 +32,7 @@ public class DisplayDetachment : Component
     }
 
     private void UpdateText(int count) =>
-        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{count} / {_detachment!.MaxCount}");
+        _text.SetNumbers(count, " / ", _detachment!.MaxCount);
 
     private void FadeMaxText()
     {

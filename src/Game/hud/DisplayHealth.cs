@@ -1,4 +1,3 @@
-using System.Globalization;
 using Core.Components._ProgressComponents.Health;
 using Engine;
 
@@ -53,7 +52,7 @@ public class DisplayHealth : Component
 
     private void UpdateHealthBar(int newHp)
     {
-        _text.Text = newHp.ToString(CultureInfo.InvariantCulture);
+        _text.SetNumber(newHp);
         _slider.DoFillAmount(Share(newHp, _healthComponent.MaxCount), 0.3f);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Core.Environment.Tower._Base;
 using Engine;
@@ -38,7 +37,7 @@ public class DisplayHealthTower : Component
 
     private void UpdateHealthBar(int currentCount, int maxCount)
     {
-        _text.Text = currentCount.ToString(CultureInfo.InvariantCulture);
+        _text.SetNumber(currentCount);
         // A tower kind given no health has nothing to show; dividing by it would fill the bar with NaN.
         _slider.DoFillAmount(maxCount > 0 ? (float)currentCount / maxCount : 0f, 0.3f);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Base.Level;
 using Core.Components.Wallet;
 using Engine;
@@ -23,5 +22,5 @@ public class DisplayWallet : Component
         if (_wallet is not null) _wallet.OnUpdateCount -= UpdateText;
     }
 
-    private void UpdateText(int count) => _text.Text = count.ToString(CultureInfo.InvariantCulture);
+    private void UpdateText(int count) => _text.SetNumber(count);
 }

@@ -11,6 +11,7 @@ public class Bag : ProgressComponent
     public event Action<int>? OnUpdateBag;
 
     private bool _isBlockAdd = true;
+    private readonly RoutinePool<MovingRoutine> _movers = new();
 
     protected override string Id => "bag";
 
@@ -56,18 +57,10 @@ public class Bag : ProgressComponent
 
     /// <summary>
     /// Moves blocks one by one from <paramref name="bag"/> into this bag, one every
-    /// <paramref name="pumpingSpeed"/> seconds, the first at once; run it as a routine on this bag.
+    /// <paramref name="pumpingSpeed"/> seconds, the first at once; run it as a routine on this bag. Each
+    /// call hands out a routine object that is not running (they are reused), so it must be started at once.
     /// </summary>
-    public IEnumerator MovedCount(Bag bag, float pumpingSpeed, Action? callback)
-    {
-        while (bag._currentCount >= 1 && HasCanAdd)
-        {
-            Add(1);
-            bag.Spend(1);
-            yield return Wait.Seconds(pumpingSpeed);
-        }
-        callback?.Invoke();
-    }
+    public IEnumerator MovedCount(Bag bag, float pumpingSpeed, Action? callback) => _movers.Take().Setup(this, bag, pumpingSpeed, callback);
 
     protected override void OnFirstFrame()
     {

@@ -31,7 +31,7 @@ public class DisplayTower : Component
     private void UpdateText(int paid, int price)
     {
         _text.Color = Color4.White;
-        _text.Text = string.Format("{0}/{1}", paid, price);
+        _text.SetNumbers(paid, "/", price);
     }
 
     private void MaxText() => _text.Text = "MAX";

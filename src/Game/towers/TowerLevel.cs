@@ -16,6 +16,7 @@ public class TowerLevel : Component
     internal Bag _shopBag = null!;
     internal LoaderTower _loaderTower = null!;
     internal ParticleEffect? _particleLevel;
+    private readonly RoutinePool<PumpingRoutine> _pumps = new();
 
     /// <summary>Blocks paid and the price of the next level.</summary>
     public event Action<int, int>? OnUpdate;
@@ -37,21 +38,20 @@ public class TowerLevel : Component
         _loaderTower.Load(_level);
     }
 
-    /// <summary>Pumps blocks one by one from <paramref name="bag"/> into the tower; run it as a routine.</summary>
-    public IEnumerator ReplenishmentBrick(Bag bag, Action? callback)
+    /// <summary>
+    /// Pumps blocks one by one from <paramref name="bag"/> into the tower, one every pumping interval, the
+    /// first after one interval; run it as a routine. Each call hands out a routine object that is not
+    /// running (they are reused), so it must be started at once.
+    /// </summary>
+    public IEnumerator ReplenishmentBrick(Bag bag, Action? callback) => _pumps.Take().Setup(this, bag, callback);
+
+    /// <summary>One block from <paramref name="bag"/> paid into the tower, which may level up.</summary>
+    internal void PumpOne(Bag bag)
     {
-        while (bag.HasCanSpend(1))
-        {
-            yield return Wait.Seconds(_pumpingSpeed);
-            // Another pump on the same bag, or the reset at the highest level, may have taken the block
-            // during the wait; paying for it anyway would make a block out of nothing.
-            if (!bag.HasCanSpend(1)) break;
-            bag.Spend(1);
-            _shopBag.Add(1);
-            if (!IsMaxLevel && _shopBag.CurrentCount >= _loaderTower.PriceNextLevel(_level)) LevelUp();
-            UpdateDisplay();
-        }
-        callback?.Invoke();
+        bag.Spend(1);
+        _shopBag.Add(1);
+        if (!IsMaxLevel && _shopBag.CurrentCount >= _loaderTower.PriceNextLevel(_level)) LevelUp();
+        UpdateDisplay();
     }
 
     /// <summary>The step taken when health runs out: a level lost, or the tower's end at level 0.</summary>

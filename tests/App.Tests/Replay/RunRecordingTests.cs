@@ -29,16 +29,16 @@ public class RunRecordingTests
     }
 
     [Fact]
-    public void Two_runs_started_in_the_same_second_get_two_files()
+    public void Two_runs_started_in_the_same_second_get_two_files_each_made_as_its_name_is_taken()
     {
         using var dir = new TempFolder();
         var now = new DateTime(2025, 6, 1, 9, 30, 5);
         string first = RunRecording.NewPath(dir.Path, now);
-        File.WriteAllText(first, "");
 
         string second = RunRecording.NewPath(dir.Path, now);
 
         Assert.Equal(Path.Combine(dir.Path, "run-20250601-093005.replay"), first);
         Assert.Equal(Path.Combine(dir.Path, "run-20250601-093005-2.replay"), second);
+        Assert.True(File.Exists(first) && File.Exists(second));
     }
 }

@@ -56,6 +56,32 @@ public class PauseGateTests
         Assert.True(player.Position.Z - at.Z > 1f, $"the player stood at {player.Position} after the menu");
     }
 
+    [Fact]
+    public void While_the_game_stands_still_the_menu_is_laid_out_so_a_tap_on_its_button_works_without_a_window()
+    {
+        using var data = new TempFolder();
+        World world = new GameSetup(new AppOptions { DataDir = data.Path, Level = 1 }).CreateWorld();
+        var input = new InputFrame();
+        for (int i = 0; i < 10; i++) Frame(world, input);
+        input.KeysTapped = 1u << (int)InputKey.Escape;
+        Frame(world, input);
+        input.KeysTapped = 0;
+        PauseMenu menu = PauseMenu.Of(world)!;
+        Assert.True(menu.IsMenuShown);
+
+        // Nothing draws here: only the world itself can have laid the menu out for the tap to find.
+        Frame(world, input);
+        UIElement resume = menu.SceneObject.FindChild("PauseMenu")!.FindChild("Panel")!.FindChild("Resume")!.GetComponent<UIElement>()!;
+        Assert.True(resume.IsShown);
+        input.PointerPosition = resume.ScreenRect.Center;
+        input.PointerDown = true;
+        Frame(world, input);
+        input.PointerDown = false;
+        Frame(world, input);
+
+        Assert.False(menu.IsOpen);
+    }
+
     private static bool Frame(World world, IInputSource input)
     {
         world.Input.Feed(input);

@@ -17,8 +17,8 @@ public static class CoplanarFaces
     /// <summary>Overlaps below this area (square units) are faces that merely touch along an edge.</summary>
     private const float MinOverlap = 1e-4f;
 
-    // As drawn: the renderer's cylinders have 28 sides.
-    private const int CapSides = 28;
+    // As drawn: the renderer's cylinders have 28 sides, its discs 64.
+    private static int CapSides(MeshShape shape) => shape == MeshShape.Disc ? 64 : 28;
 
     private readonly record struct Face(MeshRenderer Owner, Vector3 Normal, float Distance, Vector3[] Corners);
 
@@ -74,10 +74,11 @@ public static class CoplanarFaces
             case MeshShape.Disc:
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    var cap = new Vector3[CapSides];
-                    for (int k = 0; k < CapSides; k++)
+                    int sides = CapSides(r.Shape);
+                    var cap = new Vector3[sides];
+                    for (int k = 0; k < sides; k++)
                     {
-                        float a = k * MathF.Tau / CapSides;
+                        float a = k * MathF.Tau / sides;
                         cap[k] = new Vector3(MathF.Cos(a) * 0.5f, side * 0.5f, MathF.Sin(a) * 0.5f);
                     }
                     Add(r, m, faces, new Vector3(0f, side, 0f), cap);

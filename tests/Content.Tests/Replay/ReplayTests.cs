@@ -43,11 +43,7 @@ public class ReplayTests
             {
                 bot.Think(world);
                 input.CaptureFrom(bot.Hands);
-                world.Input.Feed(input);
-                float seconds = pattern[frame++ % pattern.Length];
-                recorder.Frame(seconds, input);
-                world.Step(seconds);
-                recorder.AfterStep();
+                RecordedFrame.Play(world, recorder, pattern[frame++ % pattern.Length], input);
             }
         });
 

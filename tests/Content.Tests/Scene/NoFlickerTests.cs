@@ -69,7 +69,8 @@ public class NoFlickerTests : IDisposable
                     TowerModel.BuildSite(Spot(), 3f);
                     break;
                 case "figures":
-                    foreach (WeaponLook weapon in Enum.GetValues<WeaponLook>()) CharacterModel.Build(Spot(), Color4.Red, weapon);
+                    foreach (FigureRole role in Enum.GetValues<FigureRole>())
+                        foreach (WeaponLook weapon in Enum.GetValues<WeaponLook>()) CharacterModel.Build(Spot(), Color4.Red, weapon, role);
                     break;
                 default:
                     BlockModel.Build(Spot());

@@ -104,4 +104,34 @@ public sealed class CameraTests
         on.SceneObject.SetActive(false);
         Assert.Null(Camera.Main(tw.World));
     }
+
+    // The 16:9 view of a 60-degree camera at the origin: its right edge leans 45.7 degrees out, its top 30.
+    [Theory]
+    [InlineData(false, 0f, 0f, 10f, 0.5f, true)]
+    [InlineData(false, 0f, 0f, -10f, 0.5f, false)]
+    [InlineData(false, 0f, 0f, -0.5f, 1f, true)] // around the eye
+    [InlineData(false, 12f, 0f, 10f, 0.5f, false)] // 1.21 m right of the edge
+    [InlineData(false, 12f, 0f, 10f, 1.5f, true)]
+    [InlineData(false, 0f, 7f, 10f, 1f, false)] // 1.06 m over the top
+    [InlineData(false, 0f, -7f, 10f, 1.2f, true)]
+    [InlineData(false, 0f, 0f, 1100f, 1f, false)] // past the far plane
+    [InlineData(true, 9.5f, 0f, 5f, 0.5f, false)] // half a width of 8.89 m
+    [InlineData(true, 9.5f, 0f, 5f, 1f, true)]
+    public void The_view_sees_what_touches_the_cameras_view_and_nothing_beside_or_behind_it(bool ortho, float x, float y, float z, float radius, bool seen)
+    {
+        Camera camera = Make(ortho);
+
+        Assert.Equal(seen, camera.World.View.Sees(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void Nothing_is_in_view_where_nothing_draws_the_world_and_all_of_it_where_no_camera_looks()
+    {
+        Camera camera = Make(false);
+        var empty = new TestWorld();
+
+        Assert.True(empty.World.View.Sees(new Vector3(0f, 0f, -100f), 0.1f));
+        camera.World.View.IsDrawn = false;
+        Assert.False(camera.World.View.Sees(new Vector3(0f, 0f, 10f), 1f));
+    }
 }

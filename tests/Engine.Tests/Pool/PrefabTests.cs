@@ -63,4 +63,33 @@ public class PrefabTests
         SceneObject second = crate.Template(w.World);
         Assert.False(second.IsDestroyed);
     }
+
+    [Fact]
+    public void A_reload_lets_go_of_the_last_scenes_templates_and_what_made_them()
+    {
+        var w = new TestWorld();
+        WeakReference made = LoadASceneWithAPrefab(w);
+
+        w.Load(_ => { });
+        w.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        // Kept by its world's table, an old template led back to its prefab and the catalogue that held it.
+        Assert.False(made.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadASceneWithAPrefab(TestWorld w)
+    {
+        // What a scene's catalogue is: a maker of prefabs, reachable from the prefabs' recipes.
+        var maker = new List<Prefab>();
+        var prefab = new Prefab("crate", world => world.CreateObject($"crate of {maker.Count}"));
+        maker.Add(prefab);
+        w.Load(world => prefab.Template(world));
+        return new WeakReference(maker);
+    }
 }

@@ -256,4 +256,52 @@ public class RoutineTests
         w.Step(1, 1f / 60f);
         Assert.Equal(new[] { "first", "after wait" }, _log);
     }
+
+    public enum Ending { Finished, Stopped, ObjectSwitchedOff, RefusedOnAnInactiveObject }
+
+    [Theory]
+    [InlineData(Ending.Finished)]
+    [InlineData(Ending.Stopped)]
+    [InlineData(Ending.ObjectSwitchedOff)]
+    [InlineData(Ending.RefusedOnAnInactiveObject)]
+    public void A_pooled_routine_is_handed_out_again_once_it_has_ended_however_it_ended(Ending ending)
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        var pool = new RoutinePool<DelayedCall>();
+        int calls = 0;
+        if (ending == Ending.RefusedOnAnInactiveObject) host.SceneObject.SetActive(false);
+        DelayedCall first = pool.Take().Setup(0.5f, () => calls++);
+        RoutineHandle handle = host.StartRoutine(first);
+
+        Assert.Equal(ending != Ending.RefusedOnAnInactiveObject, handle.IsRunning);
+        switch (ending)
+        {
+            case Ending.Finished: w.Step(31); break;
+            case Ending.Stopped: handle.Stop(); break;
+            case Ending.ObjectSwitchedOff: host.SceneObject.SetActive(false); break;
+        }
+
+        Assert.Equal(ending == Ending.Finished ? 1 : 0, calls);
+        Assert.Same(first, pool.Take());
+    }
+
+    [Fact]
+    public void A_reused_routine_starts_afresh_and_its_old_handle_cannot_stop_the_new_run()
+    {
+        var w = new TestWorld();
+        var host = w.Spawn<Host>();
+        var pool = new RoutinePool<DelayedCall>();
+        var log = new List<string>();
+        RoutineHandle old = host.StartRoutine(pool.Take().Setup(0.1f, () => log.Add("first")));
+        w.Step(7);
+        RoutineHandle again = host.StartRoutine(pool.Take().Setup(0.5f, () => log.Add("second")));
+
+        old.Stop();
+        w.Step(29);
+        Assert.Equal(new[] { "first" }, log);
+        Assert.True(again.IsRunning);
+        w.Step(2);
+        Assert.Equal(new[] { "first", "second" }, log);
+    }
 }

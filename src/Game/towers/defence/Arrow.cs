@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Kiv.Global.Pool;
 
@@ -13,6 +12,10 @@ public class Arrow : Component
     internal float _force;
     private Transform? _target;
     private Action? OnHitTarget;
+    private readonly RoutinePool<DelayedCall> _lifetimes = new();
+    private readonly Action _expire;
+
+    public Arrow() => _expire = Expire;
 
     /// <summary>The target of the current flight, or null once it was hit.</summary>
     public Transform? Target => _target;
@@ -24,15 +27,10 @@ public class Arrow : Component
         _rigidbody.Velocity = System.Numerics.Vector3.Zero;
         Transform.LookAt(target);
         _rigidbody.AddImpulse(Transform.Forward * _force);
-        this.StartRoutine(Deactive(LifeSeconds, this, static a => LumoPool.Despawn(a, 0f)));
+        this.StartRoutine(_lifetimes.Take().Setup(LifeSeconds, _expire));
     }
 
-    // The state argument keeps the expiry from capturing anything.
-    private static IEnumerator Deactive(int time, Arrow arrow, Action<Arrow> callback)
-    {
-        yield return Wait.Seconds(time);
-        callback(arrow);
-    }
+    private void Expire() => LumoPool.Despawn(this, 0f);
 
     protected override void OnVolumeEnter(Volume other)
     {

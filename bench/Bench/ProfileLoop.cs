@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Bench.Goals;
+using Engine;
+using Scenarios;
+
+namespace Bench;
+
+/// <summary>
+/// Logic frames of the crowded level for as long as asked, for a profiler to watch
+/// (`perf record` with DOTNET_PerfMapEnabled=1): `profile [frames] [drawn]`. A drawn world does the
+/// work that serves the picture as well, as under a window.
+/// </summary>
+internal static class ProfileLoop
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        int frames = args.Count > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 3000;
+        bool drawn = args.Contains("drawn");
+        World world = CrowdedLevel.Build(drawn: drawn);
+        for (int i = 0; i < 600; i++) world.Step(CrowdedLevel.Frame);
+        var times = new Samples(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(CrowdedLevel.Frame);
+            times.Add(Samples.Ms(t0, Stopwatch.GetTimestamp()));
+        }
+        Console.WriteLine($"{frames} frames of the crowded level ({(drawn ? "drawn" : "undrawn")}, {world.Objects.Count} objects): " +
+                          $"median {times.Median:0.000} ms, p99 {times.Percentile(99):0.000} ms");
+        return 0;
+    }
+}
