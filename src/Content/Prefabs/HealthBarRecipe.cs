@@ -16,8 +16,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class HealthBarRecipe
 {
-    /// <summary>Fills that read on any island: the player's side green, the rival's red.</summary>
-
     public static DisplayHealth Attach(World world, SceneObject fighter, HealthComponent health, float height, Color4 fill, FighterBarStyle style)
     {
         using (world.BeginBuild())
@@ -34,9 +32,10 @@ public static class HealthBarRecipe
             // Inside the anchored element, so that showing and hiding the bar and fading it under the
             // counters each have an alpha of their own.
             SceneObject body = BarParts.Element(world, barObject.Transform, "Body", style.Size);
+            Image? edge = null;
             if (style.Framed)
             {
-                Image edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
+                edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
                 edge.Color = Palette.Of(world).Gold;
                 edge.RoundedCorners = true;
             }
@@ -50,6 +49,7 @@ public static class HealthBarRecipe
             display._background = parts.Background;
             display._slider = parts.Fill;
             display._text = parts.Number;
+            display._frame = edge;
 
             var visibility = canvasObject.AddComponent<FighterBarVisibility>();
             visibility._bar = body.GetComponent<UIElement>()!;

@@ -40,6 +40,7 @@ public static class HintRecipe
             hints._element = element;
             hints._bag = player.Bag;
             hints._bridges = bridges;
+            hints._health = player.HealthComponent;
             collector.AddComponent<HintZone>()._hints = hints;
             return hints;
         }

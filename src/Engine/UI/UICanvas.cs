@@ -19,6 +19,12 @@ public sealed class UICanvas : Component
     public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
     public const float DefaultMatch = 0.5f;
 
+    /// <summary>
+    /// Screen canvases from this sort order up hold the panels that stand over the play (the win and lose
+    /// screens, the pause menu): everything of the play, its labels, bars, cards and effects, lies under them.
+    /// </summary>
+    public const int PanelSortOrder = 50;
+
     internal Vector2 _referenceResolution = DefaultReferenceResolution;
     internal float _matchWidthOrHeight = DefaultMatch;
     internal Camera? _camera;
@@ -48,6 +54,9 @@ public sealed class UICanvas : Component
     public int SortOrder { get => _sortOrder; set => _sortOrder = value; }
 
     public bool WorldSpace { get => _worldSpace; set => _worldSpace = value; }
+
+    /// <summary>A canvas of panels over the play (see <see cref="PanelSortOrder"/>).</summary>
+    public bool IsPanel => !_worldSpace && _sortOrder >= PanelSortOrder;
 
     /// <summary>For a world-space canvas: the size of its root rect in canvas units, centred on its object.</summary>
     public Vector2 WorldSize { get => _worldSize; set => _worldSize = value; }
