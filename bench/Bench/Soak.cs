@@ -12,6 +12,7 @@ namespace Bench;
 /// hook errors, the objects each match's world holds at its end, worlds of finished matches that are still
 /// alive, and the process's resident memory after a full collection. It fails when a hook failed, a
 /// finished world stayed alive, or the memory grew by more than the allowance from the warm-up match on.
+/// `soak day` plays one world for a day of game time instead (see <see cref="Day"/>).
 /// </summary>
 internal static class Soak
 {
@@ -22,6 +23,7 @@ internal static class Soak
 
     public static int Run(IReadOnlyList<string> args)
     {
+        if (args.Count > 0 && args[0] == "day") return Day(args.Count > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int s) ? s : 86_400);
         int matches = args.Count > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > WarmUpMatches
             ? n : DefaultMatches;
         GameData data = GameDataLoader.LoadDefault();
@@ -64,6 +66,51 @@ internal static class Soak
             Console.WriteLine($"level {level}: {first} objects at the end of its first match, {last} at the end of its last");
         bool holds = hookErrors == 0 && growth <= AllowedGrowthMegabytes;
         Console.WriteLine(holds ? "soak holds" : "FAIL: the soak does not hold");
+        return holds ? 0 : 1;
+    }
+
+    /// <summary>
+    /// One world for <paramref name="gameSeconds"/> of play, as a long session in one window is: the good bot
+    /// wins and loses, the scene is built anew after each level, and after every tenth of the run the memory
+    /// is measured settled (after full collections). It fails on a hook error or on live memory growing by
+    /// more than the allowance from the first tenth to the last.
+    /// </summary>
+    private static int Day(int gameSeconds)
+    {
+        const float frame = 1f / 60f;
+        var world = new World(1) { ErrorLog = Console.Error };
+        world.Services.Set<IIntStore>(new MemoryIntStore());
+        Content.Scene.GameStart.Load(world, GameDataLoader.LoadDefault());
+        int reloads = 0;
+        world.SceneLoaded += () => reloads++;
+        IPlayerBot bot = BotKinds.Create(BotKind.Good, 1);
+        long frames = (long)(gameSeconds / frame);
+        var rss = new List<double>();
+        var managed = new List<double>();
+        var clock = Stopwatch.StartNew();
+        Console.WriteLine("| tenth | frames | game s | scene loads | objects | managed MB | RSS MB |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        for (long i = 1; i <= frames; i++)
+        {
+            bot.Think(world);
+            world.Input.Feed(bot.Hands);
+            Content.Prefabs.PauseGate.Step(world, frame);
+            if (i % (frames / 10) != 0) continue;
+            double settled = SettledMegabytes();
+            rss.Add(settled);
+            managed.Add(GC.GetTotalMemory(false) / (1024.0 * 1024.0));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {rss.Count} | {i} | {world.Time.Time:0} | {reloads} | {world.Objects.Count} | {managed[^1]:0.0} | {settled:0.0} |"));
+        }
+        // Judged on the live objects' memory: the resident size after a collection also holds whatever heap the
+        // collector keeps for the level loaded at that moment, and levels differ by some megabytes.
+        double growth = managed[^1] - managed[0];
+        Console.WriteLine();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} frames in {clock.Elapsed.TotalSeconds:0} s: {world.HookErrors.Count} hook errors; live memory {managed[0]:0.0} MB after the first tenth, " +
+            $"{managed[^1]:0.0} MB at the end (growth {growth:0.0} MB, allowed {AllowedGrowthMegabytes:0}); RSS {rss[0]:0.0} to {rss[^1]:0.0} MB, at most {rss.Max():0.0} MB"));
+        bool holds = world.HookErrors.Count == 0 && growth <= AllowedGrowthMegabytes;
+        Console.WriteLine(holds ? "the day holds" : "FAIL: the day does not hold");
         return holds ? 0 : 1;
     }
 

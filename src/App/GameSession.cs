@@ -24,9 +24,9 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibInputSource _input = new();
     private readonly SceneView _view = new();
     private readonly ServicesOverlay _services = new();
-    private readonly SdlRumble _rumble = new();
+    private readonly SdlRumble _rumble;
     private readonly EffectsRenderer _effects = new();
-    private readonly RaylibAudio _audio = new(GameSounds.Build, Console.Error);
+    private readonly RaylibAudio _audio;
     private readonly ScreenshotKey _screenshotKey;
     private readonly Autopilot? _autopilot;
     // This frame's input, taken once from the live source: what the world is fed is what a recording keeps.
@@ -34,26 +34,35 @@ internal sealed class GameSession : IDisposable
     private Transform? _focus;
     private bool _screenshotWanted;
 
-    public GameSession(GameSetup setup, GameWindow window) : this(setup, window, null)
+    public GameSession(GameSetup setup, GameWindow window) : this(setup, window, GameLoad.Start(setup))
     {
     }
 
-    /// <summary>Shows <paramref name="world"/>, built elsewhere (a benchmark's scenario), or else loads the game.</summary>
-    public GameSession(GameSetup setup, GameWindow window, World? world)
+    /// <summary>Plays the game <paramref name="load"/> is loading (started before the window, to overlap its start).</summary>
+    public GameSession(GameSetup setup, GameWindow window, GameLoad load) : this(setup, window, load.Rumble, load.Audio)
+    {
+        World = load.World();
+        // Only once the game has loaded, so a run that fails on bad data says that one thing only.
+        _audio.Open();
+        _renderer = new SceneRenderer(Palette.Of(World).Scene);
+    }
+
+    /// <summary>Shows <paramref name="world"/>, built elsewhere (a benchmark's scenario).</summary>
+    public GameSession(GameSetup setup, GameWindow window, World world) : this(setup, window, new SdlRumble(), new RaylibAudio(GameSounds.Build, Console.Error))
+    {
+        World = world;
+        _renderer = new SceneRenderer(Palette.Of(World).Scene);
+    }
+
+    private GameSession(GameSetup setup, GameWindow window, SdlRumble rumble, RaylibAudio audio)
     {
         _setup = setup;
         _window = window;
-        if (world is null)
-        {
-            World = setup.CreateWorld(_rumble, _audio);
-            // Only once the game has loaded, so a run that fails on bad data says that one thing only.
-            _audio.Open();
-        }
-        else
-        {
-            World = world;
-        }
-        _renderer = new SceneRenderer(Palette.Of(World).Scene);
+        _rumble = rumble;
+        _audio = audio;
+        // Both set by the public constructors, once there is a world.
+        World = null!;
+        _renderer = null!;
         _screenshotKey = new ScreenshotKey(setup.DataFolderPath, Console.Out);
         _autopilot = setup.CreateAutopilot(Console.Out);
     }
@@ -110,8 +119,10 @@ internal sealed class GameSession : IDisposable
         _window.BeginFrame(_renderer.Look.Sky);
         _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
         bool otherSize = screen != World.Input.ScreenSize;
-        _ui.Draw(World, _text, screen, layOut: _view.MovedCamera || otherSize);
+        _ui.DrawPlay(World, _text, screen, layOut: _view.MovedCamera || otherSize);
+        // Over the play, under the win and lose screens and the pause menu.
         _effects.Draw(World, _text, screen);
+        _ui.DrawPanels(World, _text);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);

@@ -51,10 +51,11 @@ internal static class RunRecording
     /// Starts recording the world <paramref name="setup"/> just made, if this run records: a window unless
     /// --no-record, any run given --record. Null when it does not, or when the file cannot be made (said on <paramref name="log"/>).
     /// </summary>
-    public static ReplayRecorder? Start(World world, GameSetup setup, bool window, TextWriter log)
+    /// <param name="ahead">The header, when it was worked out ahead (<see cref="HeaderAhead"/>); made here otherwise.</param>
+    public static ReplayRecorder? Start(World world, GameSetup setup, bool window, TextWriter log, ReplayHeader? ahead = null)
     {
         AppOptions options = setup.Options;
-        if (options.NoRecord || options.Demo || setup.Scene is null) return null;
+        if (!Records(setup)) return null;
         string? path = options.Record;
         try
         {
@@ -63,8 +64,7 @@ internal static class RunRecording
                 if (!window) return null;
                 path = NewPath(Path.Combine(setup.DataFolderPath, FolderName), DateTime.Now);
             }
-            ReplayHeader header = Header(options.Seed, options.Level, setup.StoredLevel, options.DebugTools, setup.Scene.Data.Root,
-                window ? "window" : "headless", options.Autoplay ? options.Bot : null);
+            ReplayHeader header = ahead ?? HeaderOf(setup, window);
             ReplayRecorder recorder = ReplayRecorder.Start(world, path, header);
             if (options.Record is null) Prune(Path.GetDirectoryName(path)!, Kept);
             return recorder;
@@ -74,6 +74,33 @@ internal static class RunRecording
             log.WriteLine($"IslandTowers: not recording this run: {e.Message.ReplaceLineEndings(" ").Trim()}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The header of this run's recording, worked out ahead of <see cref="Start"/> (hashing the code and
+    /// the data takes a while; the loader does it while the window opens); null when the run records
+    /// nothing or the header cannot be made, which <see cref="Start"/> then finds and says itself.
+    /// </summary>
+    public static ReplayHeader? HeaderAhead(GameSetup setup, bool window)
+    {
+        if (!Records(setup)) return null;
+        try
+        {
+            return HeaderOf(setup, window);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Content.ContentException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Records(GameSetup setup) => !setup.Options.NoRecord && !setup.Options.Demo && setup.Scene is not null;
+
+    private static ReplayHeader HeaderOf(GameSetup setup, bool window)
+    {
+        AppOptions options = setup.Options;
+        return Header(options.Seed, options.Level, setup.StoredLevel, options.DebugTools, setup.Scene!.Data.Root,
+            window ? "window" : "headless", options.Autoplay ? options.Bot : null);
     }
 
     /// <summary>A new, empty file in <paramref name="folder"/> named by the start time, that no other run has.</summary>

@@ -12,9 +12,11 @@ internal static class WindowHost
     public static int Run(AppOptions options, IReadOnlyList<string> args)
     {
         var setup = new GameSetup(options);
+        // The level loads while the window opens.
+        GameLoad load = GameLoad.Start(setup, recorded: true);
         using var window = new GameWindow(options.Width, options.Height, "Islands & Towers", cannotStart: CannotStart, msaa: options.Msaa);
-        using var session = new GameSession(setup, window);
-        using Content.Replay.ReplayRecorder? recorder = RunRecording.Start(session.World, setup, window: true, Console.Error);
+        using var session = new GameSession(setup, window, load);
+        using Content.Replay.ReplayRecorder? recorder = RunRecording.Start(session.World, setup, window: true, Console.Error, load.RecordingHeader);
         session.Recorder = recorder;
         session.World.Services.Set<Engine.IBugReport>(new BugReport(session.World, setup.DataFolderPath, args, () => recorder, window.Facts, session.ShowNotice));
         long frame = 0;

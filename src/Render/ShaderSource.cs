@@ -71,12 +71,12 @@ internal static class ShaderSource
         }
         """;
 
-    // A software rasteriser pays for every pixel of the sea, which fills most of the screen; so the sea
-    // works everything out per vertex of its sheet - the shore terms (how shallow, how far from the
-    // beach), the waves' slope, sun, glint and haze - and each pixel only blends the result and adds the
-    // surf near a beach. The waves' normals come from their own slopes, not from the sheet's facets, so
-    // the light glides smoothly over the sheet with no grid of facets showing at any window shape; a wave
-    // is at least four vertices long, so the interpolation follows it.
+    // A software rasteriser pays for every pixel of the sea, which fills most of the screen, and for every
+    // value handed from vertex to pixel; so the sea works everything out per vertex of its sheet - the
+    // shore terms (how shallow, how far from the beach), the waves' slope, sun, glint and haze - and hands
+    // on only its colour and what the surf needs. The waves' normals come from their own slopes, not from
+    // the sheet's facets, so the light glides smoothly over the sheet with no grid of facets showing at any
+    // window shape; a wave is at least four vertices long, so the interpolation follows it.
     public static readonly string SeaVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -89,13 +89,11 @@ internal static class ShaderSource
         uniform vec3 seaShallow;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
-        out vec3 fragWater;
-        out float fragEdge;
-        out float fragHaze;
-        out vec2 fragPos;
-        out vec3 fragShore;
-        out vec3 fragShore2;
+        out vec4 fragWater;
+        out vec4 fragShores;
         out vec4 fragPair;
+        out vec2 fragPairSquared;
+        out float fragEdge;
         """ + Haze + """
         void main()
         {
@@ -121,11 +119,6 @@ internal static class ShaderSource
                 }
                 shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
             }
-            // In the order of the list, not of nearness, so that neighbouring vertices near the same two
-            // shores hand the same pair on and its interpolation stays exact.
-            int lo = min(first, next), hi = max(first, next);
-            vec3 nearest = shores[lo].xyz;
-            vec3 second = shores[hi].xyz;
             // Long, low swells move the surface; shorter ripples only tilt the light.
             float a1 = p.x * 0.35 + time * 1.1;
             float a2 = p.y * 0.47 - time * 0.9;
@@ -147,51 +140,50 @@ internal static class ShaderSource
             toEye /= dist;
             float sun = max(dot(n, sunDir), 0.0);
             float glint = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0);
-            fragWater = water * (0.74 + 0.34 * sun) + glint * 0.35;
+            float hazed = hazeAt(dist);
+            fragWater = vec4(mix(water * (0.74 + 0.34 * sun) + glint * 0.35, skyColor, hazed), hazed);
+            // For the surf: where this point lies from the two nearest shores' centres, and their radii.
+            // Taken in the order of the list, not of nearness, so that neighbouring vertices near the same
+            // two shores hand on the same pair and its interpolation stays exact; the pair's numbers and
+            // their squares, interpolated, agree only where every vertex of a triangle names that pair.
+            int lo = min(first, next), hi = max(first, next);
+            fragShores = vec4(p - shores[lo].xy, p - shores[hi].xy);
+            fragPair = vec4(shores[lo].z, shores[hi].z, float(lo), float(hi));
+            fragPairSquared = vec2(float(lo * lo), float(hi * hi));
             fragEdge = edge;
-            fragPos = p;
-            fragShore = nearest;
-            fragShore2 = second;
-            // The pair's numbers and their squares: interpolated, the two agree only where every vertex
-            // of the triangle names the same pair, which the surf needs to know.
-            fragPair = vec4(float(lo), float(hi), float(lo * lo), float(hi * hi));
-            fragHaze = hazeAt(dist);
             gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
         }
         """;
 
     public const string SeaFragment = """
         #version 330
-        in vec3 fragWater;
-        in float fragEdge;
-        in float fragHaze;
-        in vec2 fragPos;
-        in vec3 fragShore;
-        in vec3 fragShore2;
+        in vec4 fragWater;
+        in vec4 fragShores;
         in vec4 fragPair;
+        in vec2 fragPairSquared;
+        in float fragEdge;
         uniform float time;
         uniform vec3 foamColor;
         uniform vec3 skyColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 col = fragWater;
+            vec3 col = fragWater.rgb;
             // Surf only near the beaches, the open sea skips it: a line of foam hugging the sand, and
             // thinner bands rolling in toward it and fading as they come. The distance to the beach is
-            // worked out again here from the two nearest shores, because its straight interpolation
-            // between vertices would bend thin bands into zigzags; between two islands the nearest
-            // shore changes from vertex to vertex, and the nearer of the two is the one that counts.
+            // worked out again here, because its straight interpolation between vertices would bend thin
+            // bands into zigzags; where three shores meet and the vertices name different pairs, the
+            // interpolated one serves.
             if (fragEdge < 1.6)
             {
-                float exact = min(length(fragPos - fragShore.xy) - fragShore.z, length(fragPos - fragShore2.xy) - fragShore2.z);
-                // Where three shores meet the vertices disagree on the pair, and the interpolated distance serves.
-                vec2 spread = fragPair.zw - fragPair.xy * fragPair.xy;
+                float exact = min(length(fragShores.xy) - fragPair.x, length(fragShores.zw) - fragPair.y);
+                vec2 spread = fragPairSquared - fragPair.zw * fragPair.zw;
                 float e = max(max(spread.x, spread.y) < 0.01 ? exact : fragEdge, 0.0);
                 float hug = 1.0 - smoothstep(0.05, 0.4, e);
                 float roll = smoothstep(0.7, 1.0, sin(e * 5.5 + time * 2.2)) * (1.0 - e / 1.6);
-                col = mix(col, foamColor, clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));
+                col = mix(col, mix(foamColor, skyColor, fragWater.a), clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));
             }
-            finalColor = vec4(mix(col, skyColor, fragHaze), 1.0);
+            finalColor = vec4(col, 1.0);
         }
         """;
 

@@ -17,11 +17,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         // Few facets on purpose: the flat shading turns them into the low-poly look.
         Set(MeshShape.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
         Set(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
-        Set(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 28), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(MeshShape.Cylinder, Lathe(28, 0.5f), Matrix4x4.Identity);
+        Set(MeshShape.Cone, Lathe(16, 0f), Matrix4x4.Identity);
         Set(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 10, 12), Matrix4x4.Identity);
         // Discs are the islands' round ground and beaches, large on screen: smoother than the cylinders.
-        Set(MeshShape.Disc, Raylib.GenMeshCylinder(0.5f, 1f, 64), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(MeshShape.Disc, Lathe(64, 0.5f), Matrix4x4.Identity);
         Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -30,7 +30,7 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public Mesh this[int shape] => _meshes[shape];
 
-    /// <summary>Moves raylib's mesh so that the unit shape is centred (its cylinders and cones start at y = 0).</summary>
+    /// <summary>Moves a mesh so that the unit shape is centred (raylib's own meshes need none here).</summary>
     public ref readonly Matrix4x4 Base(int shape) => ref _base[shape];
 
     private void Set(MeshShape shape, Mesh mesh, Matrix4x4 baseMatrix)
@@ -38,6 +38,50 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         Facet(ref mesh);
         _meshes[(int)shape] = mesh;
         _base[(int)shape] = baseMatrix;
+    }
+
+    /// <summary>
+    /// A unit cylinder (or cone, with no top) centred on its origin: one band of side faces and the caps,
+    /// each triangle with its face's normal. raylib's own cylinders and cones cut their sides into eight
+    /// bands that the flat shading does not show, and every vertex of them costs a software rasteriser
+    /// its time once per instance.
+    /// </summary>
+    private static Mesh Lathe(int slices, float topRadius)
+    {
+        const float bottomRadius = 0.5f, half = 0.5f;
+        bool top = topRadius > 0f;
+        int triangles = slices * (top ? 4 : 2);
+        var mesh = new Mesh(triangles * 3, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        float* v = mesh.Vertices, n = mesh.Normals;
+        int k = 0;
+        void Tri(Vector3 a, Vector3 b, Vector3 c)
+        {
+            Vector3 f = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            foreach (Vector3 p in (ReadOnlySpan<Vector3>)[a, b, c])
+            {
+                v[k] = p.X; v[k + 1] = p.Y; v[k + 2] = p.Z;
+                n[k] = f.X; n[k + 1] = f.Y; n[k + 2] = f.Z;
+                k += 3;
+            }
+        }
+        for (int i = 0; i < slices; i++)
+        {
+            float a0 = i * MathF.Tau / slices, a1 = (i + 1) * MathF.Tau / slices;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            Vector3 b0 = d0 * bottomRadius - Vector3.UnitY * half, b1 = d1 * bottomRadius - Vector3.UnitY * half;
+            Vector3 t0 = d0 * topRadius + Vector3.UnitY * half, t1 = d1 * topRadius + Vector3.UnitY * half;
+            // Counter-clockwise seen from outside, as raylib winds its own meshes.
+            Tri(b0, t1, b1);
+            if (top) Tri(b0, t0, t1);
+            Tri(-Vector3.UnitY * half, b0, b1);
+            if (top) Tri(Vector3.UnitY * half, t1, t0);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     /// <summary>

@@ -63,6 +63,16 @@ internal static class LogicGoals
     private static void PathRow(List<GoalRow> rows, string figure, NavigationWorld nav, Vector3 from, Vector3 to)
     {
         var path = new NavPath();
+        // The first query after a rebuild also works out the walking distances the search estimates with.
+        const int rebuilds = 50;
+        var first = new Samples(rebuilds);
+        for (int i = 0; i < rebuilds; i++)
+        {
+            nav.Rebuild();
+            long f0 = Stopwatch.GetTimestamp();
+            nav.CalculatePath(from, to, path);
+            first.Add(Samples.Ms(f0, Stopwatch.GetTimestamp()));
+        }
         for (int i = 0; i < 200; i++) nav.CalculatePath(from, to, path);
         const int queries = 5000;
         var times = new Samples(queries);
@@ -76,7 +86,8 @@ internal static class LogicGoals
         double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - a0) / queries;
         double us = times.Median * 1000.0;
         rows.Add(new GoalRow(figure, "≤ 20 µs, 0 B",
-            $"median {us:0.0} µs, {bytes:0.#} B ({path.Status}, {path.CornerCount} corners)", us <= 20.0 && bytes == 0));
+            $"median {us:0.0} µs, {bytes:0.#} B ({path.Status}, {path.CornerCount} corners; the first after a rebuild {first.Median * 1000.0:0} µs)",
+            us <= 20.0 && bytes == 0));
     }
 
     // The two island centres farthest apart that a path joins: the longest walk the level has.

@@ -34,12 +34,12 @@ public static class BrickSlotRecipe
             // Half the spacing: a carrier touches the slots one after another, not several at once.
             trigger.Radius = bridge.Offset * 0.5f;
             trigger.Center = new Vector3(0f, TriggerHeight, 0f);
-            BrickModel.BuildSlot(root.Transform, bridge.Offset);
+            MeshRenderer mark = BrickModel.BuildSlot(root.Transform, bridge.Offset);
 
             SceneObject brick = world.CreateObject("Brick", root.Transform);
             slot._brick = brick;
             slot._meshRenderer = BrickModel.Build(brick.Transform, Palette.Of(world).Stone, width, 1f);
-            slot._meshRenderer.SceneObject.AddComponent<PlankAlongBridge>();
+            slot._meshRenderer.SceneObject.AddComponent<PlankAlongBridge>()._slotMark = mark.SceneObject;
             brick.AddComponent<NavWalkableDisc>().Radius = width * 0.5f;
             brick.AddComponent<BrickFeedback>()._renderer = slot._meshRenderer;
             // Hidden from the start, not only from the slot's first frame: a bake in between would

@@ -19,6 +19,9 @@ public sealed class PlankAlongBridge : Component
     /// <summary>Share of the bridge's spacing the plank covers; the rest is the gap between planks.</summary>
     internal float _fill = 0.86f;
 
+    /// <summary>The empty slot's mark, which the laid plank covers: hidden then, so it costs no drawing.</summary>
+    internal SceneObject? _slotMark;
+
     /// <summary>
     /// Height steps between the planks of different bridges; all of them stay below the pads that lie on
     /// the islands (a tower's transfer zone, a building site), which start 0.05 up.
@@ -28,6 +31,7 @@ public sealed class PlankAlongBridge : Component
 
     protected override void OnEnabled()
     {
+        _slotMark?.SetActive(false);
         Bridge? bridge = SceneObject.GetComponentInParent<Bridge>();
         if (bridge is null) return;
         Transform.Rotation = bridge.Transform.Rotation;

@@ -20,6 +20,9 @@ internal sealed class NavGrid
     public int[] Region = Array.Empty<int>();
     public int RegionCount;
 
+    /// <summary>Counts the labellings, one per build: what is worked out from the cells lazily is kept per build.</summary>
+    public int Builds;
+
     // Region bounds in cells, to keep searches for the nearest cell of a region inside it.
     public int[] RegionMinX = new int[16], RegionMinZ = new int[16], RegionMaxX = new int[16], RegionMaxZ = new int[16];
 
@@ -170,6 +173,7 @@ internal sealed class NavGrid
     public void Label()
     {
         int w = Width, h = Height;
+        Builds++;
         Array.Clear(Region, 0, CellCount);
         RegionCount = 0;
         int runs = 0;

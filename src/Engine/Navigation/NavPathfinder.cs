@@ -5,9 +5,14 @@ namespace Engine;
 
 /// <summary>
 /// A* over the cells of a <see cref="NavGrid"/> (skipped when start and goal see each other): eight
-/// directions (no cutting past a blocked corner), the octile distance as the estimate, a bucket queue for the open list, and generation
-/// stamps so that no array is cleared between searches. The cell path is then pulled straight wherever the line
-/// between two points stays on walkable cells.
+/// directions (no cutting past a blocked corner), as the estimate the larger of the octile distance and
+/// what the walking distances from the landmarks tell (<see cref="NavLandmarks"/>), a bucket queue for
+/// the open list, and generation stamps so that no array is cleared between searches. It jumps: from a
+/// cell it runs straight or diagonally over every cell where no shortest path could turn, and only the
+/// cells where one could (a way opening beside the run, the goal) enter the open list, so open ground
+/// and the length of a bridge cost a scan, not a search; the paths are as short as a cell-by-cell
+/// search finds. The cell path is then pulled straight wherever the line between two points stays on
+/// walkable cells.
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -32,6 +37,11 @@ internal sealed class NavPathfinder
     private int _lowest;
     private int[] _cells = new int[256];
     private int _generation;
+
+    private readonly NavLandmarks _landmarks = new();
+    // This search's landmark distances, and the goal's from each landmark.
+    private float[] _landmark = [];
+    private float _q0, _q1, _q2, _q3;
 
     /// <summary>
     /// Fills <paramref name="path"/> with the corners from <paramref name="from"/> to
@@ -70,9 +80,12 @@ internal sealed class NavPathfinder
         NavSearchNode[] nodes = _nodes;
         int gen = _generation;
         int gx = goal % w, gz = goal / w;
+        float[] landmark = _landmark = _landmarks.For(grid, grid.Builds);
+        int at = goal * NavLandmarks.Count;
+        _q0 = landmark[at]; _q1 = landmark[at + 1]; _q2 = landmark[at + 2]; _q3 = landmark[at + 3];
         ResetOpen();
         nodes[start] = new NavSearchNode { Seen = gen, G = 0f, Parent = -1 };
-        Push(start, Estimate(start % w, start / w, gx, gz));
+        Push(start, Estimate(start, start % w, start / w, gx, gz));
 
         while (_openCount > 0)
         {
@@ -83,29 +96,143 @@ internal sealed class NavPathfinder
             if (cur == goal) break;
             int z = cur / w, x = cur - z * w;
             float g = node.G;
-            bool left = x > 0 && walk[cur - 1] != 0;
-            bool right = x < w - 1 && walk[cur + 1] != 0;
-            bool down = z > 0 && walk[cur - w] != 0;
-            bool up = z < h - 1 && walk[cur + w] != 0;
-            if (left) Relax(nodes, cur - 1, cur, g + 1f, x - 1, z, gx, gz, gen);
-            if (right) Relax(nodes, cur + 1, cur, g + 1f, x + 1, z, gx, gz, gen);
-            if (down) Relax(nodes, cur - w, cur, g + 1f, x, z - 1, gx, gz, gen);
-            if (up) Relax(nodes, cur + w, cur, g + 1f, x, z + 1, gx, gz, gen);
-            if (left && down && walk[cur - w - 1] != 0) Relax(nodes, cur - w - 1, cur, g + Diagonal, x - 1, z - 1, gx, gz, gen);
-            if (right && down && walk[cur - w + 1] != 0) Relax(nodes, cur - w + 1, cur, g + Diagonal, x + 1, z - 1, gx, gz, gen);
-            if (left && up && walk[cur + w - 1] != 0) Relax(nodes, cur + w - 1, cur, g + Diagonal, x - 1, z + 1, gx, gz, gen);
-            if (right && up && walk[cur + w + 1] != 0) Relax(nodes, cur + w + 1, cur, g + Diagonal, x + 1, z + 1, gx, gz, gen);
+            int parent = node.Parent;
+            if (parent < 0)
+            {
+                // The start looks every way it may step.
+                for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if ((dx != 0 || dz != 0) && CanStep(grid, x, z, dx, dz)) JumpFrom(grid, cur, x, z, dx, dz, g, goal, gx, gz, gen);
+                continue;
+            }
+            int pz = parent / w, px = parent - pz * w;
+            int ddx = Math.Sign(x - px), ddz = Math.Sign(z - pz);
+            if (ddx != 0 && ddz != 0)
+            {
+                // Going diagonally: on both ways it is made of, and on along it.
+                bool alongX = grid.IsWalkable(x + ddx, z), alongZ = grid.IsWalkable(x, z + ddz);
+                if (alongZ) JumpFrom(grid, cur, x, z, 0, ddz, g, goal, gx, gz, gen);
+                if (alongX) JumpFrom(grid, cur, x, z, ddx, 0, g, goal, gx, gz, gen);
+                if (alongX && alongZ) JumpFrom(grid, cur, x, z, ddx, ddz, g, goal, gx, gz, gen);
+            }
+            else if (ddx != 0)
+            {
+                // Going along x: on, and to either side (and on past it) where the side is open.
+                bool next = grid.IsWalkable(x + ddx, z), above = grid.IsWalkable(x, z + 1), below = grid.IsWalkable(x, z - 1);
+                if (next)
+                {
+                    JumpFrom(grid, cur, x, z, ddx, 0, g, goal, gx, gz, gen);
+                    if (above) JumpFrom(grid, cur, x, z, ddx, 1, g, goal, gx, gz, gen);
+                    if (below) JumpFrom(grid, cur, x, z, ddx, -1, g, goal, gx, gz, gen);
+                }
+                if (above) JumpFrom(grid, cur, x, z, 0, 1, g, goal, gx, gz, gen);
+                if (below) JumpFrom(grid, cur, x, z, 0, -1, g, goal, gx, gz, gen);
+            }
+            else
+            {
+                bool next = grid.IsWalkable(x, z + ddz), rightOpen = grid.IsWalkable(x + 1, z), leftOpen = grid.IsWalkable(x - 1, z);
+                if (next)
+                {
+                    JumpFrom(grid, cur, x, z, 0, ddz, g, goal, gx, gz, gen);
+                    if (rightOpen) JumpFrom(grid, cur, x, z, 1, ddz, g, goal, gx, gz, gen);
+                    if (leftOpen) JumpFrom(grid, cur, x, z, -1, ddz, g, goal, gx, gz, gen);
+                }
+                if (rightOpen) JumpFrom(grid, cur, x, z, 1, 0, g, goal, gx, gz, gen);
+                if (leftOpen) JumpFrom(grid, cur, x, z, -1, 0, g, goal, gx, gz, gen);
+            }
         }
 
-        // Walk back from the goal; the cells come out reversed and are turned round below.
+        // Walk back from the goal over the jump points, laying out the cells of each straight or
+        // diagonal leg between them; they come out reversed and are turned round below.
         int count = 0;
         for (int c = goal; c >= 0; c = nodes[c].Parent)
         {
-            if (count == _cells.Length) Array.Resize(ref _cells, count * 2);
-            _cells[count++] = c;
+            int p = nodes[c].Parent;
+            if (p < 0)
+            {
+                AddCell(ref count, c);
+                break;
+            }
+            int cz = c / w, cx = c - cz * w, qz = p / w, qx = p - qz * w;
+            int step = Math.Sign(qz - cz) * w + Math.Sign(qx - cx);
+            for (int k = c; k != p; k += step) AddCell(ref count, k);
         }
         Array.Reverse(_cells, 0, count);
         return count;
+    }
+
+    private void AddCell(ref int count, int cell)
+    {
+        if (count == _cells.Length) Array.Resize(ref _cells, count * 2);
+        _cells[count++] = cell;
+    }
+
+    // A step the search may take: onto a walkable cell, and diagonally only between two walkable ones.
+    private static bool CanStep(NavGrid grid, int x, int z, int dx, int dz) =>
+        grid.IsWalkable(x + dx, z + dz) && (dx == 0 || dz == 0 || (grid.IsWalkable(x + dx, z) && grid.IsWalkable(x, z + dz)));
+
+    // Jumps from (x, z) one way and relaxes the jump point it lands on, if any.
+    private void JumpFrom(NavGrid grid, int from, int x, int z, int dx, int dz, float g, int goal, int gx, int gz, int gen)
+    {
+        int w = grid.Width;
+        int jump = Jump(grid, x + dx, z + dz, dx, dz, goal);
+        if (jump < 0) return;
+        int jz = jump / w, jx = jump - jz * w;
+        int ax = Math.Abs(jx - x), az = Math.Abs(jz - z);
+        float cost = ax > az ? ax + (Diagonal - 1f) * az : az + (Diagonal - 1f) * ax;
+        Relax(_nodes, jump, from, g + cost, jx, jz, gx, gz, gen);
+    }
+
+    /// <summary>
+    /// The first cell from (x, z) on, going (dx, dz), where a shortest path may turn: the goal, a cell
+    /// beside which a way opens that the cell behind did not have, or, going diagonally, a cell from
+    /// which a straight run finds such a cell. -1 when the way ends first.
+    /// </summary>
+    /// <remarks>
+    /// The grid's outer rim is never walkable (the bounds carry a margin), so a walkable cell's eight
+    /// neighbours are all inside it and the walk reads them without bounds checks of its own.
+    /// </remarks>
+    private static int Jump(NavGrid grid, int x, int z, int dx, int dz, int goal)
+    {
+        if (!grid.IsWalkable(x, z)) return -1;
+        byte[] walk = grid.Walkable;
+        int w = grid.Width;
+        int cell = z * w + x;
+        if (dx == 0) return JumpAlongZ(walk, w, cell, dz * w, goal);
+        if (dz == 0) return JumpAlongX(walk, w, cell, dx, goal);
+        int sz = dz * w, step = sz + dx;
+        while (true)
+        {
+            if (cell == goal) return cell;
+            if (walk[cell + dx] != 0 && JumpAlongX(walk, w, cell + dx, dx, goal) >= 0) return cell;
+            if (walk[cell + sz] != 0 && JumpAlongZ(walk, w, cell + sz, sz, goal) >= 0) return cell;
+            if (walk[cell + dx] == 0 || walk[cell + sz] == 0 || walk[cell + step] == 0) return -1;
+            cell += step;
+        }
+    }
+
+    // From a walkable cell along x (dx = ±1): the goal, or a cell with a side opening the one behind lacks.
+    private static int JumpAlongX(byte[] walk, int w, int cell, int dx, int goal)
+    {
+        while (true)
+        {
+            if (cell == goal) return cell;
+            if ((walk[cell - w] != 0 && walk[cell - w - dx] == 0) || (walk[cell + w] != 0 && walk[cell + w - dx] == 0)) return cell;
+            cell += dx;
+            if (walk[cell] == 0) return -1;
+        }
+    }
+
+    // The same along z, a row (sz = ±width) at a time.
+    private static int JumpAlongZ(byte[] walk, int w, int cell, int sz, int goal)
+    {
+        while (true)
+        {
+            if (cell == goal) return cell;
+            if ((walk[cell - 1] != 0 && walk[cell - 1 - sz] == 0) || (walk[cell + 1] != 0 && walk[cell + 1 - sz] == 0)) return cell;
+            cell += sz;
+            if (walk[cell] == 0) return -1;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -117,13 +244,18 @@ internal sealed class NavPathfinder
         n.Seen = gen;
         n.G = g;
         n.Parent = from;
-        Push(next, g + EstimateWeight * Estimate(x, z, gx, gz));
+        Push(next, g + EstimateWeight * Estimate(next, x, z, gx, gz));
     }
 
-    private static float Estimate(int x, int z, int gx, int gz)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Estimate(int cell, int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        float octile = dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        ReadOnlySpan<float> l = _landmark.AsSpan(cell * NavLandmarks.Count, NavLandmarks.Count);
+        float a = MathF.Max(MathF.Abs(_q0 - l[0]), MathF.Abs(_q1 - l[1]));
+        float b = MathF.Max(MathF.Abs(_q2 - l[2]), MathF.Abs(_q3 - l[3]));
+        return MathF.Max(octile, MathF.Max(a, b));
     }
 
     private void ResetOpen()

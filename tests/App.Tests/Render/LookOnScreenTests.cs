@@ -55,14 +55,14 @@ public class LookOnScreenTests
         });
         string png = Path.Combine(data.Path, "showcase.png");
 
-        // The showcase lays one fallen figure down, fully faded.
-        AppProcess.Result r = AppProcess.Run(new[] { "--demo", "--screenshot", png, "--frames", "10", "--content-dir", content.Path,
+        // The showcase lays one fallen figure down, fully faded; sixty frames let its view settle on every island.
+        AppProcess.Result r = AppProcess.Run(new[] { "--demo", "--screenshot", png, "--frames", "60", "--content-dir", content.Path,
             "--data-dir", data.Path }, underXvfb: true);
 
         r.AssertExit(0);
         int gray = NeutralGrayPixels(PngImage.Load(png));
         // The figure covers a few hundred neutral pixels at 1280x720; a fade that keeps the light's tint leaves none.
-        Assert.True(gray > 100, $"only {gray} neutral gray pixels: the faded figure keeps a tint");
+        Assert.True(gray > 150, $"only {gray} neutral gray pixels: the faded figure keeps a tint");
     }
 
     private static void EditLook(string content, Action<JsonNode> edit)

@@ -43,6 +43,24 @@ public class ReplayCommandTests
         Assert.Contains("the world matched its recording at all ", replay.Stdout);
     }
 
+    [Fact]
+    public void The_match_runner_records_each_match_into_the_folder_named_and_each_replays_to_its_checksums()
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.Path, "matches");
+
+        AppProcess.Run(new[] { "--matches", "2", "--levels", "2", "--max-seconds", "15", "--jobs", "2", "--record", folder }, withoutDisplay: true).AssertExit(0);
+
+        string[] files = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray()!;
+        Assert.Equal(new[] { "level2-seed1-good.replay", "level2-seed2-good.replay" }, files);
+        foreach (string file in files)
+        {
+            AppProcess.Result replay = AppProcess.Run(new[] { "--headless", "--replay", Path.Combine(folder, file) });
+            replay.AssertExit(0);
+            Assert.Contains("the world matched its recording at all ", replay.Stdout);
+        }
+    }
+
     public static TheoryData<string> Refusals => new() { "not a replay", "header cut short", "other data" };
 
     [Theory]

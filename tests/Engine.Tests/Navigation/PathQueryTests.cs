@@ -55,6 +55,41 @@ public class PathQueryTests
     }
 
     [Fact]
+    public void A_way_round_three_bridges_is_walked_until_a_shorter_one_is_laid_and_then_that_one()
+    {
+        // The two islands' bridge missing, and a way round by two more islands to the north.
+        var level = new TwoIslands(Enumerable.Range(0, TwoIslands.BrickCount).ToArray());
+        level.Island(new Vector3(0, 0, 20));
+        level.Island(new Vector3(20, 0, 20));
+        for (int i = 0; i < TwoIslands.BrickCount; i++)
+        {
+            level.World.Spawn("west", new Vector3(0f, TwoIslands.BrickHeight, 4.5f + i), null, new NavWalkableBox { Size = new Vector3(2f, 0.2f, 1f) });
+            level.World.Spawn("north", new Vector3(4.5f + i, TwoIslands.BrickHeight, 20f), null, new NavWalkableBox { Size = new Vector3(1f, 0.2f, 2f) });
+            level.World.Spawn("east", new Vector3(20f, TwoIslands.BrickHeight, 4.5f + i), null, new NavWalkableBox { Size = new Vector3(2f, 0.2f, 1f) });
+        }
+        level.Nav.Rebuild();
+        var path = new NavPath();
+        Vector3 from = new(-2, 0, -1), to = new(22, 0, -1);
+
+        level.Nav.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.InRange(Length(path), 55f, 65f);
+
+        for (int i = 0; i < TwoIslands.BrickCount; i++) level.AddBrick(i);
+        level.Nav.Rebuild();
+        level.Nav.CalculatePath(from, to, path);
+        Assert.InRange(Length(path), 24f, 25f);
+        Assert.True(level.StaysOnSurface(path));
+    }
+
+    private static float Length(NavPath path)
+    {
+        float length = 0f;
+        for (int i = 1; i < path.CornerCount; i++) length += Vector3.Distance(path.GetCorner(i - 1), path.GetCorner(i));
+        return length;
+    }
+
+    [Fact]
     public void A_partial_path_ends_at_the_reachable_cell_nearest_the_goal()
     {
         var level = new TwoIslands(6);

@@ -1,0 +1,42 @@
+using Content.Audio;
+using Engine;
+using Render;
+
+namespace App;
+
+/// <summary>
+/// The game being loaded while its window opens: the devices the world is given are made first, then
+/// the world is built on a worker, so reading the data and building the level (pure logic, no OpenGL)
+/// overlap the window's start instead of following it; so does the header of the run's recording.
+/// </summary>
+internal sealed class GameLoad
+{
+    private readonly Task<World> _world;
+
+    private GameLoad(GameSetup setup, bool recorded)
+    {
+        Rumble = new SdlRumble();
+        Audio = new RaylibAudio(GameSounds.Build, Console.Error);
+        SdlRumble rumble = Rumble;
+        RaylibAudio audio = Audio;
+        _world = Task.Run(() =>
+        {
+            World world = setup.CreateWorld(rumble, audio);
+            if (recorded) RecordingHeader = RunRecording.HeaderAhead(setup, window: true);
+            return world;
+        });
+    }
+
+    /// <summary>The header of the run's recording, once the world is loaded; null when not asked for or not to be had.</summary>
+    public ReplayHeader? RecordingHeader { get; private set; }
+
+    public SdlRumble Rumble { get; }
+
+    public RaylibAudio Audio { get; }
+
+    /// <param name="recorded">Work out the header of the run's recording as well.</param>
+    public static GameLoad Start(GameSetup setup, bool recorded = false) => new(setup, recorded);
+
+    /// <summary>The loaded world, waiting for it if need be; a failed load throws what it threw (bad data, say).</summary>
+    public World World() => _world.GetAwaiter().GetResult();
+}
