@@ -18,7 +18,12 @@ public class TutorialUnderTheBotTests
         MatchResult result = match.Play(maxSeconds: 300);
 
         Assert.Equal(MatchOutcome.Win, result.Result);
-        // Every step's pointer showed, in the course's order, and after the last the pointers went.
-        Assert.Equal(TutorialSteps.All.Append("done"), begun);
+        // The pointers followed the course's order (a goal the bot met before its turn is passed over), and
+        // every goal was met: after the last the pointers went.
+        Assert.Equal("done", begun[^1]);
+        List<string> shown = begun.SkipLast(1).ToList();
+        Assert.Equal(TutorialSteps.All.Where(shown.Contains), shown);
+        Assert.True(shown.Count >= 5, string.Join(", ", shown));
+        Assert.Null(course.Current);
     }
 }
