@@ -121,8 +121,10 @@ internal sealed class GameSession : IDisposable
         _window.BeginFrame(_renderer.Look.Sky);
         _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
         bool otherSize = screen != World.Input.ScreenSize;
-        _ui.Draw(World, _text, screen, layOut: _view.MovedCamera || otherSize);
+        _ui.DrawPlay(World, _text, screen, layOut: _view.MovedCamera || otherSize);
+        // Over the play, under the win and lose screens and the pause menu.
         _effects.Draw(World, _text, screen);
+        _ui.DrawPanels(World, _text);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
         _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);

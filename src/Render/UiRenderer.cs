@@ -8,7 +8,8 @@ namespace Render;
 /// <summary>
 /// Draws the UI model over the scene: every live canvas in sort order, its elements back to front
 /// (images with their fills, sliders, buttons with a pressed look, outlined labels), then the floating
-/// joystick while it is held.
+/// joystick while it is held. It draws in two halves, the play's canvases and then the panels over the
+/// play, so that the game's effects can go between them.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -17,6 +18,10 @@ public sealed class UiRenderer
     /// <summary>The largest corner radius of a rounded image, in pixels at the reference size (a card's).</summary>
     private const float MaxCornerRadius = 24f;
     private readonly List<UICanvas> _canvases = new(8);
+    // Between the two halves of a frame's drawing: where the panels begin and how the play was drawn.
+    private int _next;
+    private Vector2 _screen;
+    private bool _layOut;
 
     /// <param name="layOut">
     /// Lay the canvases out again for this picture: when the view moved the camera after the frame (a shake,
@@ -26,18 +31,38 @@ public sealed class UiRenderer
     /// </param>
     public void Draw(World world, TextDrawer text, Vector2 screen, bool layOut)
     {
+        DrawPlay(world, text, screen, layOut);
+        DrawPanels(world, text);
+    }
+
+    /// <summary>
+    /// The canvases of the play (the HUD, labels, bars, cards): what the game's effects are drawn over.
+    /// <see cref="DrawPanels"/> then draws the panels that stand over both.
+    /// </summary>
+    public void DrawPlay(World world, TextDrawer text, Vector2 screen, bool layOut)
+    {
         UICanvas.CollectInDrawOrder(world, _canvases);
-        for (int c = 0; c < _canvases.Count; c++)
-        {
-            UICanvas canvas = _canvases[c];
-            if (!canvas.IsActiveAndEnabled) continue;
-            // Again now that the camera has moved for this frame, so world-anchored labels sit on their targets.
-            if (layOut) canvas.Layout(screen);
-            IReadOnlyList<UIElement> elements = canvas.Elements;
-            for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], canvas.Scale, text);
-        }
+        _screen = screen;
+        _layOut = layOut;
+        _next = 0;
+        while (_next < _canvases.Count && !_canvases[_next].IsPanel) DrawCanvas(_canvases[_next++], text);
+    }
+
+    /// <summary>The win and lose screens and the pause menu, then the floating joystick while it is held.</summary>
+    public void DrawPanels(World world, TextDrawer text)
+    {
+        while (_next < _canvases.Count) DrawCanvas(_canvases[_next++], text);
         Joystick? stick = world.FindObjectOfType<Joystick>();
-        if (stick is not null && stick.IsActiveAndEnabled && stick.IsHeld) DrawJoystick(stick, screen);
+        if (stick is not null && stick.IsActiveAndEnabled && stick.IsHeld) DrawJoystick(stick, _screen);
+    }
+
+    private void DrawCanvas(UICanvas canvas, TextDrawer text)
+    {
+        if (!canvas.IsActiveAndEnabled) return;
+        // Again now that the camera has moved for this frame, so world-anchored labels sit on their targets.
+        if (_layOut) canvas.Layout(_screen);
+        IReadOnlyList<UIElement> elements = canvas.Elements;
+        for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], canvas.Scale, text);
     }
 
     /// <summary>

@@ -74,9 +74,15 @@ public sealed class Board
     public List<UIScreen> Screens { get; } = new(4);
 
     /// <summary>The rival's recruits on the field.</summary>
-    public int RivalRecruits { get; private set; }
+    public int RivalRecruits => RivalSquad.Count;
 
-    public int MyRecruits { get; private set; }
+    public int MyRecruits => MySquad.Count;
+
+    /// <summary>The rival's living recruits, where they stand: they strike the player and its towers, and nobody can strike them.</summary>
+    public List<MovementRecruit> RivalSquad { get; } = new(8);
+
+    /// <summary>The player's living recruits, wherever they are (following, or at a tower they are hitting).</summary>
+    public List<MovementRecruit> MySquad { get; } = new(8);
 
     /// <summary>True when the level shown is ready to be read (a level is loaded and has its player).</summary>
     public bool Look()
@@ -118,7 +124,16 @@ public sealed class Board
             }
         }
 
-        MyRecruits = Player.Detachment.Recruits.Count;
+        // The recruits move all the time, so where they stand is looked at every time.
+        RivalSquad.Clear();
+        MySquad.Clear();
+        Gather(World, _recruitScan);
+        foreach (MovementRecruit r in _recruitScan)
+        {
+            if (r._healthComponent.IsDeath || !r.IsActiveAndEnabled) continue;
+            if (r.Owner == Rival) RivalSquad.Add(r);
+            else if (r.Owner == Player) MySquad.Add(r);
+        }
         foreach (BridgeView b in Bridges) b.Refresh();
         return true;
     }
@@ -135,11 +150,6 @@ public sealed class Board
         Gather(World, _siteScan);
         foreach (NoBuilding s in _siteScan)
             if (s._collider.Enabled) Sites.Add(s);
-
-        RivalRecruits = 0;
-        Gather(World, _recruitScan);
-        foreach (MovementRecruit r in _recruitScan)
-            if (r.Owner == Rival && !r._healthComponent.IsDeath) RivalRecruits++;
     }
 
     private void Attach(LoaderLevel loader)

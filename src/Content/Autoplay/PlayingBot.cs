@@ -42,6 +42,10 @@ public sealed class PlayingBot : IPlayerBot
     private int _lastBag;
     private float _myMainHealth;
     private float _myMainHitAgo = float.MaxValue;
+    // What the last look made of the rival: up and about, and whether a fight with it now would go the player's way.
+    private bool _rivalUp;
+    private bool _favourable;
+    private readonly NavPath _check = new();
 
     // Its own chances, not the world's: the world draws the same numbers whoever is at the controls, so
     // a replay, which feeds the recorded input and runs no bot, keeps to the game's random sequence.
@@ -74,6 +78,7 @@ public sealed class PlayingBot : IPlayerBot
         Fight,
         Wait,
         Wander,
+        Flee,
     }
 
     private struct Plan
@@ -153,6 +158,7 @@ public sealed class PlayingBot : IPlayerBot
             if (_plan.Job is Job.Feed or Job.StepOff && InZone(_feeding, me)) return StepOff(_feeding);
             _feeding = null;
         }
+        if (_style.Plans) return Planned();
 
         bool rivalUp = b.Rival.Exists() && b.Rival.IsActiveAndEnabled && !b.Rival.HealthComponent.IsDeath;
         float rivalHealth = rivalUp ? Share(b.Rival._healthComponent.CurrentCount, b.Rival._healthComponent.MaxCount) : 0f;
@@ -173,8 +179,7 @@ public sealed class PlayingBot : IPlayerBot
         }
         if (finishing && _plan.Job == Job.Attack) return _plan;
 
-        // The main tower is being hit by the rival itself: go and fight it there. Its recruits the player cannot
-        // strike (fighters only ever take on leaders and towers), so against those the answer is the race.
+        // The main tower is being hit by the rival itself: a cautious player goes and fights it there.
         if (b.MyMain.Exists() && _myMainHitAgo < 3f && rivalUp && !_style.AttackEarly &&
             Vector3.Distance(b.Rival.Transform.Position, b.MyMain!.Transform.Position) < 9f && b.CanReach(b.Rival.Transform.Position))
             return new Plan { Job = Job.Fight, Point = b.Rival.Transform.Position, Subject = b.Rival };
@@ -182,13 +187,6 @@ public sealed class PlayingBot : IPlayerBot
         if (_style.WanderChance > 0f && _random.Value < _style.WanderChance && Wander(world, out Plan stroll)) return stroll;
 
         int bag = player.Bag.CurrentCount;
-        bool underFire = b.MyMain.Exists() && _myMainHitAgo < 3f && _style.Plans;
-        // The main tower hit by recruits, which nobody can strike: the blocks for its next level give it a
-        // new, fuller health at once, so they go there first when the bag holds them.
-        if (underFire && !b.MyMain!.Level.IsMaxLevel && bag > 0 && bag >= Math.Min(BlocksToLevel(b.MyMain!), player.Bag.MaxCount) && b.CanReach(b.MyMain.BaseDetectorBag.Position))
-            return new Plan { Job = Job.Feed, Point = b.MyMain.BaseDetectorBag.Position, Subject = b.MyMain };
-        // Otherwise it is a race: once on the way to the rival's tower, keep going while the health holds.
-        if (canAttack && health >= 0.3f && (underFire || (_plan.Job == Job.Attack && _style.Plans))) return Attack(target!);
         if (canAttack && ShouldAttack(target!, health, rivalUp)) return Attack(target!);
 
         // At a bridge's open end with blocks in the bag: lay on until the bag is empty, rather than walk back for
@@ -210,6 +208,230 @@ public sealed class PlayingBot : IPlayerBot
         return b.MyMain.Exists() ? Wait(b.MyMain!) : default;
     }
 
+    /// <summary>
+    /// A practised player's choice. Recruits decide this game: they strike leaders and towers, nobody can strike
+    /// them, and they stay at a tower they have found until it falls or their leader dies (which takes the whole
+    /// detachment with it). So the player fights the rival only where the odds say it falls first, keeps clear
+    /// of it and of its recruits otherwise (a recruit that finds the player follows it home to the main tower),
+    /// hunts the rival down when its recruits besiege the main tower, builds a barracks first, and walks its own
+    /// recruits to the rival's main tower as soon as they outnumber those there.
+    /// </summary>
+    private Plan Planned()
+    {
+        Board b = _board!;
+        Vector3 me = b.Me;
+        var player = b.Player;
+        float health = Share(player._healthComponent.CurrentCount, player._healthComponent.MaxCount);
+        bool rivalUp = b.Rival.Exists() && b.Rival.IsActiveAndEnabled && !b.Rival.HealthComponent.IsDeath;
+        Vector3 rivalAt = b.Rival.Transform.Position;
+        float rivalGap = rivalUp ? Vector3.Distance(Board.Flat(me), Board.Flat(rivalAt)) : float.MaxValue;
+        int bag = player.Bag.CurrentCount;
+        _rivalUp = rivalUp;
+        _favourable = rivalUp && Odds.Ratio(b, rivalAt) < 0.85f;
+
+        Tower? target = b.RivalMain;
+        bool canAttack = target.Exists() && !target!.HealthComponent.IsOver && b.CanReach(AttackPoint(target));
+        bool atTarget = canAttack && Vector3.Distance(Board.Flat(me), Board.Flat(target!.Transform.Position)) < TowerRadius(target) + 2.8f;
+        // With the blows to bring the rival's main tower down before its side there brings the player down, go and
+        // do it, laying the last of the way if need be.
+        bool fells = target.Exists() && !target!.HealthComponent.IsOver && Odds.Fells(b, target);
+        if (fells && canAttack) return Attack(target!);
+        if (fells && bag > 0 && WayToRival(out Plan last, out int wanting) && wanting <= bag) return last;
+
+        Tower? home = b.MyMain;
+        // The rival itself at the main tower: nothing else saves it, and a fall there is soon made good (the player
+        // comes back at home), so fight it whatever the odds.
+        if (rivalUp && home.Exists() && b.CanReach(rivalAt) &&
+            Vector3.Distance(Board.Flat(rivalAt), Board.Flat(home!.Transform.Position)) < TowerRadius(home) + 2.5f)
+            return new Plan { Job = Job.Fight, Point = rivalAt, Subject = b.Rival };
+
+        // The rival at hand: stand and fight where it falls first, else get clear before its recruits close in.
+        // Walking recruits to the rival's tower, the player goes as near the rival as it dares: it turns on the
+        // player only within a step or two.
+        bool delivering = _plan.Job == Job.Attack && Odds.Following(b) > 0;
+        if (rivalUp && rivalGap < (delivering ? 4.5f : 7.5f) && b.CanReach(rivalAt))
+        {
+            if (_favourable) return new Plan { Job = Job.Fight, Point = rivalAt, Subject = b.Rival };
+            if (Flee(rivalAt, out Plan away)) return away;
+        }
+        // One of its recruits about to find the player: step away from it.
+        if (ClosestHazard(me, out Vector3 hazard) < Odds.ChaseReach + 0.8f && Flee(hazard, out Plan clear)) return clear;
+
+        if (home.Exists())
+        {
+            int besiegers = Odds.Near(b.RivalSquad, home!.Transform.Position, TowerRadius(home) + 2.5f);
+            if (besiegers > 0 || _myMainHitAgo < 3f)
+            {
+                // Its recruits at the main tower go when their leader falls: hunt it where the odds allow.
+                if (_favourable && b.CanReach(rivalAt))
+                    return new Plan { Job = Job.Fight, Point = rivalAt, Subject = b.Rival };
+                // A level more gives the tower a new, fuller health at once.
+                if (!home.Level.IsMaxLevel && bag > 0 && bag >= Math.Min(BlocksToLevel(home), player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
+                    return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
+            }
+        }
+
+        // Recruits at hand go to the rival's main tower, where they stay and strike it for good: when they are at
+        // least as many as the rival's there, and the rival itself is away or can be beaten.
+        if (canAttack)
+        {
+            Vector3 at = target!.Transform.Position;
+            int following = Odds.Following(b);
+            int guards = Odds.Near(b.RivalSquad, at, TowerRadius(target) + Odds.ChaseReach);
+            bool rivalHome = rivalUp && Vector3.Distance(Board.Flat(rivalAt), Board.Flat(at)) < 10f;
+            // Its recruits cannot strike recruits, so they do not stop a delivery; only the rival's own blows could.
+            if (following > 0 && health >= 0.35f) return Attack(target);
+            // Striking it in person while its leader is down or away, or when a few more blows end the level.
+            if ((health >= 0.5f && !rivalHome && (guards == 0 || atTarget) && Safe(AttackPoint(target), target))) return Attack(target);
+        }
+
+        if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan) && Safe(_plan.Point, null)) return _plan;
+        if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && NearestSafe(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
+        if (Shopping(out Plan shop)) return shop;
+
+        bool full = !player.Bag.HasCanAdd;
+        if (!full && NearestSafe(b.Blocks, out Plan block, Job.Block)) return block;
+        // A tower stops dropping while a few of its items lie about: recruits met with a full detachment pay coins
+        // and keep the drops, blocks among them, coming.
+        if (b.Recruits.Count > 0 && NearestSafe(b.Recruits, out Plan extra, Job.Recruit)) return extra;
+        if (bag > 0 && Spend(bag, reachableBlocks: false) is { } spend && Safe(spend.Point, null)) return spend;
+        if (NearestSafe(b.Coins, out Plan coin, Job.Coin)) return coin;
+
+        return home.Exists() ? Wait(home!) : default;
+    }
+
+    /// <summary>The distance from <paramref name="at"/> to the nearest of the rival's recruits that could still come after the player.</summary>
+    private float ClosestHazard(Vector3 at, out Vector3 where)
+    {
+        Board b = _board!;
+        float best = float.MaxValue;
+        where = default;
+        foreach (var r in b.RivalSquad)
+        {
+            Vector3 p = r.Transform.Position;
+            float d = Vector3.Distance(Board.Flat(p), Board.Flat(at));
+            // One already striking the player or a tower stays with it: nothing to step away from; nor from one
+            // across the water, or at the side of a rival the odds say falls first.
+            if (Vector3.Distance(Board.Flat(p), Board.Flat(b.Me)) < 2f || IsBesieging(r)) continue;
+            if (_favourable && Vector3.Distance(Board.Flat(p), Board.Flat(b.Rival.Transform.Position)) < Odds.JoinReach) continue;
+            if (d >= best || !b.CanReach(p)) continue;
+            if (d < best)
+            {
+                best = d;
+                where = p;
+            }
+        }
+        return best;
+    }
+
+    // A recruit of the rival at one of the player's towers stays there; walking past it is what matters.
+    private bool IsBesieging(Core.Characters.Recruit.MovementRecruit r)
+    {
+        foreach (Tower t in _board!.Towers)
+            if (_board.IsMine(t) && Vector3.Distance(Board.Flat(r.Transform.Position), Board.Flat(t.Transform.Position)) < TowerRadius(t) + 1.8f)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// True when the walk to <paramref name="to"/> keeps clear of the rival's recruits and, unless a fight with it
+    /// would go the player's way, of the rival. Walking up to <paramref name="goal"/> itself is allowed.
+    /// </summary>
+    private bool Safe(Vector3 to, Component? goal)
+    {
+        Board b = _board!;
+        bool leader = _rivalUp && !_favourable;
+        if (b.RivalSquad.Count == 0 && !leader) return true;
+        if (!_rivalUp) leader = false;
+        if (!b.World.Navigation.CalculatePath(b.Me, to, _check) || _check.Status != NavPathStatus.Complete) return true;
+        Vector3 rivalAt = Board.Flat(b.Rival.Transform.Position);
+        Vector3 prev = Board.Flat(b.Me);
+        for (int i = 1; i < _check.CornerCount; i++)
+        {
+            Vector3 next = Board.Flat(_check.GetCorner(i));
+            if (leader && SegmentGap(prev, next, rivalAt) < 6.5f) return false;
+            foreach (var r in b.RivalSquad)
+            {
+                Vector3 p = Board.Flat(r.Transform.Position);
+                if (Vector3.Distance(p, Board.Flat(b.Me)) < 2f || IsBesieging(r)) continue;
+                // Those at the rival's side are part of a fight the odds favour.
+                if (_favourable && Vector3.Distance(p, rivalAt) < Odds.JoinReach) continue;
+                if (goal is not null && Vector3.Distance(p, Board.Flat(goal.Transform.Position)) < 4f) continue;
+                if (SegmentGap(prev, next, p) < Odds.ChaseReach + 0.5f) return false;
+            }
+            prev = next;
+        }
+        return true;
+    }
+
+    private static float SegmentGap(Vector3 a, Vector3 z, Vector3 p)
+    {
+        Vector3 d = z - a;
+        float len = d.LengthSquared();
+        float t = len < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, d) / len, 0f, 1f);
+        return Vector3.Distance(a + d * t, p);
+    }
+
+    private bool NearestSafe<T>(List<T> items, out Plan plan, Job job) where T : Component
+    {
+        Board b = _board!;
+        plan = default;
+        float best = float.MaxValue;
+        foreach (T item in items)
+        {
+            Vector3 p = item.Transform.Position;
+            float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
+            if (d >= best || !b.CanReach(p)) continue;
+            best = d;
+            plan = new Plan { Job = job, Point = p, Subject = item };
+        }
+        if (plan.Job != job) return false;
+        if (Safe(plan.Point, null)) return true;
+        // The nearest lies past a danger: the nearest of those that can be fetched safely, if any.
+        Plan found = default;
+        best = float.MaxValue;
+        foreach (T item in items)
+        {
+            Vector3 p = item.Transform.Position;
+            float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
+            if (d >= best || !b.CanReach(p) || !Safe(p, null)) continue;
+            best = d;
+            found = new Plan { Job = job, Point = p, Subject = item };
+        }
+        plan = found;
+        return plan.Job == job;
+    }
+
+    /// <summary>A reachable place away from <paramref name="danger"/>, not past it: an island's middle or the home tower's side.</summary>
+    private bool Flee(Vector3 danger, out Plan plan)
+    {
+        Board b = _board!;
+        Vector3 me = Board.Flat(b.Me), from = Board.Flat(danger);
+        Vector3 back = me - from;
+        back = back.LengthSquared() < 1e-4f ? -Vector3.UnitZ : Vector3.Normalize(back);
+        float gap = Vector3.Distance(me, from);
+        plan = default;
+        float best = float.MinValue;
+        foreach (FreeIsland island in b.Islands)
+        {
+            Vector3 c = Board.Flat(island.Transform.Position);
+            float d = Vector3.Distance(c, from);
+            if (d < gap + 2f || Vector3.Dot(c - me, back) < 0f) continue;
+            if (!b.World.Navigation.SamplePosition(island.Transform.Position, 2f, out Vector3 hit) || !b.CanReach(hit)) continue;
+            float score = d - 0.5f * Vector3.Distance(c, me);
+            if (score <= best) continue;
+            best = score;
+            plan = new Plan { Job = Job.Flee, Point = hit, Subject = island };
+        }
+        if (plan.Job == Job.Flee) return true;
+        if (b.World.Navigation.SamplePosition(b.Me + back * 6f, 3f, out Vector3 step) && b.CanReach(step))
+        {
+            plan = new Plan { Job = Job.Flee, Point = step };
+            return true;
+        }
+        return false;
+    }
+
     private bool ShouldAttack(Tower target, float health, bool rivalUp)
     {
         Board b = _board!;
@@ -223,37 +445,85 @@ public sealed class PlayingBot : IPlayerBot
     /// <summary>Where the blocks in the bag do most: a barracks, a bridge to an island worth having, a tower's next level.</summary>
     private Plan? Spend(int bag, bool reachableBlocks)
     {
+        if (_style.Plans) return SpendPlanned(bag);
         Board b = _board!;
         Plan? lay = Bridge(bag, reachableBlocks);
-        // Where blocks are scarce (those in reach pay for the way to the rival's island, but not for that and a
-        // tower as well), the way comes first: a barracks bought with them would leave the player on its side
-        // of the water for good. Where they are plenty, a barracks first brings recruits for the attack.
-        if (_style.Plans && WayToRival(out Plan way, out int cost))
-        {
-            int inReach = bag + b.Blocks.Count, offer = CheapestOffer(out _);
-            if (cost <= inReach && (offer == int.MaxValue || inReach < cost + offer)) return way;
-        }
-
-        // Buying: the first offer (a first-timer) or a barracks first, for the recruits it brings.
+        // Buying: the first offer a site shows.
         foreach (NoBuilding site in b.Sites)
         {
             if (!b.CanReach(site.Transform.Position)) continue;
-            if (_style.Plans && HasBarracks()) break;
             int price = CheapestOffer(out int index);
             if (bag >= price) return new Plan { Job = Job.Buy, Point = site.Transform.Position, Subject = site, Index = index };
         }
-
         if (lay is not null) return lay;
+        return FeedSomething(mainFirst: true);
+    }
 
-        // Feeding: the main tower first (its health and recruits), then the others.
+    /// <summary>
+    /// A planner's order: a barracks first (its recruits are what wins), then the main tower's first level (more
+    /// than twice the health to lose, and quicker drops), then the way to the rival's island for the recruits to
+    /// walk, then islands worth having, then the towers' levels, the barracks' first.
+    /// </summary>
+    private Plan? SpendPlanned(int bag)
+    {
+        Board b = _board!;
+        Tower? home = b.MyMain;
+        // Where the rival's island is near (less than two bags of bricks away), it comes soon: the main tower's
+        // first level (two and a half times the health to lose) comes first.
+        bool near = !WayToRival(out _, out int bricks) || bricks < 2 * b.Player.Bag.MaxCount;
+        if (near && home.Exists() && home!.Level.CurrentLevel == 0 && !home.Level.IsMaxLevel && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
+        if (!HasBarracks())
+        {
+            int price = CheapestOffer(out int index);
+            NoBuilding? site = null;
+            foreach (NoBuilding s in b.Sites)
+                if (b.CanReach(s.Transform.Position) && Safe(s.Transform.Position, null)) { site = s; break; }
+            if (site is not null)
+            {
+                if (bag >= price) return new Plan { Job = Job.Buy, Point = site.Transform.Position, Subject = site, Index = index };
+                // Saving up for it: only a bridge that brings in more blocks than it takes is worth laying now.
+                Plan? gain = Bridge(bag, reachableBlocks: true);
+                return gain is { } g && GainOf(g) > 0 ? g : null;
+            }
+            // No site in reach yet: the way to one (or to blocks) comes before anything else.
+            if (b.Sites.Count > 0 && Bridge(bag, reachableBlocks: false) is { } toSite) return toSite;
+        }
+        if (home.Exists() && home!.Level.CurrentLevel == 0 && !home.Level.IsMaxLevel && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
+        if ((HasBarracks() || b.MyRecruits > 0) && WayToRival(out Plan way, out _)) return way;
+        if (Bridge(bag, reachableBlocks: false) is { } lay) return lay;
+        return FeedSomething(mainFirst: false);
+    }
+
+    // Blocks lying beyond a bridge, less the bricks it still wants.
+    private float GainOf(Plan lay)
+    {
+        Board b = _board!;
+        int index = lay.Index / 2, side = lay.Index % 2;
+        Board.BridgeView bridge = b.Bridges[index];
+        if (!OpenEnd(bridge, side, out _, out _, out Vector3 far)) return 0f;
+        FreeIsland? island = b.IslandAt(far);
+        if (island is null) return -bridge.Unlaid;
+        Vector3 c = Board.Flat(island.Transform.Position);
+        int blocks = 0;
+        foreach (var block in b.Blocks)
+            if (Vector3.Distance(Board.Flat(block.Transform.Position), c) < island.Radius + 0.5f) blocks++;
+        return blocks - bridge.Unlaid;
+    }
+
+    // Feeding: the main tower first (its health and recruits) or the barracks first (its recruits), then the others.
+    private Plan? FeedSomething(bool mainFirst)
+    {
+        Board b = _board!;
         Tower? feed = null;
         foreach (Tower t in b.Towers)
         {
             if (!b.IsMine(t) || t.Level.IsMaxLevel || !b.CanReach(t.BaseDetectorBag.Position)) continue;
-            if (feed is null || t == b.MyMain) feed = t;
+            bool preferred = mainFirst ? t == b.MyMain : t != b.MyMain;
+            if (feed is null || preferred) feed = t;
         }
-        if (feed is not null) return new Plan { Job = Job.Feed, Point = feed.BaseDetectorBag.Position, Subject = feed };
-        return null;
+        return feed is null ? null : new Plan { Job = Job.Feed, Point = feed.BaseDetectorBag.Position, Subject = feed };
     }
 
     private bool HasBarracks()
@@ -531,6 +801,7 @@ public sealed class PlayingBot : IPlayerBot
                 break;
             case Job.Wander:
             case Job.Wait:
+            case Job.Flee:
                 Go(world, _plan.Point, 0.6f, dt);
                 break;
             case Job.StepOff:

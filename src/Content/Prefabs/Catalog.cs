@@ -1,4 +1,5 @@
 using Content.Data;
+using Content.Models;
 using Core.Components;
 using Core.Components._ProgressComponents;
 using Core.Components._Spawners;
@@ -40,8 +41,8 @@ public sealed class Catalog
         BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, assets.Settings.Bridge));
         PlayerRecruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, assets.Settings.Items, assets.Recruits.Player.Color));
         RivalRecruitItem = new Prefab("RivalRecruitItem", w => RecruitItemRecipe.Build<Enemy>(w, assets.Settings.Items, assets.Recruits.Rival.Color));
-        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, assets.Recruits.Player), HealthBarRecipe.PlayerFill));
-        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, assets.Recruits.Rival), HealthBarRecipe.RivalFill));
+        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, assets.Recruits.Player), Palette.Of(w).Health));
+        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, assets.Recruits.Rival), Palette.Of(w).RivalHealth));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Core.Characters._Base;
 using Core.Components._ProgressComponents.Health;
 using Engine;
@@ -15,10 +16,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class HealthBarRecipe
 {
-    /// <summary>Fills that read on any island: the player's side green, the rival's red.</summary>
-    public static readonly Color4 PlayerFill = new(0.35f, 0.88f, 0.35f);
-    public static readonly Color4 RivalFill = new(0.95f, 0.3f, 0.25f);
-
     public static DisplayHealth Attach(World world, SceneObject fighter, HealthComponent health, float height, Color4 fill, FighterBarStyle style)
     {
         using (world.BeginBuild())
@@ -35,10 +32,11 @@ public static class HealthBarRecipe
             // Inside the anchored element, so that showing and hiding the bar and fading it under the
             // counters each have an alpha of their own.
             SceneObject body = BarParts.Element(world, barObject.Transform, "Body", style.Size);
-            if (style.Frame is Color4 frame)
+            Image? edge = null;
+            if (style.Framed)
             {
-                Image edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
-                edge.Color = frame;
+                edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
+                edge.Color = Palette.Of(world).Gold;
                 edge.RoundedCorners = true;
             }
             BarParts parts = BarParts.Build(world, body.Transform, style.Size, fill);
@@ -51,6 +49,7 @@ public static class HealthBarRecipe
             display._background = parts.Background;
             display._slider = parts.Fill;
             display._text = parts.Number;
+            display._frame = edge;
 
             var visibility = canvasObject.AddComponent<FighterBarVisibility>();
             visibility._bar = body.GetComponent<UIElement>()!;

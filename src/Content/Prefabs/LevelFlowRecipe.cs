@@ -26,6 +26,9 @@ public static class LevelFlowRecipe
     public const string RestartText = "Restart";
     public const string MenuText = "II";
 
+    /// <summary>The win and lose screens: over the play, under the pause menu.</summary>
+    public const int ScreensSortOrder = UICanvas.PanelSortOrder;
+
     public static LevelFlowParts Build(World world, LoaderLevel loader, Transform screenCanvas, FollowCamera camera)
     {
         using (world.BeginBuild())
@@ -58,8 +61,13 @@ public static class LevelFlowRecipe
             UiKit.Button(world, screenCanvas, "MenuButton", MenuText, new Vector2(1f, 0f), new Vector2(-182f, 16f),
                 new Vector2(64f, 56f), pause.Open, Palette.Of(world).Button);
 
-            // After the corner button, so that a shown screen lies over it and takes the presses.
-            SceneObject ui = world.CreateObject("UIPresent", screenCanvas);
+            // On a canvas of their own over the play: a shown screen lies over the corner buttons, the world's
+            // labels and bars and the zone cards, and takes the presses.
+            SceneObject screensCanvas = world.CreateObject("ScreensCanvas");
+            var canvas = screensCanvas.AddComponent<UICanvas>();
+            canvas.SortOrder = ScreensSortOrder;
+            canvas.Camera = screenCanvas.GetComponent<UICanvas>()?.Camera;
+            SceneObject ui = world.CreateObject("UIPresent", screensCanvas.Transform);
             var screens = ui.AddComponent<UIPresent>();
             UIScreen win = ScreenRecipe.Build(world, ui.Transform, "WinScreen", WinTitle, Palette.Of(world).Gold, NextText, loader.ReloadScene,
                 clearMiddle: true);

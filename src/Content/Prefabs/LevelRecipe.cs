@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Tutorial;
 using Content.Data;
+using Content.Models;
 using Core.Characters._Base;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
@@ -50,7 +51,7 @@ public static class LevelRecipe
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
-            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill, FighterBarStyle.Player);
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, Palette.Of(world).Health, FighterBarStyle.Player);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Assets.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
@@ -60,7 +61,7 @@ public static class LevelRecipe
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
-            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill, FighterBarStyle.Leader);
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, Palette.Of(world).RivalHealth, FighterBarStyle.Leader);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Assets.Recruits.Rival);
 
             level._player = player;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Core.Components._ProgressComponents.Health;
 using Core.Characters.Player;
 using Core.Components._ProgressComponents.Bag;
 using Core.Environment.Building;
@@ -25,6 +26,8 @@ public sealed class PlayerHints : Component
     internal UIElement _element = null!;
     internal Bag _bag = null!;
     internal BridgeEntrySteering? _bridges;
+    /// <summary>A fallen player is told nothing until it is back.</summary>
+    internal IHealthComponent? _health;
 
     /// <summary>The tutorial's marker, which the hint moves aside for; none without a tutorial.</summary>
     internal UIElement? _marker;
@@ -60,6 +63,12 @@ public sealed class PlayerHints : Component
 
     protected override void OnLateFrame()
     {
+        if (_health is { IsDeath: true })
+        {
+            _shownNeed = -1;
+            Show("");
+            return;
+        }
         if (WaitingBlocks())
         {
             _shownNeed = -1;

@@ -14,6 +14,8 @@ public class DisplayHealth : Component
     internal Image _background = null!;
     internal Image _slider = null!;
     internal Label _text = null!;
+    /// <summary>An edge round the bar (the player's), which goes and comes back with the rest.</summary>
+    internal Image? _frame;
 
     private readonly Action<int> _updateHealthBar;
     private readonly Action _hide;
@@ -69,5 +71,6 @@ public class DisplayHealth : Component
         _background.DoFade(alpha, 1f);
         _slider.DoFade(alpha, 1f);
         _text.DoFade(alpha, 1f);
+        _frame?.DoFade(alpha, 1f);
     }
 }

@@ -66,6 +66,27 @@ public class FighterBarsTests : IDisposable
     }
 
     [Fact]
+    public void A_dead_players_bar_goes_whole_frame_and_all_and_comes_back_whole()
+    {
+        _player.HealthComponent.Hit(10);
+        _test.StepSeconds(0.5f);
+        _player.HealthComponent.Hit(1000);
+        _test.StepSeconds(1.2f);
+        Layout();
+        // Nothing of it may linger: a frame left behind reads as a solid gold slab over the fallen player.
+        foreach (Image part in BarImages(_player))
+            Assert.True(part.Color.A * part.Element.EffectiveAlpha < 0.02f, $"{part.SceneObject.Name} still shows over a dead player");
+
+        _test.StepUntil(() => !_player.HealthComponent.IsDeath, maxSeconds: 15f);
+        _test.StepSeconds(1.2f);
+        _player.HealthComponent.Hit(1);
+        _test.StepSeconds(0.5f);
+        Layout();
+        foreach (Image part in BarImages(_player))
+            Assert.True(part.Color.A * part.Element.EffectiveAlpha > 0.5f, $"{part.SceneObject.Name} did not come back with the player");
+    }
+
+    [Fact]
     public void The_players_bar_is_the_largest_and_drawn_over_every_other_bar_and_label_a_recruits_is_a_thin_strip()
     {
         Character recruit = _player.Detachment.Recruits[0].GetComponent<Character>()!;
@@ -148,6 +169,8 @@ public class FighterBarsTests : IDisposable
     private static UICanvas BarCanvas(Character c) => c.GetComponentInChildren<DisplayHealth>()!.GetComponent<UICanvas>()!;
 
     private static UIElement Bar(Character c) => c.GetComponentInChildren<DisplayHealth>()!.Transform.GetChild(0).GetComponent<UIElement>()!;
+
+    private static IEnumerable<Image> BarImages(Character c) => c.GetComponentInChildren<DisplayHealth>()!.GetComponentsInChildren<Image>();
 
     // Drawn: some part of the bar is laid out with an alpha that shows.
     private static bool Drawn(Character c)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Level;
 using Content.Data;
+using Content.Prefabs;
 using Content.Scene;
 using Content.Tests.Fixtures;
 using Core.Characters.Enemy;
@@ -135,6 +136,21 @@ public class GameFlowTests : IDisposable
             new AnalyticsEvent(JsonLinesAnalytics.LevelFinishedName, "level_1", result, "", "", ""),
         }, _analytics.Events);
         Assert.Contains(rivalTowerFalls ? HapticKind.Success : HapticKind.Warning, _haptics.Played);
+
+        // The panel lies over everything of the play (the counters, the world's labels and bars, the zone
+        // cards), which the game's effects are drawn over too, and under the pause menu only.
+        var order = new List<UICanvas>();
+        UICanvas.CollectInDrawOrder(_test.World, order);
+        UICanvas panels = win.GetComponentInParent<UICanvas>()!;
+        Assert.Same(panels, lose.GetComponentInParent<UICanvas>());
+        Assert.True(panels.IsPanel);
+        foreach (UICanvas c in order)
+        {
+            bool pause = c.GetComponent<PauseMenu>() is not null;
+            Assert.Equal(pause || c == panels, c.IsPanel);
+            Assert.True(pause ? order.IndexOf(c) > order.IndexOf(panels) : c == panels || order.IndexOf(c) < order.IndexOf(panels),
+                $"{c.SceneObject.Name} of {c.Transform.Parent?.SceneObject.Name} is drawn on the wrong side of the win and lose screens");
+        }
 
         (rivalTowerFalls ? win : lose).GetComponentInChildren<Button>()!.Click();
         _test.Step(2);

@@ -70,6 +70,14 @@ public class PlayerHintsTests : IDisposable
         int cheapest = site.DisplayData.ShopDataTowers.Min(e => e.Price);
         Assert.Equal($"Need {cheapest - _player.Bag.CurrentCount} blocks", _hints.Text);
 
+        // Fallen where it stood, the player is told nothing until it is back.
+        _player.HealthComponent.Hit(1000);
+        _test.Step(2);
+        Assert.False(_hints._element.IsShown);
+        _test.StepUntil(() => !_player.HealthComponent.IsDeath, maxSeconds: 15f);
+        Stand(site.Transform.Position, 0.3f);
+        Assert.Equal($"Need {cheapest - _player.Bag.CurrentCount} blocks", _hints.Text);
+
         _player.Bag.Add(cheapest);
         _test.Step(2);
         Assert.Equal("", _hints.Text);
