@@ -42,7 +42,7 @@ public class FeedbackBench
         _feedback.TowerHit(_tower);
         _feedback.TowerLevelUp(_tower);
         _feedback.BrickLaid(_tower.Transform.Position, _tower.Owner!.Color);
-        _feedback.Effects.Fly(_tower.Transform.Position, _counter.Target, 3, "coin", GameFeedback.CoinColor, _world.Time.Time);
+        _feedback.Effects.Fly(_tower.Transform.Position, _counter.Target, 3, "coin", Color4.White, _world.Time.Time);
         _counter.Bump(_world);
         _world.Step(CrowdedLevel.Frame);
     }

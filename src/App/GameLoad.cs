@@ -7,14 +7,17 @@ namespace App;
 /// <summary>
 /// The game being loaded while its window opens: the devices the world is given are made first, then
 /// the world is built on a worker, so reading the data and building the level (pure logic, no OpenGL)
-/// overlap the window's start instead of following it; so does the header of the run's recording.
+/// overlap the window's start instead of following it; so do the header of the run's recording and
+/// the baking of the text's glyphs.
 /// </summary>
 internal sealed class GameLoad
 {
     private readonly Task<World> _world;
+    private readonly Task<GlyphAtlas?> _glyphs;
 
     private GameLoad(GameSetup setup, bool recorded)
     {
+        _glyphs = Task.Run(TextDrawer.BakeGlyphs);
         Rumble = new SdlRumble();
         Audio = new RaylibAudio(GameSounds.Build, Console.Error);
         SdlRumble rumble = Rumble;
@@ -36,6 +39,9 @@ internal sealed class GameLoad
 
     /// <param name="recorded">Work out the header of the run's recording as well.</param>
     public static GameLoad Start(GameSetup setup, bool recorded = false) => new(setup, recorded);
+
+    /// <summary>The text's glyphs, waiting for them if need be; null when no font was found.</summary>
+    public GlyphAtlas? Glyphs() => _glyphs.GetAwaiter().GetResult();
 
     /// <summary>The loaded world, waiting for it if need be; a failed load throws what it threw (bad data, say).</summary>
     public World World() => _world.GetAwaiter().GetResult();

@@ -18,7 +18,7 @@ internal sealed class GameSession : IDisposable
     private readonly GameSetup _setup;
     private readonly GameWindow _window;
     private readonly SceneRenderer _renderer;
-    private readonly TextDrawer _text = new();
+    private readonly TextDrawer _text;
     private readonly UiRenderer _ui = new();
     private readonly FrameTimeOverlay _overlay = new();
     private readonly RaylibInputSource _input = new();
@@ -39,7 +39,7 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Plays the game <paramref name="load"/> is loading (started before the window, to overlap its start).</summary>
-    public GameSession(GameSetup setup, GameWindow window, GameLoad load) : this(setup, window, load.Rumble, load.Audio)
+    public GameSession(GameSetup setup, GameWindow window, GameLoad load) : this(setup, window, load.Rumble, load.Audio, new TextDrawer(load.Glyphs()))
     {
         World = load.World();
         // Only once the game has loaded, so a run that fails on bad data says that one thing only.
@@ -48,18 +48,20 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Shows <paramref name="world"/>, built elsewhere (a benchmark's scenario).</summary>
-    public GameSession(GameSetup setup, GameWindow window, World world) : this(setup, window, new SdlRumble(), new RaylibAudio(GameSounds.Build, Console.Error))
+    public GameSession(GameSetup setup, GameWindow window, World world)
+        : this(setup, window, new SdlRumble(), new RaylibAudio(GameSounds.Build, Console.Error), new TextDrawer())
     {
         World = world;
         _renderer = new SceneRenderer(Palette.Of(World).Scene);
     }
 
-    private GameSession(GameSetup setup, GameWindow window, SdlRumble rumble, RaylibAudio audio)
+    private GameSession(GameSetup setup, GameWindow window, SdlRumble rumble, RaylibAudio audio, TextDrawer text)
     {
         _setup = setup;
         _window = window;
         _rumble = rumble;
         _audio = audio;
+        _text = text;
         // Both set by the public constructors, once there is a world.
         World = null!;
         _renderer = null!;

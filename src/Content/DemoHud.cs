@@ -28,7 +28,7 @@ public static class DemoHud
         var ringImage = ring.AddComponent<Image>();
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillAmount = 0.65f;
-        ringImage.Color = new Color4(1f, 1f, 1f, 0.9f);
+        ringImage.Color = colors.Ring;
         ringImage.Picture = "ring";
 
         for (int i = 0; i < 4; i++)
@@ -40,7 +40,7 @@ public static class DemoHud
             cardRect.AnchoredPosition = new Vector2(-20f - i * 90f, -20f);
             cardRect.Size = new Vector2(80f, 80f);
             var cardImage = card.AddComponent<Image>();
-            cardImage.Color = new Color4(1f, 0.96f, 0.88f, 0.9f);
+            cardImage.Color = colors.Icon;
             cardImage.Picture = i switch { 0 => "tower-spawner", 1 => "tower-defence", 2 => "tower", _ => "health" };
         }
 

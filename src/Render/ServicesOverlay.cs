@@ -11,7 +11,6 @@ namespace Render;
 /// </summary>
 public sealed class ServicesOverlay
 {
-    private const int ConsoleLines = 14;
     private static readonly Color Panel = new(10, 14, 28, 215);
     private static readonly Color Outline = new(0, 0, 0, 200);
 
@@ -75,16 +74,16 @@ public sealed class ServicesOverlay
 
     private static void DrawConsole(DebugConsole console, TextDrawer text, Vector2 screen)
     {
-        float size = Math.Max(14f, screen.Y * 0.024f);
+        float size = DebugConsole.TextSize(screen);
         float line = size * 1.25f;
-        float h = line * (ConsoleLines + 1.6f);
+        float h = DebugConsole.PanelHeight(screen);
         // Nearly opaque: what lies under the console must not mingle with what is typed.
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)h, new Color(10, 14, 28, 240));
         IReadOnlyList<string> output = console.Output;
-        int first = Math.Max(0, output.Count - ConsoleLines);
+        int first = Math.Max(0, output.Count - DebugConsole.ShownLines);
         for (int i = first; i < output.Count; i++)
             text.Draw(output[i], new Vector2(size * 0.6f, size * 0.4f + (i - first) * line), size, new Color(210, 220, 235, 255), default);
-        float y = size * 0.6f + ConsoleLines * line;
+        float y = size * 0.6f + DebugConsole.ShownLines * line;
         Raylib.DrawLine(0, (int)(y - size * 0.3f), (int)screen.X, (int)(y - size * 0.3f), new Color(120, 140, 180, 200));
         text.Draw("> ", new Vector2(size * 0.6f, y), size, Color.Yellow, default);
         // The typed line is copied out only while the console is open; the game never pays for it.

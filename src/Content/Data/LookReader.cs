@@ -61,7 +61,7 @@ public static class LookReader
         DataNode models = root.Field("models");
         models.OnlyFields("block", "gold", "skin", "trim", "trousers", "eye", "steel", "wood", "stone", "roof", "sitePad", "slot", "itemPad");
         DataNode ui = root.Field("ui");
-        ui.OnlyFields("panel", "card", "button", "recruits", "health", "track", "lose", "hit");
+        ui.OnlyFields("panel", "card", "button", "recruits", "health", "rivalHealth", "ring", "track", "barBack", "backdrop", "dim", "menu", "toggle", "go", "icon", "need", "lose", "hit", "dust", "rubble");
 
         return new Palette
         {
@@ -91,6 +91,18 @@ public static class LookReader
             Recruits = Color(ui, "recruits"),
             Health = Color(ui, "health"),
             Track = Color(ui, "track"),
+            Ring = Color(ui, "ring"),
+            BarBack = Color(ui, "barBack"),
+            RivalHealth = Color(ui, "rivalHealth"),
+            Backdrop = Color(ui, "backdrop"),
+            Dim = Color(ui, "dim"),
+            Menu = Color(ui, "menu"),
+            Toggle = Color(ui, "toggle"),
+            Go = Color(ui, "go"),
+            Icon = Color(ui, "icon"),
+            Need = Color(ui, "need"),
+            Dust = Color(ui, "dust"),
+            Rubble = Color(ui, "rubble"),
             Lose = Color(ui, "lose"),
             Hit = Color(ui, "hit"),
         };

@@ -62,8 +62,44 @@ public sealed record Palette
     /// <summary>The fill of a tower's health bar.</summary>
     public required Color4 Health { get; init; }
 
+    /// <summary>The filling part of a spawner's countdown ring.</summary>
+    public required Color4 Ring { get; init; }
+
     /// <summary>The empty part of a bar or ring.</summary>
     public required Color4 Track { get; init; }
+
+    /// <summary>Behind a world bar's fill.</summary>
+    public required Color4 BarBack { get; init; }
+
+    /// <summary>The fill of a rival fighter's health bar (the player's side shows <see cref="Health"/>).</summary>
+    public required Color4 RivalHealth { get; init; }
+
+    /// <summary>The backdrop of the win and loss panels.</summary>
+    public required Color4 Backdrop { get; init; }
+
+    /// <summary>The dim over the game while a menu is up, and over a card that cannot be paid.</summary>
+    public required Color4 Dim { get; init; }
+
+    /// <summary>The pause menu's panel.</summary>
+    public required Color4 Menu { get; init; }
+
+    /// <summary>The pause menu's buttons.</summary>
+    public required Color4 Toggle { get; init; }
+
+    /// <summary>The button that goes on: next level, try again.</summary>
+    public required Color4 Go { get; init; }
+
+    /// <summary>The tint of a card's picture, warm so it reads on the dark card.</summary>
+    public required Color4 Icon { get; init; }
+
+    /// <summary>What a card says is missing ("Need 3 blocks").</summary>
+    public required Color4 Need { get; init; }
+
+    /// <summary>The puff when a brick is laid.</summary>
+    public required Color4 Dust { get; init; }
+
+    /// <summary>The burst of a tower falling.</summary>
+    public required Color4 Rubble { get; init; }
 
     /// <summary>The title of the lost level's panel (the winning title shows <see cref="Gold"/>).</summary>
     public required Color4 Lose { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Engine;
 
 namespace Content.Prefabs;
@@ -9,12 +10,11 @@ namespace Content.Prefabs;
 /// </summary>
 public readonly record struct BarParts(Image Background, Image Fill, Label Number)
 {
-    private static readonly Color4 BackColor = new(0.08f, 0.1f, 0.16f, 0.8f);
 
     public static BarParts Build(World world, Transform bar, Vector2 size, Color4 fill)
     {
         Image background = Element(world, bar, "Background", size).AddComponent<Image>();
-        background.Color = BackColor;
+        background.Color = Palette.Of(world).BarBack;
         background.RoundedCorners = true;
         Image slider = Element(world, bar, "Fill", size - new Vector2(6f, 6f)).AddComponent<Image>();
         slider.Color = fill;

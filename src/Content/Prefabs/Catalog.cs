@@ -1,4 +1,5 @@
 using Content.Data;
+using Content.Models;
 using Core.Components;
 using Core.Components._ProgressComponents;
 using Core.Components._Spawners;
@@ -40,8 +41,8 @@ public sealed class Catalog
         BrickSlot = new Prefab("BrickSlot", w => BrickSlotRecipe.Build(w, assets.Settings.Bridge));
         PlayerRecruitItem = new Prefab("PlayerRecruitItem", w => RecruitItemRecipe.Build<Player>(w, assets.Settings.Items, assets.Recruits.Player.Color));
         RivalRecruitItem = new Prefab("RivalRecruitItem", w => RecruitItemRecipe.Build<Enemy>(w, assets.Settings.Items, assets.Recruits.Rival.Color));
-        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, assets.Recruits.Player), HealthBarRecipe.PlayerFill));
-        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, assets.Recruits.Rival), HealthBarRecipe.RivalFill));
+        PlayerRecruit = new Prefab("PlayerRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorEnemy>(w, this, assets.Recruits.Player), Palette.Of(w).Health));
+        RivalRecruit = new Prefab("RivalRecruit", w => WithHealthBar(w, RecruitRecipe.Build<DetectorPlayer>(w, this, assets.Recruits.Rival), Palette.Of(w).RivalHealth));
     }
 
     /// <summary>
@@ -143,6 +144,28 @@ public sealed class Catalog
         foreach (SpawnEntryDef entry in Assets.Spawns[name].Entries)
             table.Templates.Add(new TemplateSpawn { ItemSpawn = ItemTemplate(entry.Item, world, recruit), CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
         _spawns[key] = table;
+        return table;
+    }
+
+    /// <summary>
+    /// The table <paramref name="name"/> for one place (an island, a main tower) whose blocks come from a
+    /// template of its own. The rival remembers the last block it saw, and a block taken up goes back to the
+    /// pool without the rival hearing of it; drawn again from a shared template it could lie anywhere, across
+    /// water the rival cannot cross, and the rival would set off after it. From its own template it only ever
+    /// lies again where it lay before.
+    /// </summary>
+    /// <param name="place">A name for the place, unique in the scene.</param>
+    public RandomData LocalSpawns(string name, World world, string place, Prefab? recruit = null)
+    {
+        var table = new RandomData();
+        Prefab? block = null;
+        foreach (SpawnEntryDef entry in Assets.Spawns[name].Entries)
+        {
+            ItemSpawn template = entry.Item == ItemKinds.Block
+                ? (block ??= new Prefab($"BlockItem {place}", w => BlockItemRecipe.Build(w, Settings.Items))).Template(world).GetComponent<ItemSpawn>()!
+                : ItemTemplate(entry.Item, world, recruit);
+            table.Templates.Add(new TemplateSpawn { ItemSpawn = template, CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
+        }
         return table;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Level;
+using Content.Models;
 using Content.Scene;
 using Engine;
 using UI;
@@ -26,7 +27,7 @@ public static class DebugToolsRecipe
             SceneObject panel = world.CreateObject("AdminPanel", screenCanvas);
             var size = new Vector2(160f, 52f);
             var anchor = new Vector2(0f, 0.5f);
-            var color = new Color4(0.25f, 0.3f, 0.45f, 0.85f);
+            Color4 color = Palette.Of(world).Button;
             Button brick = UiKit.Button(world, panel.Transform, "AddBlocks", "+20 blocks", anchor, new Vector2(16f, -90f), size, null, color);
             Button recruit = UiKit.Button(world, panel.Transform, "AddRecruit", "+1 recruit", anchor, new Vector2(16f, -30f), size, null, color);
             Button coin = UiKit.Button(world, panel.Transform, "AddCoins", "+20 coins", anchor, new Vector2(16f, 30f), size, null, color);

@@ -8,9 +8,9 @@ namespace Content.Prefabs;
 /// and label; a rival leader's is plain; a recruit's is a thin strip without a number, so a ring of
 /// recruits never buries its leader's bar.
 /// </summary>
-public sealed record FighterBarStyle(Vector2 Size, float FontSize, int SortOrder, Color4? Frame)
+public sealed record FighterBarStyle(Vector2 Size, float FontSize, int SortOrder, bool Framed)
 {
-    public static readonly FighterBarStyle Player = new(new Vector2(136f, 26f), 21f, 4, new Color4(1f, 0.85f, 0.32f, 1f));
-    public static readonly FighterBarStyle Leader = new(new Vector2(112f, 22f), 18f, 2, null);
-    public static readonly FighterBarStyle Recruit = new(new Vector2(54f, 10f), 0f, 1, null);
+    public static readonly FighterBarStyle Player = new(new Vector2(136f, 26f), 21f, 4, true);
+    public static readonly FighterBarStyle Leader = new(new Vector2(112f, 22f), 18f, 2, false);
+    public static readonly FighterBarStyle Recruit = new(new Vector2(54f, 10f), 0f, 1, false);
 }

@@ -14,7 +14,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class FighterParticles
 {
-    private static readonly Color4 HitColor = new(1f, 0.35f, 0.3f);
 
     /// <summary>Adds both under <paramref name="root"/>, hands the hit burst to <paramref name="health"/>, and returns the win burst.</summary>
     public static ParticleEffect Add(World world, Transform root, float hitHeight, HealthComponent health)
@@ -24,7 +23,7 @@ public static class FighterParticles
         winEffect.Color = Palette.Of(world).Gold;
         win.SetActive(false);
         SceneObject hit = world.CreateObject("HitParticle", new Vector3(0f, hitHeight, 0f), root);
-        hit.AddComponent<ParticleEffect>().Color = HitColor;
+        hit.AddComponent<ParticleEffect>().Color = Palette.Of(world).Hit;
         hit.SetActive(false);
         health._particleHit = hit.GetComponent<ParticleEffect>();
 

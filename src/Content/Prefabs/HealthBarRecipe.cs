@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Core.Characters._Base;
 using Core.Components._ProgressComponents.Health;
 using Engine;
@@ -15,10 +16,6 @@ namespace Content.Prefabs;
 /// </summary>
 public static class HealthBarRecipe
 {
-    /// <summary>Fills that read on any island: the player's side green, the rival's red.</summary>
-    public static readonly Color4 PlayerFill = new(0.35f, 0.88f, 0.35f);
-    public static readonly Color4 RivalFill = new(0.95f, 0.3f, 0.25f);
-
     public static DisplayHealth Attach(World world, SceneObject fighter, HealthComponent health, float height, Color4 fill, FighterBarStyle style)
     {
         using (world.BeginBuild())
@@ -37,10 +34,10 @@ public static class HealthBarRecipe
             // counters each have an alpha of their own.
             SceneObject body = BarParts.Element(world, barObject.Transform, "Body", style.Size);
             Image? edge = null;
-            if (style.Frame is Color4 frame)
+            if (style.Framed)
             {
                 edge = BarParts.Element(world, body.Transform, "Frame", style.Size + new Vector2(6f, 6f)).AddComponent<Image>();
-                edge.Color = frame;
+                edge.Color = Palette.Of(world).Gold;
                 edge.RoundedCorners = true;
             }
             BarParts parts = BarParts.Build(world, body.Transform, style.Size, fill);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Core.Characters.Player;
 using Engine;
 
@@ -28,7 +29,7 @@ public static class HintRecipe
             element.AnchoredPosition = new Vector2(0f, -Lift);
             element.Visible = false;
             var back = o.AddComponent<Image>();
-            back.Color = new Color4(0.05f, 0.08f, 0.16f, 0.78f);
+            back.Color = Palette.Of(world).Panel;
             back.RoundedCorners = true;
             Label label = UiKit.Text(world, o.Transform, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, 24f);
             label.Element.Stretch();

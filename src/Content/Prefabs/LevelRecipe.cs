@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Tutorial;
 using Content.Data;
+using Content.Models;
 using Core.Characters._Base;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
@@ -50,7 +51,7 @@ public static class LevelRecipe
 
             LeaderParts playerParts = PlayerRecipe.Build(world, root.Transform, catalog, def.Player, joystick);
             var player = (Player)playerParts.Character;
-            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, HealthBarRecipe.PlayerFill, FighterBarStyle.Player);
+            Leader(world, root.Transform, catalog, playerParts, player.MovementController, catalog.Settings.Player, Palette.Of(world).Health, FighterBarStyle.Player);
             RecruitRecipe.Attach(playerParts, RecruitRecipe.Template(catalog.PlayerRecruit, world), catalog.Assets.Recruits.Player);
             var playerShopping = player.SceneObject.AddComponent<DataTowers>();
             playerShopping._towerData = playerTowers.Catalogue(world, RequiredNames.PlayerCatalogue);
@@ -60,13 +61,13 @@ public static class LevelRecipe
 
             LeaderParts rivalParts = RivalRecipe.Build(world, root.Transform, catalog, def.Rival, rivalTowers.Catalogue(world, RequiredNames.RivalCatalogue));
             var rival = (Enemy)rivalParts.Character;
-            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, HealthBarRecipe.RivalFill, FighterBarStyle.Leader);
+            Leader(world, root.Transform, catalog, rivalParts, rival.MovementController, catalog.Settings.Rival, Palette.Of(world).RivalHealth, FighterBarStyle.Leader);
             RecruitRecipe.Attach(rivalParts, RecruitRecipe.Template(catalog.RivalRecruit, world), catalog.Assets.Recruits.Rival);
 
             level._player = player;
             level._enemy = rival;
-            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player, catalog.Settings.Player);
-            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival, catalog.Settings.Rival);
+            level._playerTower = MainTower(world, catalog, playerTowers, islands[def.Player.Island], player, def.Player, catalog.Settings.Player, catalog.PlayerRecruitItem);
+            level._enemyTower = MainTower(world, catalog, rivalTowers, islands[def.Rival.Island], rival, def.Rival, catalog.Settings.Rival, catalog.RivalRecruitItem);
             // The rival runs home when its main tower is hit.
             rival.MovementController._healthTower = level._enemyTower.HealthComponent;
             for (int i = 0; i < def.Sites.Count; i++)
@@ -115,14 +116,18 @@ public static class LevelRecipe
         HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar, style);
     }
 
-    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start, CharacterSettings settings)
+    private static Tower MainTower(World world, Catalog catalog, TowerKit kit, FreeIsland island, Character owner, StartDef start,
+        CharacterSettings settings, Prefab recruit)
     {
         Tower tower = kit.MainTower(world, island, owner, settings.MainTower);
         tower.Transform.Position = start.Tower;
         tower.Level._level = start.TowerLevel;
         // A main tower drops its items around the middle of its island, where its leader starts and the
-        // island's first blocks lie, not around its own walls out by the rim.
-        tower.GetComponentInChildren<SpawnerTower>(includeInactive: true)!.Transform.Position = island.Transform.Position;
+        // island's first blocks lie, not around its own walls out by the rim; its blocks are its own.
+        SpawnerTower spawner = tower.GetComponentInChildren<SpawnerTower>(includeInactive: true)!;
+        spawner.Transform.Position = island.Transform.Position;
+        if (catalog.Assets.Towers.Spawners[settings.MainTower].Spawns is string table)
+            spawner._randomData = catalog.LocalSpawns(table, world, $"{island.Transform.Parent!.Name}/{island.Name} main", recruit);
         return tower;
     }
 }

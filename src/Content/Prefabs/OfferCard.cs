@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Engine;
 
 namespace Content.Prefabs;
@@ -13,8 +14,6 @@ public sealed record OfferCard(UIElement Root, Button Button, Image Picture, Lab
 {
     public static readonly Vector2 Size = new(220f, 108f);
 
-    public static readonly Color4 Back = new(0.1f, 0.14f, 0.25f, 0.94f);
-    public static readonly Color4 NeedColor = new(1f, 0.62f, 0.55f, 1f);
 
     /// <param name="currency">The picture of what the price is paid in ("coin", "block").</param>
     /// <param name="currencyColor">Its colour, as on the counter at the top.</param>
@@ -24,7 +23,7 @@ public sealed record OfferCard(UIElement Root, Button Button, Image Picture, Lab
         element.Size = Size;
         element.BlocksPointer = true;
         var back = root.AddComponent<Image>();
-        back.Color = Back;
+        back.Color = Palette.Of(world).Card;
         back.RoundedCorners = true;
         var button = root.AddComponent<Button>();
         Transform t = root.Transform;
@@ -32,7 +31,7 @@ public sealed record OfferCard(UIElement Root, Button Button, Image Picture, Lab
         UIElement pictureElement = UiKit.Element(world, t, "Icon", new Vector2(0f, 0.5f), new Vector2(12f, -6f), new Vector2(64f, 64f));
         var picture = pictureElement.SceneObject.AddComponent<Image>();
         // Pictures the renderer does not know are drawn as plain shapes; a warm tint keeps them readable on the dark card.
-        picture.Color = new Color4(1f, 0.82f, 0.35f, 1f);
+        picture.Color = Palette.Of(world).Icon;
         picture.RoundedCorners = true;
 
         Label about = UiKit.Text(world, t, "About", "", new Vector2(0f, 0f), new Vector2(88f, 8f), new Vector2(124f, 28f), 21f);
@@ -47,12 +46,12 @@ public sealed record OfferCard(UIElement Root, Button Button, Image Picture, Lab
         // Over everything above and under the line below: the card reads as out of reach, the line stays bright.
         UIElement shade = UiKit.Element(world, t, "Shade", new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         var shadeImage = shade.SceneObject.AddComponent<Image>();
-        shadeImage.Color = new Color4(0.02f, 0.03f, 0.06f, 0.55f);
+        shadeImage.Color = Palette.Of(world).Dim;
         shadeImage.RoundedCorners = true;
         shade.Visible = false;
 
         Label need = UiKit.Text(world, t, "Need", "", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(Size.X - 12f, 24f), 18f);
-        need.Color = NeedColor;
+        need.Color = Palette.Of(world).Need;
         return new OfferCard(element, button, picture, about, currencyIcon, price, need, shade);
     }
 }

@@ -27,7 +27,6 @@ public static class PauseMenuRecipe
     private static readonly Vector2 ButtonSize = new(380f, 54f);
 
     /// <summary>Switches: lighter than the panel, quieter than the buttons that act.</summary>
-    private static readonly Color4 Toggle = new(0.17f, 0.24f, 0.4f, 1f);
     private const float Step = 64f;
 
     /// <param name="restart">What a confirmed restart does.</param>
@@ -50,9 +49,9 @@ public static class PauseMenuRecipe
             Row(world, panel, "Restart", RestartText, ref y, menu.AskRestart, colors.Button);
             menu._music = SliderRow(world, panel, "Music", MusicText, ref y, menu.SetMusicVolume);
             menu._effects = SliderRow(world, panel, "Effects", EffectsText, ref y, menu.SetEffectsVolume);
-            menu._pulseCaption = Caption(Row(world, panel, "Pulse", PauseMenu.PulseOn, ref y, menu.TogglePulse, Toggle));
-            menu._fullscreenCaption = Caption(Row(world, panel, "Fullscreen", PauseMenu.FullscreenOff, ref y, menu.ToggleFullscreen, Toggle));
-            Row(world, panel, "Report", ReportText, ref y, menu.Report, Toggle);
+            menu._pulseCaption = Caption(Row(world, panel, "Pulse", PauseMenu.PulseOn, ref y, menu.TogglePulse, Palette.Of(world).Toggle));
+            menu._fullscreenCaption = Caption(Row(world, panel, "Fullscreen", PauseMenu.FullscreenOff, ref y, menu.ToggleFullscreen, Palette.Of(world).Toggle));
+            Row(world, panel, "Report", ReportText, ref y, menu.Report, Palette.Of(world).Toggle);
             Row(world, panel, "Quit", QuitText, ref y, menu.Quit, colors.Lose);
             menu._menu = page;
 
@@ -74,10 +73,10 @@ public static class PauseMenuRecipe
         var element = root.AddComponent<UIElement>();
         element.Stretch();
         element.BlocksPointer = true;
-        root.AddComponent<Image>().Color = new Color4(0.02f, 0.03f, 0.08f, 0.6f);
+        root.AddComponent<Image>().Color = Palette.Of(world).Dim;
         UIElement box = UiKit.Element(world, root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         var back = box.SceneObject.AddComponent<Image>();
-        back.Color = new Color4(0.07f, 0.1f, 0.19f, 0.96f);
+        back.Color = Palette.Of(world).Menu;
         back.RoundedCorners = true;
         panel = box.Transform;
         element.Visible = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Animation;
+using Content.Models;
 using Engine;
 using UI.Screen;
 
@@ -24,7 +25,8 @@ public static class ScreenRecipe
         element.Stretch();
         element.BlocksPointer = true;
         var backdrop = root.AddComponent<Image>();
-        backdrop.Color = clearMiddle ? UiKit.PanelColor.WithAlpha(0.25f) : UiKit.PanelColor;
+        Color4 dim = Palette.Of(world).Backdrop;
+        backdrop.Color = clearMiddle ? dim.WithAlpha(0.25f) : dim;
         var animator = root.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Screen();
         root.AddComponent<ScreenPose>();

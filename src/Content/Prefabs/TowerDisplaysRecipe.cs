@@ -56,7 +56,7 @@ public static class TowerDisplaysRecipe
             image.Picture = "ring";
             image.FillMethod = FillMethod.Radial360;
             image.FillAmount = 0f;
-            image.Color = new Color4(1f, 1f, 1f, 0.9f);
+            image.Color = Palette.Of(world).Ring;
             var display = ring.AddComponent<DisplaySpawner>();
             display._loaderSpawner = loader;
             display._image = image;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Models;
 using Engine;
 
 namespace Content.Prefabs;
@@ -6,9 +7,6 @@ namespace Content.Prefabs;
 /// <summary>The few UI pieces the flow's panels are made of: a placed element, a label, a button with its caption.</summary>
 public static class UiKit
 {
-    public static readonly Color4 ButtonColor = new(0.2f, 0.62f, 0.32f, 1f);
-    public static readonly Color4 PanelColor = new(0.05f, 0.08f, 0.14f, 0.72f);
-
     /// <summary>An element anchored at one point of its parent, its pivot there too.</summary>
     public static UIElement Element(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -38,7 +36,7 @@ public static class UiKit
     {
         UIElement e = Element(world, parent, name, anchor, position, size);
         var image = e.SceneObject.AddComponent<Image>();
-        image.Color = color ?? ButtonColor;
+        image.Color = color ?? Palette.Of(world).Go;
         image.RoundedCorners = true;
         var button = e.SceneObject.AddComponent<Button>();
         if (onClick is not null) button.OnClick.AddListener(onClick);

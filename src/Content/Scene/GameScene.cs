@@ -83,6 +83,8 @@ public sealed class GameScene : ISceneBuilder
         // Every event's answer on screen and in the speakers; the world's feedback components report to it.
         var feedback = world.CreateObject("GameFeedback").AddComponent<GameFeedback>();
         feedback._loaderLevel = loader;
+        Palette colors = Data.Palette;
+        feedback._colors = new FeedbackColors(colors.Block, colors.Gold, colors.Lose, colors.Recruits, colors.Gold, colors.Dust, colors.Rubble);
         feedback._gamePresent = Flow.Presenter;
         DebugToolsRecipe.Build(world, loader, canvas.Transform, DebugTools);
         if (DebugTools) KeepCardsOffTheTestersPanel(world);

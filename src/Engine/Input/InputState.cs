@@ -22,6 +22,10 @@ public sealed class InputState
     // The UI control under this frame's press, found once for every canvas and the joystick to share.
     internal long PressTargetFeed = -1;
     internal UIElement? PressTarget;
+    // And whether that press is held off the game: on a shield, or on a panel of the UI that takes every press.
+    internal bool PressBlocked;
+
+    private readonly List<IPointerShield> _shields = new(2);
 
     /// <summary>Raised at the end of each <see cref="Feed"/>: the joystick, the UI and the console read the new frame here.</summary>
     public event Action<InputState>? Fed;
@@ -46,6 +50,17 @@ public sealed class InputState
     /// <summary>While set (the debug console is open), the movement keys read as released.</summary>
     public bool KeyboardCaptured { get; set; }
 
+    /// <summary>This frame's pointer lies on a shield (see <see cref="AddShield"/>): the game under it takes no press.</summary>
+    public bool PointerShielded { get; private set; }
+
+    /// <summary>Keeps the presses on <paramref name="shield"/> from the game from the next feed on.</summary>
+    public void AddShield(IPointerShield shield)
+    {
+        if (!_shields.Contains(shield)) _shields.Add(shield);
+    }
+
+    public void RemoveShield(IPointerShield shield) => _shields.Remove(shield);
+
     /// <summary>Takes this frame's input; the app calls it once per frame before stepping the world.</summary>
     public void Feed(IInputSource source)
     {
@@ -66,6 +81,8 @@ public sealed class InputState
         PointerPosition = source.PointerPosition;
         Vector2 size = source.ScreenSize;
         if (size.X >= 1f && size.Y >= 1f) ScreenSize = size;
+        PointerShielded = false;
+        for (int i = 0; i < _shields.Count && !PointerShielded; i++) PointerShielded = _shields[i].Covers(PointerPosition, ScreenSize);
         ReadOnlySpan<char> typed = source.TypedText;
         _typedCount = Math.Min(typed.Length, MaxTypedPerFrame);
         typed[.._typedCount].CopyTo(_typed);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The floating on-screen joystick: press anywhere that is not a UI control and drag; the deflection
+/// The floating on-screen joystick: press anywhere that is not a UI control (nor a panel over the game) and drag; the deflection
 /// from the press point, over the radius, is the value in [-1, 1] per axis (y up). While nobody holds
 /// it, it reads 0 — or, if asked to, the keyboard and pad axes, for a reader that looks at the joystick
 /// alone. The player's movement adds the axes to the joystick itself, so there the fallback stays off
@@ -62,7 +62,9 @@ public sealed class Joystick : Component
     /// <summary>Reads one frame of input; called right after the world's input is fed.</summary>
     internal void Apply(InputState input)
     {
-        if (input.PointerPressedThisFrame && UICanvas.PressTargetOf(World, input, _canvases) is null)
+        // Free screen only: not a control, nor a panel or shield that takes the press (the pause menu's
+        // backdrop, the ad panel), where a drag would steer the player under it.
+        if (input.PointerPressedThisFrame && UICanvas.PressTargetOf(World, input, _canvases) is null && !input.PressBlocked)
         {
             IsHeld = true;
             Center = input.PointerPosition;

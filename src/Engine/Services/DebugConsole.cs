@@ -5,12 +5,15 @@ namespace Engine;
 /// <summary>
 /// The in-game debug console: opened and closed with the backquote key, a line of typed input, the
 /// registered commands (each with a one-line description; <c>help</c> lists them) and the lines it has
-/// printed. While open it keeps the movement keys from steering the player.
+/// printed. While open it keeps the movement keys from steering the player, and presses on it from the game.
 /// </summary>
-public sealed class DebugConsole
+public sealed class DebugConsole : IPointerShield
 {
     public const int MaxOutputLines = 200;
     public const int MaxInputLength = 200;
+
+    /// <summary>How many of the last output lines the open console shows over the typed line.</summary>
+    public const int ShownLines = 14;
 
     private readonly Dictionary<string, ConsoleCommand> _commands = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _output = new();
@@ -85,18 +88,29 @@ public sealed class DebugConsole
         }
     }
 
+    /// <summary>The height of a text line of the open console on a screen of this size, in pixels.</summary>
+    public static float TextSize(System.Numerics.Vector2 screen) => Math.Max(14f, screen.Y * 0.024f);
+
+    /// <summary>How far down from the top the open console reaches: its shown lines and the typed one.</summary>
+    public static float PanelHeight(System.Numerics.Vector2 screen) => TextSize(screen) * 1.25f * (ShownLines + 1.6f);
+
+    /// <summary>While open, a press on the console (say, over the corner Restart) is not the game's.</summary>
+    public bool Covers(System.Numerics.Vector2 point, System.Numerics.Vector2 screen) => IsOpen && point.Y < PanelHeight(screen);
+
     /// <summary>Reads the frame's input from now on, right after each feed.</summary>
     public void Attach(InputState input)
     {
         Detach();
         _attached = input;
         input.Fed += _onFed;
+        input.AddShield(this);
     }
 
     public void Detach()
     {
         if (_attached is null) return;
         _attached.Fed -= _onFed;
+        _attached.RemoveShield(this);
         _attached.KeyboardCaptured = false;
         _attached = null;
     }

@@ -2,9 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// The local ad-mediation service: this build talks to no ad network, so its debugger is an honest
-/// status panel the overlay draws while it is open. It closes with its close button or Escape.
+/// status panel the overlay draws while it is open, and the presses on it are its own. It closes with
+/// its close button or Escape.
 /// </summary>
-public sealed class MediationDebugger : IAdMediation
+public sealed class MediationDebugger : IAdMediation, IPointerShield
 {
     public const string Title = "Ad mediation debugger";
 
@@ -54,14 +55,19 @@ public sealed class MediationDebugger : IAdMediation
         Detach();
         _attached = input;
         input.Fed += _onFed;
+        input.AddShield(this);
     }
 
     public void Detach()
     {
         if (_attached is null) return;
         _attached.Fed -= _onFed;
+        _attached.RemoveShield(this);
         _attached = null;
     }
+
+    /// <summary>While open, a press on the panel is the panel's: it never steers the player or presses a card under it.</summary>
+    public bool Covers(System.Numerics.Vector2 point, System.Numerics.Vector2 screen) => IsOpen && Layout(screen).Panel.Contains(point);
 
     /// <summary>One frame: Escape closes the panel, and so does a press and release on its close button.</summary>
     public void HandleInput(InputState input)

@@ -160,25 +160,34 @@ public sealed class UICanvas : Component
         }
     }
 
-    /// <summary>The topmost control of all canvases under this frame's pointer, worked out once per frame.</summary>
+    /// <summary>
+    /// The topmost control of all canvases under this frame's pointer, worked out once per frame; none on a
+    /// shield over the game (<see cref="InputState.AddShield"/>).
+    /// </summary>
     internal static UIElement? PressTargetOf(World world, InputState input, List<UICanvas> scratch)
     {
         if (input.PressTargetFeed != input.FeedCount)
         {
-            input.PressTarget = HitTestAll(world, input.PointerPosition, scratch);
+            bool blocked = input.PointerShielded;
+            input.PressTarget = blocked ? null : HitTestAll(world, input.PointerPosition, scratch, out blocked);
+            input.PressBlocked = blocked;
             input.PressTargetFeed = input.FeedCount;
         }
         return input.PressTarget;
     }
 
     /// <summary>The topmost control of all the world's canvases under a screen point, or null.</summary>
-    public static UIElement? HitTestAll(World world, Vector2 screenPoint, List<UICanvas> scratch)
+    public static UIElement? HitTestAll(World world, Vector2 screenPoint, List<UICanvas> scratch) => HitTestAll(world, screenPoint, scratch, out _);
+
+    /// <param name="blocked">No control lies there, but a panel that takes every press does.</param>
+    private static UIElement? HitTestAll(World world, Vector2 screenPoint, List<UICanvas> scratch, out bool blocked)
     {
+        blocked = false;
         CollectInDrawOrder(world, scratch);
         for (int i = scratch.Count - 1; i >= 0; i--)
         {
             if (!scratch[i].IsActiveAndEnabled) continue;
-            UIElement? hit = scratch[i].HitTest(screenPoint, out bool blocked);
+            UIElement? hit = scratch[i].HitTest(screenPoint, out blocked);
             if (hit is not null || blocked) return hit;
         }
         return null;

@@ -34,13 +34,6 @@ public class GameFeedback : Component
     public const string LevelCaption = "Level ";
     public const string BuiltCaption = "Built!";
 
-    public static readonly Color4 BlockColor = new(1f, 0.85f, 0.35f);
-    public static readonly Color4 CoinColor = new(1f, 0.86f, 0.2f);
-    public static readonly Color4 LossColor = new(1f, 0.42f, 0.38f);
-    public static readonly Color4 RecruitColor = new(0.55f, 0.82f, 1f);
-    public static readonly Color4 GoldBurst = new(1f, 0.84f, 0.3f);
-    public static readonly Color4 DustColor = new(0.95f, 0.9f, 0.75f);
-    public static readonly Color4 FallColor = new(0.75f, 0.72f, 0.7f);
 
     /// <summary>How high over a fighter's feet its pops appear.</summary>
     private static readonly Vector3 OverHead = new(0f, 3.1f, 0f);
@@ -49,6 +42,7 @@ public class GameFeedback : Component
     private static readonly Vector3 OverTower = new(0f, 6f, 0f);
 
     internal LoaderLevel _loaderLevel = null!;
+    internal FeedbackColors _colors = FeedbackColors.White;
     internal GamePresent? _gamePresent;
 
     private Player? _player;
@@ -145,7 +139,7 @@ public class GameFeedback : Component
         if (delta == 0) return;
         _blocksCounter?.Bump(World);
         if (delta < 0) return;
-        _effects.Pop(_player!.Transform, OverHead, Plus, delta, "block", BlockColor, Now);
+        _effects.Pop(_player!.Transform, OverHead, Plus, delta, "block", _colors.Block, Now);
         Play(SoundCue.BlockPickup);
     }
 
@@ -158,12 +152,12 @@ public class GameFeedback : Component
         _coinsCounter?.Bump(World);
         if (_player!.HealthComponent.IsDeath)
         {
-            _effects.Pop(_player.Transform, OverHead, Minus, -delta, "coin", LossColor, Now);
+            _effects.Pop(_player.Transform, OverHead, Minus, -delta, "coin", _colors.Loss, Now);
             return;
         }
         if (delta < 0) return;
-        _effects.Pop(_player.Transform, OverHead, Plus, delta, "coin", CoinColor, Now);
-        if (_coinsCounter is not null) _effects.Fly(_player.Transform.Position + new Vector3(0f, 1.2f, 0f), _coinsCounter.Target, delta, "coin", CoinColor, Now);
+        _effects.Pop(_player.Transform, OverHead, Plus, delta, "coin", _colors.Coin, Now);
+        if (_coinsCounter is not null) _effects.Fly(_player.Transform.Position + new Vector3(0f, 1.2f, 0f), _coinsCounter.Target, delta, "coin", _colors.Coin, Now);
         Play(SoundCue.Coin);
     }
 
@@ -175,14 +169,14 @@ public class GameFeedback : Component
         _recruitsCounter?.Bump(World);
         // A recruit lost is answered by its death; the end of a level disbands them all without a word.
         if (delta < 0) return;
-        _effects.Pop(_player!.Transform, OverHead, Plus, delta, "recruit", RecruitColor, Now);
+        _effects.Pop(_player!.Transform, OverHead, Plus, delta, "recruit", _colors.Recruit, Now);
         Play(SoundCue.RecruitJoined);
     }
 
     private void Upgraded(string id, int level)
     {
-        _effects.Burst(_player!.Transform.Position + new Vector3(0f, 1f, 0f), GoldBurst, 1.2f, Now);
-        _effects.Pop(_player.Transform, OverHead, UpgradeCaption(id), GoldBurst, Now);
+        _effects.Burst(_player!.Transform.Position + new Vector3(0f, 1f, 0f), _colors.Burst, 1.2f, Now);
+        _effects.Pop(_player.Transform, OverHead, UpgradeCaption(id), _colors.Burst, Now);
         if (id == "bag") _blocksCounter?.Bump(World);
         else if (id == "detachment") _recruitsCounter?.Bump(World);
         Play(SoundCue.Purchase);
@@ -234,14 +228,14 @@ public class GameFeedback : Component
     internal void TowerLevelUp(Tower tower)
     {
         Vector3 top = tower.Transform.Position + OverTower;
-        _effects.Burst(top, GoldBurst, 1.6f, Now);
-        _effects.Pop(null, top, LevelCaption, tower.Level.CurrentLevel + 1, null, GoldBurst, Now);
+        _effects.Burst(top, _colors.Burst, 1.6f, Now);
+        _effects.Pop(null, top, LevelCaption, tower.Level.CurrentLevel + 1, null, _colors.Burst, Now);
         if (IsMine(tower.Owner)) Play(SoundCue.LevelUp);
     }
 
     internal void TowerFell(Tower tower)
     {
-        _effects.Burst(tower.Transform.Position + new Vector3(0f, 1.5f, 0f), FallColor, 2.2f, Now);
+        _effects.Burst(tower.Transform.Position + new Vector3(0f, 1.5f, 0f), _colors.Rubble, 2.2f, Now);
         if (!Near(tower.Transform.Position)) return;
         _shake.Add(0.5f, 0.8f);
         Play(SoundCue.Death);
@@ -250,16 +244,16 @@ public class GameFeedback : Component
     internal void BrickLaid(Vector3 at, Color4 color)
     {
         if (!IsMine(color)) return;
-        _effects.Burst(at, DustColor, 0.45f, Now);
+        _effects.Burst(at, _colors.Dust, 0.45f, Now);
         Play(SoundCue.BrickLaid);
     }
 
     internal void TowerBought(Vector3 site, Character owner)
     {
         // Gold whoever buys: a burst in the buyer's colour would vanish on the island it has just coloured.
-        _effects.Burst(site + new Vector3(0f, 1f, 0f), GoldBurst, 1.8f, Now);
+        _effects.Burst(site + new Vector3(0f, 1f, 0f), _colors.Burst, 1.8f, Now);
         if (!IsMine(owner)) return;
-        _effects.Pop(null, site + OverTower, BuiltCaption, GoldBurst, Now);
+        _effects.Pop(null, site + OverTower, BuiltCaption, _colors.Burst, Now);
         Play(SoundCue.Purchase);
     }
 

@@ -44,18 +44,8 @@ public class IslandLookTests : IDisposable
         Assert.True(Distance(g, plain) > 0.02f && Distance(g, plain) < Distance(g, rival), $"grass {g}");
     }
 
-    public static TheoryData<int> Levels
-    {
-        get
-        {
-            var levels = new TheoryData<int>();
-            for (int n = 1; n <= Data.Levels.Count; n++) levels.Add(n);
-            return levels;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Numbers), MemberType = typeof(EveryLevel))]
     public void Props_stand_on_their_island_off_every_bridge_and_clear_of_sites_and_towers(int number)
     {
         GameStart.Load(_test.World, level: number);

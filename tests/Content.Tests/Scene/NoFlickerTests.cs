@@ -1,5 +1,4 @@
 using Base.Level;
-using Content.Data;
 using Content.Models;
 using Content.Scene;
 using Content.Tests.Fixtures;
@@ -14,24 +13,12 @@ namespace Content.Tests.Scene;
 /// <summary>No two opaque faces of the world share a plane where they overlap, so nothing flickers as the view moves.</summary>
 public class NoFlickerTests : IDisposable
 {
-    private static readonly GameData Data = GameDataLoader.LoadDefault();
-
     public NoFlickerTests() => LumoCacheCore.Reset();
 
     public void Dispose() => LumoCacheCore.Reset();
 
-    public static TheoryData<int> Levels
-    {
-        get
-        {
-            var levels = new TheoryData<int>();
-            for (int n = 1; n <= Data.Levels.Count; n++) levels.Add(n);
-            return levels;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(EveryLevel.Numbers), MemberType = typeof(EveryLevel))]
     public void A_level_with_every_bridge_laid_has_no_fighting_faces(int number)
     {
         var test = new TestWorld();

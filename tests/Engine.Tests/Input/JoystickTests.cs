@@ -90,6 +90,45 @@ public sealed class JoystickTests
         Assert.Equal(0.5f, stick.Horizontal, 4);
     }
 
+    [Theory]
+    [InlineData("panel")]    // a backdrop of the UI that takes every press (the pause menu's)
+    [InlineData("ads")]      // the ad-mediation panel, drawn outside the UI model
+    [InlineData("console")]  // the open debug console along the top
+    public void A_press_on_what_lies_over_the_game_does_not_grab_the_joystick(string over)
+    {
+        var (tw, stick, source) = Make();
+        var ads = new MediationDebugger();
+        var console = new DebugConsole();
+        ads.Attach(tw.World.Input);
+        console.Attach(tw.World.Input);
+        Vector2 on = new(640f, 360f);
+        switch (over)
+        {
+            case "panel":
+                SceneObject canvas = tw.Spawn("canvas", default, null, new UICanvas());
+                tw.Spawn("backdrop", default, canvas.Transform, new UIElement { Size = new Vector2(200f, 200f), BlocksPointer = true }, new Image());
+                tw.Step();
+                break;
+            case "ads":
+                ads.ShowMediationDebugger();
+                break;
+            default:
+                console.Open();
+                on = new Vector2(640f, 40f);
+                break;
+        }
+
+        Drag(source, tw.World, on, on + new Vector2(45f, 0f));
+        Assert.False(stick.IsHeld);
+        Assert.Equal(0f, stick.Horizontal);
+
+        source.PointerDown = false;
+        source.FeedTo(tw.World);
+        Drag(source, tw.World, new Vector2(100f, 650f), new Vector2(145f, 650f));
+        Assert.True(stick.IsHeld);
+        Assert.Equal(0.5f, stick.Horizontal, 4);
+    }
+
     [Fact]
     public void A_disabled_joystick_reads_zero_and_ignores_input()
     {

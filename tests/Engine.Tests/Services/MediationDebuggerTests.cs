@@ -4,7 +4,7 @@ using Engine.Tests.Input;
 
 namespace Engine.Tests.Services;
 
-/// <summary>The mediation debugger's panel never gets stuck on screen: Escape or its close button put it away.</summary>
+/// <summary>The mediation debugger's panel never gets stuck on screen (Escape or its close button put it away), and what is pressed on it is its own.</summary>
 public sealed class MediationDebuggerTests
 {
     private readonly World _world = new() { ErrorLog = null };
@@ -66,14 +66,40 @@ public sealed class MediationDebuggerTests
         Assert.True(layout.Panel.Contains(layout.Close.Min) && layout.Panel.Contains(layout.Close.Max));
     }
 
-    private void Click(Vector2 press, Vector2 release)
+    [Fact]
+    public void A_press_on_the_open_panel_is_the_panels_and_presses_no_button_under_it()
+    {
+        var test = new Engine.Tests.Fixtures.TestWorld();
+        var ads = new MediationDebugger();
+        ads.Attach(test.World.Input);
+        SceneObject canvas = test.Spawn("canvas", default, null, new UICanvas());
+        var button = new Button();
+        test.Spawn("button", default, canvas.Transform, new UIElement { Size = new Vector2(300f, 120f) }, button);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        test.Step();
+        ads.ShowMediationDebugger();
+
+        Vector2 middle = new(640f, 360f);
+        Click(test.World, middle, middle);
+        Assert.Equal(0, clicks);
+        Assert.True(ads.IsOpen);
+
+        ads.HideMediationDebugger();
+        Click(test.World, middle, middle);
+        Assert.Equal(1, clicks);
+    }
+
+    private void Click(Vector2 press, Vector2 release) => Click(_world, press, release);
+
+    private void Click(World world, Vector2 press, Vector2 release)
     {
         _source.PointerPosition = press;
         _source.PointerDown = true;
-        _source.FeedTo(_world);
+        _source.FeedTo(world);
         _source.PointerPosition = release;
-        _source.FeedTo(_world);
+        _source.FeedTo(world);
         _source.PointerDown = false;
-        _source.FeedTo(_world);
+        _source.FeedTo(world);
     }
 }
