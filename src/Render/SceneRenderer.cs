@@ -95,6 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Collect(world);
         Camera3D cam = view.ToRaylib();
+        Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(cam);
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
