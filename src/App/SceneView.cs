@@ -115,10 +115,11 @@ internal sealed class SceneView
                 Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
                 local.Translation = r.Offset;
                 Matrix4x4 m = local * r.Transform.LocalToWorld;
-                // The shape's box: how far its three axes reach up and across from its centre.
+                // How far the shape reaches up and across from its centre: a box to its corners, a round shape to its rim.
                 float up = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
-                float across = 0.5f * new Vector2(MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
-                    MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)).Length();
+                float across = r.Shape == MeshShape.Box
+                    ? 0.5f * new Vector2(MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31), MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)).Length()
+                    : 0.5f * MathF.Max(new Vector2(m.M11, m.M13).Length(), new Vector2(m.M31, m.M33).Length());
                 var at = new Vector2(m.M41, m.M43);
                 for (int i = 0; i < shores.Length; i++)
                 {
