@@ -50,7 +50,7 @@ public static class DemoScene
             Vector2 d = rng.InsideUnitCircle() * 4f;
             SceneObject block = world.CreateObject("Block", new Vector3(16f + d.X, 0f, 6f + d.Y - 1f));
             block.Transform.LocalRotation = MathX.Euler(0f, rng.Range(0f, 90f), 0f);
-            BlockModel.Build(block.Transform);
+            BlockItemRecipe.LyingModel(block).Settle(block.Transform.Position);
         }
         for (int i = 0; i < 6; i++)
         {
