@@ -58,10 +58,9 @@ public static class CrowdedLevel
         turn = 0;
         foreach (NoBuilding site in world.FindObjectsOfType<NoBuilding>())
         {
-            DataTowers? buyer = sides[turn % 2].GetComponent<DataTowers>();
-            if (buyer?.TowerData is null) continue;
-            site.DisplayData.Load(buyer.TowerData, buyer.Bag);
-            List<ShopDataTower> offers = site.DisplayData.ShopDataTowers;
+            // A side whose catalogue is empty here (a level may keep the rival off the sites) leaves the site to the other.
+            List<ShopDataTower> offers = Offers(site, sides[turn % 2]);
+            if (offers.Count == 0) offers = Offers(site, sides[(turn + 1) % 2]);
             if (offers.Count == 0) continue;
             // Each kind of tower in turn, so spawners, defence towers and shops all stand somewhere.
             offers[turn / 2 % offers.Count].BuyAhead(null);
@@ -70,6 +69,14 @@ public static class CrowdedLevel
 
         AddRecruits(player, RecruitsPerSide);
         AddRecruits(rival, RecruitsPerSide);
+    }
+
+    private static List<ShopDataTower> Offers(NoBuilding site, Character side)
+    {
+        DataTowers? buyer = side.GetComponent<DataTowers>();
+        if (buyer?.TowerData is null) return new List<ShopDataTower>();
+        site.DisplayData.Load(buyer.TowerData, buyer.Bag);
+        return site.DisplayData.ShopDataTowers;
     }
 
     /// <summary>Overfills a leader's detachment with <paramref name="count"/> more recruits.</summary>

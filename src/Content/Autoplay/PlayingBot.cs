@@ -203,6 +203,10 @@ public sealed class PlayingBot : IPlayerBot
         if (bag > 0 && Spend(bag, reachableBlocks: false) is { } spend) return spend;
         if (Nearest(b.Coins, out Plan coin, Job.Coin)) return coin;
 
+        // A recruit the full detachment cannot take still pays coins, and while it lies there its tower holds
+        // back the next batch (blocks among it): take it up.
+        if (b.Recruits.Count > 0 && Nearest(b.Recruits, out Plan spare, Job.Recruit)) return spare;
+
         // Nothing left to build with: the rival's tower is the way to win, and its loot brings blocks.
         if (canAttack && health >= 0.5f) return Attack(target!);
         return b.MyMain.Exists() ? Wait(b.MyMain!) : default;

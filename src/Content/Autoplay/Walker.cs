@@ -37,6 +37,13 @@ public sealed class Walker
         }
         _sinceReplan += seconds;
         NavigationWorld nav = world.Navigation;
+        // Inside a tower that grew where the player stood to buy it: no path starts there, so first push out
+        // to the nearest ground, as a person does.
+        if (!nav.IsOnSurface(from) && nav.SamplePosition(from, nav.WarpTolerance, out Vector3 ground))
+        {
+            HasPath = true;
+            return Stick(Board.Flat(ground) - from);
+        }
         if (Vector3.DistanceSquared(goal, _goal) > 0.09f || nav.Version != _navVersion || _sinceReplan > 1f)
         {
             _goal = goal;

@@ -36,7 +36,9 @@ public static class PropModel
             SceneObject leaf = ModelKit.Node(crown.Transform, "Leaf", Vector3.Zero);
             leaf.Transform.LocalRotation = MathX.Euler(0f, i * 360f / leaves + Next(ref seed) * 20f, 0f) * MathX.Euler(28f + Next(ref seed) * 14f, 0f, 0f);
             Color4 green = Palette.Shade(colors.Leaves, 0.85f + 0.3f * Next(ref seed));
-            ModelKit.AddShape(leaf, MeshShape.Box, new Vector3(0.36f, 0.05f, 1.15f), new Vector3(0f, 0f, 0.55f), green);
+            // Each leaf a hair off the last along its own width and thickness: where they cross at the crown,
+            // two of them turned alike would otherwise share a face's plane and flicker.
+            ModelKit.AddShape(leaf, MeshShape.Box, new Vector3(0.36f, 0.05f, 1.15f), new Vector3(i * 0.004f, i * 0.003f, 0.55f), green);
         }
         ModelKit.Part(crown.Transform, "Coconut", MeshShape.Sphere, new Vector3(0.2f), new Vector3(0.1f, -0.12f, 0.05f), Palette.Shade(colors.Wood, 0.6f));
         ModelKit.Part(crown.Transform, "Coconut", MeshShape.Sphere, new Vector3(0.18f), new Vector3(-0.08f, -0.13f, -0.09f), Palette.Shade(colors.Wood, 0.55f));

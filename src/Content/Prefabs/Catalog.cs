@@ -147,6 +147,28 @@ public sealed class Catalog
         return table;
     }
 
+    /// <summary>
+    /// The table <paramref name="name"/> for one place (an island, a main tower) whose blocks come from a
+    /// template of its own. The rival remembers the last block it saw, and a block taken up goes back to the
+    /// pool without the rival hearing of it; drawn again from a shared template it could lie anywhere, across
+    /// water the rival cannot cross, and the rival would set off after it. From its own template it only ever
+    /// lies again where it lay before.
+    /// </summary>
+    /// <param name="place">A name for the place, unique in the scene.</param>
+    public RandomData LocalSpawns(string name, World world, string place, Prefab? recruit = null)
+    {
+        var table = new RandomData();
+        Prefab? block = null;
+        foreach (SpawnEntryDef entry in Assets.Spawns[name].Entries)
+        {
+            ItemSpawn template = entry.Item == ItemKinds.Block
+                ? (block ??= new Prefab($"BlockItem {place}", w => BlockItemRecipe.Build(w, Settings.Items))).Template(world).GetComponent<ItemSpawn>()!
+                : ItemTemplate(entry.Item, world, recruit);
+            table.Templates.Add(new TemplateSpawn { ItemSpawn = template, CountSpawn = new Vector2Int(entry.Count.Min, entry.Count.Max) });
+        }
+        return table;
+    }
+
     private ItemSpawn ItemTemplate(string kind, World world, Prefab? recruit) => kind switch
     {
         ItemKinds.Block => BlockItem.Template(world).GetComponent<ItemSpawn>()!,

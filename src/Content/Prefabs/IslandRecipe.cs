@@ -52,7 +52,7 @@ public static class IslandRecipe
                 SceneObject spawnerObject = world.CreateObject("RandomSpawner", root.Transform);
                 var spawner = spawnerObject.AddComponent<RandomSpawner>();
                 spawner._freeIsland = island;
-                spawner._randomData = catalog.Spawns(def.Spawner, world);
+                spawner._randomData = catalog.LocalSpawns(def.Spawner, world, $"{parent.Name}/{def.Id}");
             }
             return island;
         }

@@ -66,8 +66,8 @@ public static class LevelRecipe
 
             level._player = player;
             level._enemy = rival;
-            level._playerTower = MainTower(world, playerTowers, islands[def.Player.Island], player, def.Player, catalog.Settings.Player);
-            level._enemyTower = MainTower(world, rivalTowers, islands[def.Rival.Island], rival, def.Rival, catalog.Settings.Rival);
+            level._playerTower = MainTower(world, catalog, playerTowers, islands[def.Player.Island], player, def.Player, catalog.Settings.Player, catalog.PlayerRecruitItem);
+            level._enemyTower = MainTower(world, catalog, rivalTowers, islands[def.Rival.Island], rival, def.Rival, catalog.Settings.Rival, catalog.RivalRecruitItem);
             // The rival runs home when its main tower is hit.
             rival.MovementController._healthTower = level._enemyTower.HealthComponent;
             for (int i = 0; i < def.Sites.Count; i++)
@@ -116,14 +116,18 @@ public static class LevelRecipe
         HealthBarRecipe.Attach(world, parts.Character.SceneObject, parts.Character._healthComponent, Catalog.LeaderBarHeight, bar, style);
     }
 
-    private static Tower MainTower(World world, TowerKit kit, FreeIsland island, Character owner, StartDef start, CharacterSettings settings)
+    private static Tower MainTower(World world, Catalog catalog, TowerKit kit, FreeIsland island, Character owner, StartDef start,
+        CharacterSettings settings, Prefab recruit)
     {
         Tower tower = kit.MainTower(world, island, owner, settings.MainTower);
         tower.Transform.Position = start.Tower;
         tower.Level._level = start.TowerLevel;
         // A main tower drops its items around the middle of its island, where its leader starts and the
-        // island's first blocks lie, not around its own walls out by the rim.
-        tower.GetComponentInChildren<SpawnerTower>(includeInactive: true)!.Transform.Position = island.Transform.Position;
+        // island's first blocks lie, not around its own walls out by the rim; its blocks are its own.
+        SpawnerTower spawner = tower.GetComponentInChildren<SpawnerTower>(includeInactive: true)!;
+        spawner.Transform.Position = island.Transform.Position;
+        if (catalog.Assets.Towers.Spawners[settings.MainTower].Spawns is string table)
+            spawner._randomData = catalog.LocalSpawns(table, world, $"{island.Transform.Parent!.Name}/{island.Name} main", recruit);
         return tower;
     }
 }

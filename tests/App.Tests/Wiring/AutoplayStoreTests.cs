@@ -19,7 +19,9 @@ public class AutoplayStoreTests
         JsonNode node = JsonNode.Parse(File.ReadAllText(level), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
         node["tuning"] = JsonNode.Parse("""
             { "settings": { "rival": { "speed": 0.01 }, "player": { "startBlocks": 10 } }, "recruits": { "rival": { "speed": 0.01 } },
-              "towers": { "spawner": { "main": { "levels": [ { "timeSpawn": 14, "price": 12, "health": 10 } ] } } } }
+              "towers": { "spawner": {
+                "main": { "levels": [ { "timeSpawn": 14, "price": 12, "health": 10 } ] },
+                "rivalMain": { "levels": [ { "timeSpawn": 14, "price": 12, "health": 10 } ] } } } }
             """);
         File.WriteAllText(level, node.ToJsonString());
         string dataDir = Path.Combine(home.Path, "chosen");

@@ -37,7 +37,7 @@ public class LevelTuningTests : IDisposable
             l => (l.Enemy.FinderOutside.Radius, l.Enemy.FinderOutside._sphereCollider.Radius), (15.5f, 15.5f)),
         ["rival's player sensor"] = ("""{ "rival": { "playerRadius": 7 } }""",
             l => l.Enemy.FinderPlayer.Radius, 7f),
-        ["main tower levels: interval, price, health"] = ("""{ "towers": { "spawner": { "main": { "levels": [ { "timeSpawn": 9, "price": 5, "health": 55 } ] } } } }""",
+        ["rival's main tower levels: interval, price, health"] = ("""{ "towers": { "spawner": { "rivalMain": { "levels": [ { "timeSpawn": 9, "price": 5, "health": 55 } ] } } } }""",
             l => MainLevels(l), "1 levels: 9 s, 5 blocks, 55 health"),
         ["spawner limit, the other tunables kept"] = ("""{ "towers": { "tuning": { "recruitLimit": 5 } } }""",
             l => (l.EnemyTower.GetComponentInChildren<Core.Components._Spawners.SpawnerTower>()!._limitSpawn, l.EnemyTower.Level._pumpingSpeed), (5, 0.25f)),

@@ -18,7 +18,7 @@ namespace Content.Tests.Scene;
 
 /// <summary>
 /// What a level file puts in place besides islands and bridges: towers standing on sites from the start,
-/// a main tower that starts a level up, and main towers that keep blocks and recruits coming at home.
+/// a main tower that starts a level up, and main towers that keep blocks coming at home.
 /// </summary>
 public class LevelPlacementTests : IDisposable
 {
@@ -60,7 +60,7 @@ public class LevelPlacementTests : IDisposable
     }
 
     [Fact]
-    public void A_main_tower_keeps_blocks_and_recruits_coming_in_the_middle_of_its_island_as_they_are_taken()
+    public void A_main_tower_keeps_blocks_coming_in_the_middle_of_its_island_as_they_are_taken()
     {
         GameStart.Load(_test.World, level: 1);
         _test.Step(2);
@@ -87,10 +87,10 @@ public class LevelPlacementTests : IDisposable
             }
         }
 
-        // A batch every beat of the tower while few items lie there: blocks mostly, now and then a recruit.
+        // A batch every beat of the tower while few items lie there, and only blocks: a recruit nobody took would
+        // lie there for good and hold the next batches back.
         Assert.True(blocks >= 12, $"{blocks} blocks in three minutes");
-        Assert.True(recruits >= 1, "no recruit in three minutes");
-        Assert.True(blocks > recruits);
+        Assert.Equal(0, recruits);
         Assert.True(most <= spawner._limitSpawn + 4, $"{most} items lay there at once");
     }
 }

@@ -54,7 +54,9 @@ public class RivalPlaysTests : IDisposable
         {
             _test.World.Step(0.02f);
             Vector3 now = rival.Transform.Position;
-            still = Vector3.Distance(now, last) < 0.001f ? still + 0.02f : 0f;
+            // Standing to strike a tower or a fighter is the rival at work, not the rival stuck.
+            bool fighting = ((BehaviourEnemy)rival.BehaviourSystem).State is FightingStateEnemy;
+            still = !fighting && Vector3.Distance(now, last) < 0.001f ? still + 0.02f : 0f;
             longest = Math.Max(longest, still);
             last = now;
         }
