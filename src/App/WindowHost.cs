@@ -26,7 +26,9 @@ internal static class WindowHost
         while (!window.CloseRequested && !session.QuitRequested)
         {
             float dt = window.FrameSeconds;
-            played += dt;
+            // The run's seconds are played ones, as the world's clock counts them: the wait for the level to
+            // load (the time of the first frames) or a stall of the machine does not use them up.
+            played += Math.Clamp(dt, 0f, Engine.GameTime.MaxFrameSeconds);
             frame++;
             bool last = frame >= frameLimit || (options.Seconds is float s && played >= s);
             session.Frame(dt, last ? options.Screenshot : null);

@@ -42,15 +42,7 @@ public sealed class EffectsRenderer
         Span<char> buffer = stackalloc char[48];
         foreach (ref readonly PopEffect pop in effects.Pops)
         {
-            if (!FeedbackEffects.Progress(pop.StartedAt, FeedbackEffects.PopSeconds, now, out float t)) continue;
-            if (!camera.WorldToScreen(pop.WorldPosition, screen, out Vector2 at)) continue;
-            // Springs up past its size and settles, rises, and fades over its last part.
-            float grow = t < 0.18f ? OutBack(t / 0.18f) : 1f;
-            float alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
-            at.Y -= 70f * scale * (1f - (1f - t) * (1f - t)) + pop.Lane * 40f * scale;
-            float size = 34f * scale * grow;
-            if (size < 1f) continue;
-
+            if (!effects.Place(pop, camera, screen, scale, now, out Vector2 at, out float size, out float alpha)) continue;
             int n = Format(pop, buffer);
             ReadOnlySpan<char> s = buffer[..n];
             Vector2 m = text.Measure(s, size);
@@ -144,13 +136,6 @@ public sealed class EffectsRenderer
             Color color = Fade(ConfettiColors[i % ConfettiColors.Length], fade);
             Raylib.DrawRectanglePro(new Rectangle(x, y, w, h), new Vector2(w * 0.5f, h * 0.5f), spin * 40f, color);
         }
-    }
-
-    private static float OutBack(float x)
-    {
-        const float c1 = 1.70158f, c3 = c1 + 1f;
-        float k = x - 1f;
-        return 1f + c3 * k * k * k + c1 * k * k;
     }
 
     private static Color Fade(Color c, float alpha) => c with { A = (byte)(c.A * Math.Clamp(alpha, 0f, 1f)) };

@@ -19,6 +19,9 @@ public sealed class PlayerHints : Component
 {
     public const string StepOff = "Step off to build";
 
+    /// <summary>Canvas units the "+N" pops over the player start higher while the line shows: over it, not across it.</summary>
+    public static readonly float PopLift = HintRecipe.Lift + HintRecipe.Size.Y + 16f;
+
     /// <summary>How near (metres) an open end of a bridge must be for its hint.</summary>
     internal float _bridgeReach = 2.2f;
 
@@ -93,7 +96,9 @@ public sealed class PlayerHints : Component
     private void Show(string text)
     {
         if (text != _label.Text) _label.Text = text;
-        _element.Visible = text.Length > 0;
+        bool shown = text.Length > 0;
+        if (shown != _element.Visible) World.Services.Get<FeedbackEffects>()?.LiftPops(Transform, shown ? PopLift : 0f);
+        _element.Visible = shown;
         StepAsideForTheMarker();
     }
 

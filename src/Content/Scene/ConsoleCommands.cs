@@ -31,7 +31,7 @@ public static class ConsoleCommands
         if (console is null) return;
         CustomConsoleCommands.Register(world);
         if (world.Services.Get<OnScreenPulse>() is OnScreenPulse pulse)
-            console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args => Pulse(console, pulse, args));
+            console.Register("pulse", "pulse on|off: the on-screen glow that stands in for pad rumble", args => Pulse(console, world, pulse, args));
 
         console.Register("report", "Saves a bug report (this run's replay, the log's end, the settings, the machine) into the data folder",
             _ => console.Print(BugReports.Make(world)));
@@ -44,9 +44,18 @@ public static class ConsoleCommands
         console.Register("time", $"time X: sets the time scale (0 to {DebugToolsRecipe.MaxTimeScale:0}; 1 is normal)", args => TimeScale(console, world, args));
     }
 
-    private static void Pulse(DebugConsole console, OnScreenPulse pulse, string[] args)
+    private static void Pulse(DebugConsole console, World world, OnScreenPulse pulse, string[] args)
     {
-        if (args.Length == 1 && args[0] is "on" or "off") pulse.Enabled = args[0] == "on";
+        if (args.Length == 1 && args[0] is "on" or "off")
+        {
+            pulse.Enabled = args[0] == "on";
+            // The same choice as the pause menu's switch, kept the same way: the next run starts with it.
+            if (world.Services.Get<UserSettings>() is { } settings && settings.OnScreenPulse != pulse.Enabled)
+            {
+                settings.OnScreenPulse = pulse.Enabled;
+                settings.Save();
+            }
+        }
         console.Print($"on-screen pulse is {(pulse.Enabled ? "on" : "off")}");
     }
 

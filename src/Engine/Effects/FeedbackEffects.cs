@@ -29,10 +29,21 @@ public sealed class FeedbackEffects
 
     public const int MaxLanes = 3;
 
+    /// <summary>The height of a pop's line at its full size, in canvas units (pixels at 1280x720).</summary>
+    public const float PopSize = 34f;
+
+    /// <summary>Canvas units a pop rises over its life.</summary>
+    public const float PopRise = 70f;
+
+    /// <summary>Canvas units between the lanes of pops over one anchor.</summary>
+    public const float LaneHeight = 40f;
+
     private readonly PopEffect[] _pops = new PopEffect[Slots];
     private readonly FlyerEffect[] _flyers = new FlyerEffect[Slots];
     private readonly BurstEffect[] _bursts = new BurstEffect[Slots];
     private int _flyerBend;
+    private Transform? _liftedAnchor;
+    private float _lift;
 
     public FeedbackEffects() => Clear();
 
@@ -64,6 +75,7 @@ public sealed class FeedbackEffects
             {
                 p.Amount += amount;
                 p.StartedAt = now;
+                p.Lift = LiftFor(anchor);
                 return;
             }
             if (!live && (free < 0 || p.StartedAt < _pops[free].StartedAt)) free = i;
@@ -73,7 +85,7 @@ public sealed class FeedbackEffects
         _pops[free] = new PopEffect
         {
             Anchor = anchor, Position = offset, Caption = caption, Amount = amount, HasAmount = true, Icon = icon, Color = color,
-            StartedAt = now, Lane = lane % MaxLanes,
+            StartedAt = now, Lane = lane % MaxLanes, Lift = LiftFor(anchor),
         };
     }
 
@@ -88,6 +100,7 @@ public sealed class FeedbackEffects
         _pops[slot] = new PopEffect
         {
             Anchor = anchor, Position = offset, Caption = caption, Icon = null, Color = color, StartedAt = now, Lane = lane % MaxLanes,
+            Lift = LiftFor(anchor),
         };
     }
 
@@ -105,6 +118,46 @@ public sealed class FeedbackEffects
             if (!ReferenceEquals(p.Anchor, anchor) || now - p.StartedAt < LaneSeconds || p.StartedAt <= latest) continue;
             p.StartedAt = latest;
         }
+    }
+
+    /// <summary>
+    /// Pops over <paramref name="anchor"/> that start from now on start <paramref name="canvasUnits"/> higher
+    /// (0 puts them back), so that a line shown over the anchor's head, the player's hint, stays readable
+    /// under them; a pop keeps the lift it started with, so none jumps when the line comes or goes. One
+    /// anchor at a time: the player is the only one with such a line.
+    /// </summary>
+    public void LiftPops(Transform anchor, float canvasUnits)
+    {
+        _liftedAnchor = canvasUnits > 0f ? anchor : null;
+        _lift = canvasUnits > 0f ? canvasUnits : 0f;
+    }
+
+    private float LiftFor(Transform? anchor) => anchor is not null && ReferenceEquals(anchor, _liftedAnchor) ? _lift : 0f;
+
+    /// <summary>
+    /// Where <paramref name="pop"/> is drawn at <paramref name="now"/>: the centre of its line on a screen of
+    /// <paramref name="screen"/> pixels laid out at <paramref name="scale"/>, its height in pixels and its
+    /// alpha. It springs up past its size and settles, rises, and fades over its last part. False while it
+    /// does not show (not started, over, or behind the camera).
+    /// </summary>
+    public bool Place(in PopEffect pop, Camera camera, Vector2 screen, float scale, double now, out Vector2 centre, out float size, out float alpha)
+    {
+        centre = default;
+        size = 0f;
+        alpha = 0f;
+        if (!Progress(pop.StartedAt, PopSeconds, now, out float t) || !camera.WorldToScreen(pop.WorldPosition, screen, out centre)) return false;
+        float grow = t < 0.18f ? OutBack(t / 0.18f) : 1f;
+        alpha = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+        centre.Y -= (PopRise * (1f - (1f - t) * (1f - t)) + pop.Lane * LaneHeight + pop.Lift) * scale;
+        size = PopSize * scale * grow;
+        return size >= 1f;
+    }
+
+    private static float OutBack(float x)
+    {
+        const float c1 = 1.70158f, c3 = c1 + 1f;
+        float k = x - 1f;
+        return 1f + c3 * k * k * k + c1 * k * k;
     }
 
     /// <summary>Sends up to <see cref="MaxFlyersPerBatch"/> icons from <paramref name="from"/> into <paramref name="target"/>, one after another.</summary>
@@ -137,6 +190,8 @@ public sealed class FeedbackEffects
         Array.Fill(_flyers, new FlyerEffect { StartedAt = float.NegativeInfinity, Icon = "" });
         Array.Fill(_bursts, new BurstEffect { StartedAt = float.NegativeInfinity });
         ConfettiStartedAt = float.NegativeInfinity;
+        _liftedAnchor = null;
+        _lift = 0f;
     }
 
     /// <summary>Whether an effect started at <paramref name="startedAt"/> and lasting <paramref name="seconds"/> shows at <paramref name="now"/>; 0..1 of the way through.</summary>

@@ -29,6 +29,9 @@ public struct PopEffect : ITimedEffect
     /// <summary>Pops that start together over one anchor stack up in lanes instead of covering each other.</summary>
     public int Lane;
 
+    /// <summary>Canvas units it starts higher, over a line shown over its anchor's head as it started (see <see cref="FeedbackEffects.LiftPops"/>).</summary>
+    public float Lift;
+
     /// <summary>Game time of its (last) start; a pop that grows by a merge starts again.</summary>
     public double StartedAt { get; set; }
 

@@ -26,11 +26,23 @@ public class AutoplayWindowTests
     {
         using var dir = new TempFolder();
         string png = Path.Combine(dir.Path, "end.png");
-        // A press held over a few frames, as a finger or a mouse button is, over open sea.
-        string script = click ? "xdotool search --sync --name 'Islands' >/dev/null; sleep 2; xdotool mousemove --sync 640 650 mousedown 1 sleep 0.2 mouseup 1" : "true";
+        string recording = Path.Combine(dir.Path, "run.replay");
+        // Only once the window is up and reading its input, whatever the machine's load: a press that begins
+        // and ends within one long frame (the first draws can take seconds on a busy machine) is never seen.
+        // The sign is the run's recording, which gets one record per frame played: past its header (whose
+        // length it gives at byte 10) by the records of two frames, the first frame is over and the window
+        // polls every frame. Then a press held over a few frames, as a finger or a mouse button is, over open sea.
+        string script = click
+            ? $"f='{recording}'; size() {{ stat -c %s \"$f\" 2>/dev/null || echo 0; }}; " +
+              "for i in $(seq 1200); do [ \"$(size)\" -ge 18 ] && break; sleep 0.05; done; " +
+              "header=$((18 + $(od -An -t u4 -j 10 -N 4 \"$f\"))); " +
+              "for i in $(seq 1200); do [ \"$(size)\" -gt \"$header\" ] && break; sleep 0.05; done; one=$(size); " +
+              "for i in $(seq 1200); do [ \"$(size)\" -gt \"$one\" ] && break; sleep 0.05; done; " +
+              "xdotool mousemove --sync 640 650 mousedown 1 sleep 0.5 mouseup 1"
+            : "true";
         result = AppProcess.Run(
             // A screenshot run stops after a few frames unless told otherwise; this one runs for its seconds.
-            new[] { "--autoplay", "--level", "1", "--seconds", "7", "--frames", "1000000", "--screenshot", png, "--data-dir", Path.Combine(dir.Path, "data") },
+            new[] { "--autoplay", "--level", "1", "--seconds", "7", "--frames", "1000000", "--screenshot", png, "--record", recording, "--data-dir", Path.Combine(dir.Path, "data") },
             underXvfb: true, meanwhile: script);
 
         result.AssertExit(0);

@@ -18,7 +18,7 @@ public class GameSetupTests
     }
 
     [Fact]
-    public void The_console_switches_the_on_screen_pulse_off_and_on()
+    public void The_console_switches_the_on_screen_pulse_off_and_on_and_the_next_run_keeps_it()
     {
         using var data = new TempFolder();
         World world = new GameSetup(new AppOptions { DataDir = data.Path }).CreateWorld();
@@ -27,8 +27,11 @@ public class GameSetupTests
 
         console.Execute("pulse off");
         Assert.False(pulse.Enabled);
+        Assert.False(new GameSetup(new AppOptions { DataDir = data.Path }).CreateWorld().Services.Require<OnScreenPulse>().Enabled);
+
         console.Execute("pulse on");
         Assert.True(pulse.Enabled);
+        Assert.True(new GameSetup(new AppOptions { DataDir = data.Path }).CreateWorld().Services.Require<OnScreenPulse>().Enabled);
     }
 
     [Fact]

@@ -83,6 +83,53 @@ public class PlayerHintsTests : IDisposable
         Assert.Equal("", _hints.Text);
     }
 
+    [Fact]
+    public void A_pop_over_the_players_head_rises_over_the_hint_and_never_across_it()
+    {
+        NoBuilding site = _test.World.FindObjectsOfType<NoBuilding>().OrderBy(s => s.Transform.Position.Z).First();
+        Stand(site.Transform.Position, 0.3f);
+        Assert.True(_hints._element.IsShown);
+
+        // One block picked up: "+1" over the player, while the bag still cannot pay and the hint stays.
+        _player.Bag.Add(1);
+        var effects = _test.World.Services.Require<FeedbackEffects>();
+        Camera camera = Camera.Main(_test.World)!;
+        var screen = new Vector2(1280f, 720f);
+        bool seen = false;
+        for (int frame = 0; frame < 70; frame++)
+        {
+            _test.Step();
+            foreach (UICanvas c in _test.World.FindObjectsOfType<UICanvas>()) c.Layout(screen);
+            Assert.True(_hints._element.IsShown);
+            UIRect hint = _hints._element.ScreenRect;
+            foreach (PopEffect pop in effects.Pops)
+            {
+                if (!ReferenceEquals(pop.Anchor, _player.Transform) || !effects.Place(pop, camera, screen, 1f, _test.World.Time.Time, out Vector2 at, out float size, out _)) continue;
+                seen = true;
+                Assert.True(at.Y + size * 0.5f <= hint.Y, $"the pop at {at.Y} (size {size}) crosses the hint at {hint}");
+            }
+        }
+        Assert.True(seen, "no pop over the player");
+
+        // With the line gone, pops that start now start at the head again.
+        UIRect gone = _hints._element.ScreenRect;
+        _player.Bag.Add(20);
+        _test.Step(2);
+        Assert.False(_hints._element.IsShown);
+        double hidden = _test.World.Time.Time;
+        _player.Wallet.Add(5);
+        _test.Step();
+        int later = 0;
+        foreach (PopEffect pop in effects.Pops)
+        {
+            if (!ReferenceEquals(pop.Anchor, _player.Transform) || pop.StartedAt < hidden) continue;
+            Assert.True(effects.Place(pop, camera, screen, 1f, _test.World.Time.Time, out Vector2 at, out _, out _));
+            Assert.True(at.Y > gone.Y, "a pop still starts over a hint that is gone");
+            later++;
+        }
+        Assert.Equal(1, later);
+    }
+
     // The hint moves aside for the tutorial's marker rather than cover it (it settles within a frame or two).
     private void AssertClearOfTheMarker()
     {
