@@ -8,7 +8,7 @@ namespace App;
 /// <summary>A match's figures as one line of JSON, with the fields always in the same order.</summary>
 internal static class MatchJson
 {
-    public static string Line(MatchResult r, double? wallSeconds = null)
+    public static string Line(MatchResult r, double? wallSeconds = null, double? readySeconds = null)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -28,6 +28,7 @@ internal static class MatchJson
             w.WriteNumber("rivalDeaths", r.RivalDeaths);
             // Only between a worker and its runner: how long the match took, which no result line may carry.
             if (wallSeconds is double wall) w.WriteNumber("wall", Math.Round(wall, 4));
+            if (readySeconds is double ready) w.WriteNumber("ready", Math.Round(ready, 4));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
@@ -41,7 +42,10 @@ internal static class MatchJson
     };
 
     /// <summary>Reads a line written by <see cref="Line"/>; a line that is not one throws a <see cref="FormatException"/>.</summary>
-    public static MatchResult Parse(string line, out double wallSeconds)
+    public static MatchResult Parse(string line, out double wallSeconds) => Parse(line, out wallSeconds, out _);
+
+    /// <param name="readySeconds">A worker's first line: how long after its start it began to play (0 on other lines).</param>
+    public static MatchResult Parse(string line, out double wallSeconds, out double readySeconds)
     {
         try
         {
@@ -56,6 +60,7 @@ internal static class MatchJson
                 _ => throw new FormatException($"unknown result in '{line}'"),
             };
             wallSeconds = o.TryGetProperty("wall", out JsonElement wall) ? wall.GetDouble() : 0;
+            readySeconds = o.TryGetProperty("ready", out JsonElement ready) ? ready.GetDouble() : 0;
             return new MatchResult(o.GetProperty("level").GetInt32(), o.GetProperty("seed").GetUInt64(), bot, outcome,
                 o.GetProperty("seconds").GetDouble(), o.GetProperty("stranded").GetDouble(), o.GetProperty("blocks").GetInt32(),
                 o.GetProperty("bricks").GetInt32(), o.GetProperty("towers").GetInt32(), o.GetProperty("recruitsMax").GetInt32(),

@@ -20,6 +20,9 @@ internal static class MatchRunner
     /// <summary>One match to play.</summary>
     internal readonly record struct Job(int Level, ulong Seed, BotKind Bot);
 
+    /// <summary>A process that played matches: its first match (an index into the plan) and how long after its start that match began.</summary>
+    internal readonly record struct Start(int FirstMatch, double ReadySeconds);
+
     public static int Run(AppOptions options, IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         MatchOptions m = options.Matches!;
@@ -29,14 +32,15 @@ internal static class MatchRunner
 
         var clock = Stopwatch.StartNew();
         var wall = new double[jobs.Count];
+        var starts = new List<Start>();
         MatchResult[] results = workers <= 1
-            ? PlayHere(data, jobs, m.MaxSeconds, wall, errors, options.Record)
-            : MatchWorkers.Play(options, jobs, workers, wall, errors);
+            ? PlayHere(data, jobs, m.MaxSeconds, wall, starts, errors, options.Record)
+            : MatchWorkers.Play(options, jobs, workers, wall, starts, errors);
         double elapsed = clock.Elapsed.TotalSeconds + SinceProcessStart(clock);
 
         if (m.ResultsPath is not null) WriteResults(m.ResultsPath, results);
         string table = MatchTable.Build(results);
-        string timing = Timing(results, wall, elapsed, workers);
+        string timing = Timing(results, wall, starts, elapsed, workers);
         output.Write(table);
         output.WriteLine();
         output.WriteLine(timing);
@@ -58,11 +62,12 @@ internal static class MatchRunner
         return jobs;
     }
 
-    private static MatchResult[] PlayHere(GameData data, List<Job> jobs, double maxSeconds, double[] wall, TextWriter errors, string? recordFolder)
+    private static MatchResult[] PlayHere(GameData data, List<Job> jobs, double maxSeconds, double[] wall, List<Start> starts, TextWriter errors, string? recordFolder)
     {
         var results = new MatchResult[jobs.Count];
         for (int i = 0; i < jobs.Count; i++)
         {
+            if (i == 0) starts.Add(new Start(0, ProcessAge()));
             long start = Stopwatch.GetTimestamp();
             results[i] = PlayOne(data, jobs[i], maxSeconds, errors, recordFolder);
             wall[i] = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -85,12 +90,14 @@ internal static class MatchRunner
     }
 
     // The runner's own clock starts after the runtime and the arguments; the time before it is start-up too.
-    private static double SinceProcessStart(Stopwatch clock)
+    private static double SinceProcessStart(Stopwatch clock) => Math.Max(0, ProcessAge() - clock.Elapsed.TotalSeconds);
+
+    /// <summary>Seconds since this process started (0 where the system does not say).</summary>
+    internal static double ProcessAge()
     {
         try
         {
-            double total = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            return Math.Max(0, total - clock.Elapsed.TotalSeconds);
+            return Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
@@ -98,14 +105,32 @@ internal static class MatchRunner
         }
     }
 
-    private static string Timing(MatchResult[] results, double[] wall, double elapsed, int workers)
+    /// <summary>Game seconds of the match whose start-up included figure the timing line gives.</summary>
+    internal const double TypicalMatchSeconds = 240;
+
+    internal static string Timing(MatchResult[] results, double[] wall, IReadOnlyList<Start> starts, double elapsed, int workers)
     {
         double game = results.Sum(r => r.Seconds);
         double played = wall.Sum();
         double perMatch = played / results.Length;
+        // A process's first match runs while its code is still being compiled and warmed up; the later ones
+        // show the pace once it runs. A match in a fresh process pays the start-up before it and the first pace.
+        double laterGame = 0, laterWall = 0;
+        for (int i = 0; i < results.Length; i++)
+        {
+            if (starts.Any(s => s.FirstMatch == i)) continue;
+            laterGame += results[i].Seconds;
+            laterWall += wall[i];
+        }
+        double firstPace = starts.Count == 0 ? played / Math.Max(game, 1e-9)
+            : starts.Average(s => wall[s.FirstMatch] / Math.Max(results[s.FirstMatch].Seconds, 1e-9));
+        double pace = laterGame > 0 ? laterWall / laterGame : firstPace;
+        double ready = starts.Count == 0 ? 0 : starts.Average(s => s.ReadySeconds);
         return string.Create(CultureInfo.InvariantCulture,
             $"{results.Length} matches ({game:0} game s) in {elapsed:0.0} s wall with {Math.Max(1, workers)} worker(s), start-up included: " +
-            $"{results.Length / elapsed:0.0} matches/s; one match takes {perMatch:0.000} s on one core on average, {game / Math.Max(played, 1e-9):0}x real time");
+            $"{results.Length / elapsed:0.0} matches/s; one match takes {perMatch:0.000} s on one core on average, {game / Math.Max(played, 1e-9):0}x real time. " +
+            $"A process is ready to play {ready:0.00} s after it starts and plays its first match {1 / Math.Max(firstPace, 1e-9):0}x real time, later ones " +
+            $"{1 / Math.Max(pace, 1e-9):0}x: a {TypicalMatchSeconds / 60:0}-minute match in a fresh process takes {ready + TypicalMatchSeconds * firstPace:0.00} s on one core, start-up included");
     }
 
     private static string Report(IReadOnlyList<string> args, string table, string timing)
@@ -127,7 +152,25 @@ internal static class MatchRunner
         sb.Append(table);
         sb.AppendLine();
         sb.AppendLine(timing);
+        sb.AppendLine();
+        sb.AppendLine(AheadOfTime()
+            ? "Timed with the game as it is shipped, compiled ahead of time (`dotnet publish -c Release src/App`)."
+            : "Timed with a build that compiles its code as it first runs it (`dotnet run`); the game as it is shipped, compiled ahead of time (`dotnet publish -c Release src/App`), starts up faster.");
         return sb.ToString();
+    }
+
+    // Whether this program's code was compiled ahead of time: such an assembly carries native code beside its IL.
+    private static bool AheadOfTime()
+    {
+        try
+        {
+            using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(typeof(MatchRunner).Assembly.Location));
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     private static string Quote(string arg) => arg.Length > 0 && arg.All(c => char.IsLetterOrDigit(c) || "-_./,=:".Contains(c)) ? arg : $"'{arg.Replace("'", "'\\''")}'";

@@ -15,6 +15,7 @@ internal static class MatchWorker
     {
         GameData data = GameDataLoader.LoadDefault(options.ContentDir);
         double maxSeconds = options.Matches!.MaxSeconds;
+        bool first = true;
         for (string? line = input.ReadLine(); line is not null; line = input.ReadLine())
         {
             string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -25,9 +26,12 @@ internal static class MatchWorker
                 errors.WriteLine($"IslandTowers: a match worker was handed '{line}', not 'level seed bot'");
                 return ExitCodes.BadArguments;
             }
+            // The first answer says how long after its start this worker began to play.
+            double? ready = first ? MatchRunner.ProcessAge() : null;
+            first = false;
             long start = Stopwatch.GetTimestamp();
             MatchResult result = MatchRunner.PlayOne(data, new MatchRunner.Job(level, seed, bot), maxSeconds, errors, options.Record);
-            output.WriteLine(MatchJson.Line(result, Stopwatch.GetElapsedTime(start).TotalSeconds));
+            output.WriteLine(MatchJson.Line(result, Stopwatch.GetElapsedTime(start).TotalSeconds, ready));
             output.Flush();
         }
         return ExitCodes.Ok;

@@ -12,7 +12,7 @@ namespace App;
 /// </summary>
 internal static class MatchWorkers
 {
-    public static MatchResult[] Play(AppOptions options, List<MatchRunner.Job> jobs, int workers, double[] wall, TextWriter errors)
+    public static MatchResult[] Play(AppOptions options, List<MatchRunner.Job> jobs, int workers, double[] wall, List<MatchRunner.Start> starts, TextWriter errors)
     {
         var results = new MatchResult[jobs.Count];
         int next = -1;
@@ -22,7 +22,7 @@ internal static class MatchWorkers
         {
             threads[w] = new Thread(() =>
             {
-                string? why = Serve(options, jobs, results, wall, ref next);
+                string? why = Serve(options, jobs, results, wall, starts, ref next);
                 if (why is not null) Interlocked.CompareExchange(ref failure, why, null);
             }) { IsBackground = true, Name = $"match worker {w + 1}" };
             threads[w].Start();
@@ -33,9 +33,10 @@ internal static class MatchWorkers
     }
 
     // One worker process: hand it matches until none are left, then close its input so that it ends.
-    private static string? Serve(AppOptions options, List<MatchRunner.Job> jobs, MatchResult[] results, double[] wall, ref int next)
+    private static string? Serve(AppOptions options, List<MatchRunner.Job> jobs, MatchResult[] results, double[] wall, List<MatchRunner.Start> starts, ref int next)
     {
         using Process p = Process.Start(StartInfo(options))!;
+        bool first = true;
         try
         {
             while (true)
@@ -47,7 +48,12 @@ internal static class MatchWorkers
                 p.StandardInput.Flush();
                 string? line = p.StandardOutput.ReadLine();
                 if (line is null) return $"a match worker stopped while playing level {job.Level}, seed {job.Seed}";
-                results[i] = MatchJson.Parse(line, out wall[i]);
+                results[i] = MatchJson.Parse(line, out wall[i], out double ready);
+                if (first)
+                {
+                    first = false;
+                    lock (starts) starts.Add(new MatchRunner.Start(i, ready));
+                }
             }
             p.StandardInput.Close();
             p.WaitForExit();

@@ -6,7 +6,7 @@ using Material = Raylib_cs.Material;
 namespace Render;
 
 /// <summary>
-/// Draws every active mesh renderer of a world: one instanced draw per shape (opaque, then see-through),
+/// Draws every active mesh renderer of a world that the view may show: one instanced draw per shape (opaque, then see-through),
 /// the sea with its lagoons around the shores, and a soft blob shadow under whatever casts one.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -93,7 +93,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(World world, in ViewCamera view, float seconds)
     {
-        Collect(world);
+        float aspect = Raylib.GetRenderHeight() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight() : 16f / 9f;
+        Collect(world, new ViewSphere(view, aspect));
         Camera3D cam = view.ToRaylib();
         Raylib.BeginMode3D(cam);
         Vector3 eye = cam.Position;
@@ -139,7 +140,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(_seaMesh, _seaMaterial, at);
     }
 
-    private void Collect(World world)
+    private void Collect(World world, in ViewSphere sight)
     {
         for (int s = 0; s < ShapeMeshes.Count; s++)
         {
@@ -166,15 +167,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
             local.Translation = r.Offset;
             Matrix4x4 world4 = _meshes.Base(shape) * local * r.Transform.LocalToWorld;
+            // Every unit shape lies in the unit cube about its origin: half its three edges bound it.
+            float reach = 0.5f * (new Vector3(world4.M11, world4.M12, world4.M13).Length() + new Vector3(world4.M21, world4.M22, world4.M23).Length() +
+                                  new Vector3(world4.M31, world4.M32, world4.M33).Length());
+            // Wholly off screen, a shape is left out; its shore and its shadow are still looked at.
+            bool seen = sight.Sees(world4.Translation, reach);
 
-            if (r.CastsShadow) AddShadow(world4, c.A);
+            if (r.CastsShadow) AddShadow(world4, c.A, sight);
             if (shape is (int)MeshShape.Cylinder or (int)MeshShape.Disc && mat is not null && _shoreCount < MaxShores && mat.GetFloat(Engine.Material.ShoreProperty) > 0f)
             {
                 Vector3 p = world4.Translation;
                 float radius = 0.5f * new Vector3(world4.M11, world4.M12, world4.M13).Length();
                 _shores[_shoreCount++] = new Vector4(p.X, -p.Z, radius, 0f);
             }
-            if (c.A < 0.002f) continue;
+            if (c.A < 0.002f || !seen) continue;
 
             InstanceBatch batch = c.A < 0.995f ? _clear[shape] : _opaque[shape];
             ref Matrix4x4 m = ref batch.Add();
@@ -248,7 +254,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return (state & 0xFFFFFF) / (float)0x1000000;
     }
 
-    private void AddShadow(in Matrix4x4 world4, float alpha)
+    private void AddShadow(in Matrix4x4 world4, float alpha, in ViewSphere sight)
     {
         Vector3 p = world4.Translation;
         if (p.Y < -0.2f) return;
@@ -257,6 +263,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float sx = new Vector3(world4.M11, world4.M12, world4.M13).Length();
         float sz = new Vector3(world4.M31, world4.M32, world4.M33).Length();
         float d = Math.Max(0.3f, Math.Max(sx, sz) * 1.6f);
+        if (!sight.Sees(new Vector3(p.X, 0.03f, p.Z), d)) return;
         Matrix4x4 blob = Matrix4x4.CreateScale(d, 1f, d);
         blob.Translation = new Vector3(p.X, 0.03f, p.Z);
         ref Matrix4x4 m = ref _shadows.Add();

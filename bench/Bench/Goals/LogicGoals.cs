@@ -121,8 +121,8 @@ internal static class LogicGoals
             CrowdedLevel.AddRecruits(leader, count - added);
             added = count;
             for (int i = 0; i < 60; i++) world.Step(Frame);
-            var times = new Samples(240);
-            for (int i = 0; i < 240; i++)
+            var times = new Samples(600);
+            for (int i = 0; i < 600; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 world.Step(Frame);
@@ -131,8 +131,10 @@ internal static class LogicGoals
             log.WriteLine($"  +{count} recruits: median frame {times.Median:0.000} ms, {world.Physics.PairCount} pairs");
             return times.Median;
         }
-        double t0 = At(0), t100 = At(100), t950 = At(950), t1050 = At(1050);
-        double near50 = (t100 - t0) / 100, near1000 = (t1050 - t950) / 100;
+        // The slope around 50 from 0 and 100 extra recruits; around 1,000 from 500 and 1,500, so that the
+        // machine's noise, spread over a thousand recruits, weighs little against what each one costs.
+        double t0 = At(0), t100 = At(100), t500 = At(500), t1500 = At(1500);
+        double near50 = (t100 - t0) / 100, near1000 = (t1500 - t500) / 1000;
         double ratio = near1000 / near50;
         rows.Add(new GoalRow("marginal cost per recruit at 1,000 recruits / at 50", "≤ 1.3",
             $"{ratio:0.00} ({near50 * 1000:0.0} µs → {near1000 * 1000:0.0} µs a recruit)", ratio <= 1.3));

@@ -30,15 +30,18 @@ public sealed class Board
 
     private readonly List<Spawner> _spawners = new(32);
     private int _looks;
-    private readonly List<MovementRecruit> _recruitScan = new(32);
     private readonly List<Tower> _towerScan = new(16);
     private readonly List<NoBuilding> _siteScan = new(8);
+    private readonly Action _onBuild;
+    // A tower went up on a site since the last survey (a person sees it rise).
+    private bool _built = true;
     private readonly List<DisplayBridge> _bridgeScan = new(16);
     private readonly List<FreeIsland> _islandScan = new(16);
 
     public Board(World world)
     {
         World = world;
+        _onBuild = () => _built = true;
     }
 
     public World World { get; }
@@ -96,11 +99,26 @@ public sealed class Board
 
         if (_looks++ % SurveyEvery == 0) Survey();
 
-        // Items lie under the spawner that dropped them, so the spawners' children are all there is to look at.
-        Blocks.Clear();
-        Coins.Clear();
-        Recruits.Clear();
-        foreach (Spawner spawner in _spawners)
+        CollectItems(_spawners, Blocks, Coins, Recruits);
+
+        // The recruits move all the time, so where they stand is looked at every time; each leader's detachment
+        // holds those on the field (a dead one leaves it at once).
+        Squad(Rival, RivalSquad);
+        Squad(Player, MySquad);
+        foreach (BridgeView b in Bridges) b.Refresh();
+        return true;
+    }
+
+    /// <summary>
+    /// The items lying about, found where they lie: under the spawner that dropped them (islands, towers, a fallen
+    /// leader's loot). Recruit items are those of the player's side. Any list may be null when it is not wanted.
+    /// </summary>
+    public static void CollectItems(List<Spawner> spawners, List<BlockItem>? blocks, List<Coin>? coins, List<RecruitItem>? recruits)
+    {
+        blocks?.Clear();
+        coins?.Clear();
+        recruits?.Clear();
+        foreach (Spawner spawner in spawners)
         {
             if (!spawner.Exists()) continue;
             Transform t = spawner.Transform;
@@ -112,44 +130,44 @@ public sealed class Board
                 switch (item)
                 {
                     case BlockItem b:
-                        Blocks.Add(b);
+                        blocks?.Add(b);
                         break;
                     case Coin c:
-                        Coins.Add(c);
+                        coins?.Add(c);
                         break;
-                    case RecruitItem r when r.GetComponent<Player>() is not null:
-                        Recruits.Add(r);
+                    case RecruitItem r when recruits is not null && r.GetComponent<Player>() is not null:
+                        recruits.Add(r);
                         break;
                 }
             }
         }
+    }
 
-        // The recruits move all the time, so where they stand is looked at every time.
-        RivalSquad.Clear();
-        MySquad.Clear();
-        Gather(World, _recruitScan);
-        foreach (MovementRecruit r in _recruitScan)
-        {
-            if (r._healthComponent.IsDeath || !r.IsActiveAndEnabled) continue;
-            if (r.Owner == Rival) RivalSquad.Add(r);
-            else if (r.Owner == Player) MySquad.Add(r);
-        }
-        foreach (BridgeView b in Bridges) b.Refresh();
-        return true;
+    private static void Squad(Core.Characters._Base.Character leader, List<MovementRecruit> into)
+    {
+        into.Clear();
+        if (!leader.Exists()) return;
+        foreach (MovementRecruit r in leader.Detachment.Recruits)
+            if (r.Exists() && r.IsActiveAndEnabled && !r._healthComponent.IsDeath) into.Add(r);
     }
 
     private void Survey()
     {
-        Gather(World, _spawners);
+        // Towers and their spawners come and go only when a tower goes up on a site (level-placed towers stand
+        // from the start); between two purchases the lists of the last one serve.
+        if (_built)
+        {
+            _built = false;
+            Gather(World, _spawners);
+            Gather(World, _towerScan);
+        }
         Towers.Clear();
-        Gather(World, _towerScan);
         foreach (Tower t in _towerScan)
-            if (t.Owner is not null && !t.HealthComponent.IsOver) Towers.Add(t);
+            if (t.Exists() && t.IsActiveAndEnabled && t.Owner is not null && !t.HealthComponent.IsOver) Towers.Add(t);
 
         Sites.Clear();
-        Gather(World, _siteScan);
         foreach (NoBuilding s in _siteScan)
-            if (s._collider.Enabled) Sites.Add(s);
+            if (s.Exists() && s.SceneObject.ActiveInHierarchy && s._collider.Enabled) Sites.Add(s);
     }
 
     private void Attach(LoaderLevel loader)
@@ -160,6 +178,10 @@ public sealed class Board
         Rival = loader.CurrentEnemy;
         MyMain = loader.CurrentLevel.PlayerTower;
         RivalMain = loader.CurrentLevel.EnemyTower;
+        _siteScan.Clear();
+        World.FindObjectsOfType(_siteScan, includeInactive: true);
+        foreach (NoBuilding site in _siteScan) site.OnBuild.AddListener(_onBuild);
+        _built = true;
         Bridges.Clear();
         Board.Gather(World, _bridgeScan);
         foreach (DisplayBridge d in _bridgeScan) Bridges.Add(new BridgeView(d));

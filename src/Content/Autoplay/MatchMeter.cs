@@ -1,7 +1,9 @@
 using Base.Level;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
+using Core.Components._Spawners;
 using Core.Components.DataTowers;
+using Core.Environment.Building;
 using Core.Environment._ItemSpawn.Block;
 using Core.Environment.Tower._Base;
 using Engine;
@@ -25,9 +27,10 @@ public sealed class MatchMeter
     private readonly Enemy _rival;
     private readonly DataTowers? _shopping;
     private readonly List<BlockItem> _items = new(64);
+    private readonly List<Spawner> _spawners = new(32);
     private readonly List<Tower> _towers = new(16);
-    private readonly HashSet<Tower> _standing = new();
-    private readonly List<Tower> _fallen = new(4);
+    // Sites a tower went up on since the last look.
+    private readonly List<NoBuilding> _built = new(4);
     private readonly List<Brick> _bricks = new(256);
     private int _lastBag;
     private float _sinceSample;
@@ -43,6 +46,10 @@ public sealed class MatchMeter
         _player.HealthComponent.OnDeath += () => PlayerDeaths++;
         _rival.HealthComponent.OnDeath += () => RivalDeaths++;
         _player.Detachment.OnUpdateCount += count => RecruitsMax = Math.Max(RecruitsMax, count);
+        // Every purchase puts a tower on a site (those the level places stand there before the meter looks).
+        foreach (NoBuilding site in world.FindObjectsOfType<NoBuilding>(includeInactive: true))
+            site.OnBuild.AddListener(() => _built.Add(site));
+        Board.Gather(world, _spawners);
     }
 
     public int Blocks { get; private set; }
@@ -64,8 +71,13 @@ public sealed class MatchMeter
         if (_sinceSample < SampleSeconds) return;
         float span = _sinceSample;
         _sinceSample = 0f;
+        if (_built.Count > 0)
+        {
+            CountBoughtTowers();
+            // A new tower may drop items of its own.
+            Board.Gather(_world, _spawners);
+        }
         if (IsStranded()) Stranded += span;
-        CountBoughtTowers();
     }
 
     /// <summary>Bricks laid in the player's colour, as the bridges show them now.</summary>
@@ -85,7 +97,7 @@ public sealed class MatchMeter
         if (_player.Bag.CurrentCount > 0) return false;
         if (_shopping is not null && _shopping.CanBuySomething) return false;
         if (_player.DataProgress.CanBuySomething) return false;
-        Board.Gather(_world, _items);
+        Board.CollectItems(_spawners, _items, null, null);
         var from = _player.Transform.Position;
         foreach (BlockItem item in _items)
         {
@@ -101,19 +113,14 @@ public sealed class MatchMeter
         _lastBag = count;
     }
 
-    // A purchase shows as a tower of the player's standing on a site where none stood at the last look; a
-    // pooled tower that fell and is bought again counts again.
+    // The tower standing on each site built on since the last look (the purchase has run to its end by then): the
+    // player's are the player's purchases.
     private void CountBoughtTowers()
     {
         Board.Gather(_world, _towers);
-        _fallen.Clear();
-        foreach (Tower t in _standing)
-            if (!t.IsActiveAndEnabled || t.Owner != _player) _fallen.Add(t);
-        foreach (Tower t in _fallen) _standing.Remove(t);
-        foreach (Tower t in _towers)
-        {
-            if (t._noBuilding is null || t.Owner != _player || t.HealthComponent.IsOver) continue;
-            if (_standing.Add(t)) Towers++;
-        }
+        foreach (NoBuilding site in _built)
+            foreach (Tower t in _towers)
+                if (t._noBuilding == site && !t.HealthComponent.IsOver && t.Owner == _player) Towers++;
+        _built.Clear();
     }
 }

@@ -23,6 +23,7 @@ public static class HealthBarRecipe
             SceneObject canvasObject = world.CreateObject("HealthBar", fighter.Transform);
             var canvas = canvasObject.AddComponent<UICanvas>();
             canvas.SortOrder = style.SortOrder;
+            canvas.PictureOnly = true;
 
             SceneObject barObject = world.CreateObject("Bar", canvasObject.Transform);
             var bar = barObject.AddComponent<UIElement>();

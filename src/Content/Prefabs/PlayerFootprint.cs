@@ -24,8 +24,10 @@ public sealed class PlayerFootprint : Component
 
     protected override void OnLateFrame()
     {
-        Camera? camera = Camera.Main(World);
         OnScreen = false;
+        // Only the picture fades what lies over the player.
+        if (!World.View.IsDrawn) return;
+        Camera? camera = Camera.Main(World);
         if (camera is null || !ScreenKeepOut.Shape(Transform, _radius, _height).TryRect(camera, World.Input.ScreenSize, 1f, out UIRect rect)) return;
         Rect = rect;
         OnScreen = true;

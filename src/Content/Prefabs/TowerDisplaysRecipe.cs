@@ -67,7 +67,7 @@ public static class TowerDisplaysRecipe
     private static SceneObject Canvas(World world, Transform tower, string name)
     {
         SceneObject o = world.CreateObject(name, tower);
-        o.AddComponent<UICanvas>();
+        o.AddComponent<UICanvas>().PictureOnly = true;
         return o;
     }
 

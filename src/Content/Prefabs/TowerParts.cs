@@ -97,7 +97,7 @@ internal sealed class TowerParts
     private static UIElement Label(World world, Transform root, TowerLevel level)
     {
         SceneObject canvasObject = world.CreateObject("LabelCanvas", root);
-        canvasObject.AddComponent<UICanvas>();
+        canvasObject.AddComponent<UICanvas>().PictureOnly = true;
         SceneObject labelObject = world.CreateObject("Label", canvasObject.Transform);
         var element = labelObject.AddComponent<UIElement>();
         element.Size = new Vector2(120f, 34f);

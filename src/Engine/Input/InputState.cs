@@ -27,8 +27,27 @@ public sealed class InputState
 
     private readonly List<IPointerShield> _shields = new(2);
 
+    // The listeners of Fed in a list, not a multicast delegate: canvases come and go with the fighters
+    // whose bars they are, and adding to a multicast delegate makes a new one each time.
+    private readonly List<Action<InputState>> _fed = new(64);
+    private Action<InputState>[] _calling = new Action<InputState>[64];
+    private bool _raising;
+
     /// <summary>Raised at the end of each <see cref="Feed"/>: the joystick, the UI and the console read the new frame here.</summary>
-    public event Action<InputState>? Fed;
+    /// <remarks>As with any event, a listener added or removed while it is raised takes part from the next time on.</remarks>
+    public event Action<InputState>? Fed
+    {
+        add
+        {
+            if (value is not null) _fed.Add(value);
+        }
+        remove
+        {
+            if (value is null) return;
+            int i = _fed.LastIndexOf(value);
+            if (i >= 0) _fed.RemoveAt(i);
+        }
+    }
 
     /// <summary>How many frames have been fed.</summary>
     public long FeedCount { get; private set; }
@@ -87,7 +106,28 @@ public sealed class InputState
         _typedCount = Math.Min(typed.Length, MaxTypedPerFrame);
         typed[.._typedCount].CopyTo(_typed);
         FeedCount++;
-        Fed?.Invoke(this);
+        RaiseFed();
+    }
+
+    private void RaiseFed()
+    {
+        int n = _fed.Count;
+        if (n == 0) return;
+        // A snapshot, so that listeners coming or going meanwhile do not shift the ones still to be called;
+        // a feed from inside a listener (none does) gets a snapshot of its own.
+        Action<InputState>[] calling = _raising ? new Action<InputState>[n] : _calling.Length >= n ? _calling : _calling = new Action<InputState>[Math.Max(n, 2 * _calling.Length)];
+        _fed.CopyTo(calling);
+        bool outer = !_raising;
+        _raising = true;
+        try
+        {
+            for (int i = 0; i < n; i++) calling[i](this);
+        }
+        finally
+        {
+            if (outer) _raising = false;
+            Array.Clear(calling, 0, n);
+        }
     }
 
     public bool GetKey(InputKey key) => _down[(int)key];

@@ -85,7 +85,10 @@ internal sealed class NavPathfinder
         _q0 = landmark[at]; _q1 = landmark[at + 1]; _q2 = landmark[at + 2]; _q3 = landmark[at + 3];
         ResetOpen();
         nodes[start] = new NavSearchNode { Seen = gen, G = 0f, Parent = -1 };
-        Push(start, Estimate(start, start % w, start / w, gx, gz));
+        float first = Estimate(start, start % w, start / w, gx, gz);
+        // Nothing is pushed below the start's own estimate (it only grows), so the taking starts there.
+        _lowest = (int)(first * (1f / BucketWidth));
+        Push(start, first);
 
         while (_openCount > 0)
         {

@@ -17,6 +17,9 @@ internal sealed class TweenStore
 
     private TweenSlot[][] _pages = [new TweenSlot[PageSize]];
     private List<SequenceEntry>?[] _entries = new List<SequenceEntry>?[PageSize];
+    // The time lines of freed sequences, for the next ones: a slot that hosts its first sequence takes one
+    // here instead of making its own, and enough are made up front for the sequences of a busy scene.
+    private readonly Stack<List<SequenceEntry>> _spareEntries = new(Enumerable.Range(0, 32).Select(_ => new List<SequenceEntry>(8)));
     private readonly Stack<int> _free = new(PageSize);
     private readonly List<int> _order = new(PageSize);
     private int _used;
@@ -64,7 +67,7 @@ internal sealed class TweenStore
         s.IsSequence = true;
         s.Position = -1f;
         s.Ease = Ease.Linear;
-        (_entries[slot] ??= new List<SequenceEntry>(8)).Clear();
+        (_entries[slot] ??= _spareEntries.Count > 0 ? _spareEntries.Pop() : new List<SequenceEntry>(8)).Clear();
         return slot;
     }
 
@@ -130,6 +133,8 @@ internal sealed class TweenStore
             for (int k = 0; k < entries.Count; k++)
                 if (entries[k].Slot >= 0) ReleaseChild(entries[k].Slot, entries[k].Generation);
             entries.Clear();
+            _entries[slot] = null;
+            _spareEntries.Push(entries);
         }
         // One more step of the generation, so that a sequence still naming this slot can tell it was freed.
         int generation = s.Generation + 1;

@@ -32,6 +32,7 @@ public sealed class UICanvas : Component
     internal bool _worldSpace;
     internal Vector2 _worldSize = new(200f, 60f);
     internal float _worldScale = 0.01f;
+    internal bool _pictureOnly;
 
     private readonly List<UIElement> _elements = new(128);
     private readonly Action<InputState> _onFed;
@@ -54,6 +55,12 @@ public sealed class UICanvas : Component
     public int SortOrder { get => _sortOrder; set => _sortOrder = value; }
 
     public bool WorldSpace { get => _worldSpace; set => _worldSpace = value; }
+
+    /// <summary>
+    /// Only looked at: nothing on it is pressed or stops a press, and nothing in play reads where its elements
+    /// show (a fighter's bar, a tower's label). Where nothing draws the world it is not laid out at all.
+    /// </summary>
+    public bool PictureOnly { get => _pictureOnly; set => _pictureOnly = value; }
 
     /// <summary>A canvas of panels over the play (see <see cref="PanelSortOrder"/>).</summary>
     public bool IsPanel => !_worldSpace && _sortOrder >= PanelSortOrder;
@@ -89,7 +96,9 @@ public sealed class UICanvas : Component
     /// Lays the tree out for a window of <paramref name="screenSize"/> pixels. Runs after each frame;
     /// the renderer may run it again just before drawing so world-anchored elements use the final camera.
     /// </summary>
-    public void Layout(Vector2 screenSize)
+    public void Layout(Vector2 screenSize) => Layout(screenSize, show: true);
+
+    private void Layout(Vector2 screenSize, bool show)
     {
         for (int i = 0; i < _elements.Count; i++)
         {
@@ -100,7 +109,7 @@ public sealed class UICanvas : Component
         ScreenSize = screenSize;
         Scale = ScaleFor(screenSize, _referenceResolution, _matchWidthOrHeight);
         IsShown = false;
-        if (!IsActiveAndEnabled) return;
+        if (!show || !IsActiveAndEnabled) return;
         Camera? camera = ResolveCamera();
         UIRect root;
         if (_worldSpace)
@@ -225,7 +234,16 @@ public sealed class UICanvas : Component
         Layout(ScreenSize); // leaves nothing shown
     }
 
-    protected override void OnLateFrame() => Layout(World.Input.ScreenSize);
+    protected override void OnLateFrame()
+    {
+        // Laying out what only the picture shows is work for a window that is not there.
+        if (_pictureOnly && !World.View.IsDrawn)
+        {
+            if (IsShown || _elements.Count > 0) Layout(ScreenSize, show: false);
+            return;
+        }
+        Layout(World.Input.ScreenSize);
+    }
 
     /// <summary>Press, drag and release of the pointer; called right after the world's input is fed.</summary>
     internal void RoutePointer(InputState input)

@@ -49,7 +49,8 @@ public class DisplayHealth : Component
 
     protected override void OnLateFrame()
     {
-        if (_camera.Exists()) Transform.LookAt(_camera!.Transform.Position);
+        // Facing the camera serves the picture only.
+        if (World.View.IsDrawn && _camera.Exists()) Transform.LookAt(_camera!.Transform.Position);
     }
 
     private void UpdateHealthBar(int newHp)

@@ -14,6 +14,10 @@ public class RecruitItem : ItemSpawn
     internal int _speed;
     internal GrayscaleModel? _grayscaleModel;
     private int _runningNameId;
+    // Made with the item, so that its first pick-up in play allocates nothing.
+    private readonly Action _endCollect;
+
+    public RecruitItem() => _endCollect = EndCollect;
 
     public override void SetSpawner(Spawner spawner, Vector3 position)
     {
@@ -34,7 +38,7 @@ public class RecruitItem : ItemSpawn
         World.Tweens.Sequence()
             .Append(Transform.DoShakeScale(1f, new Vector3(0.5f), 10, 90f, true))
             .Append(Transform.DoScale(0f, 1f))
-            .OnComplete(this, static item => item.EndCollect());
+            .OnComplete(_endCollect);
     }
 
     protected override void OnCreated() => _runningNameId = Animator.StringToHash("IsRunning");

@@ -68,4 +68,19 @@ public class MatchRunnerTests
         Assert.Contains("| 1 | good | 4 | 50 | 25 | 25 | 25.0 | 40.0 | 2.5 | 9.0 |", table);
         Assert.Contains("| 2 | idle | 1 | 0 | 0 | 100 | 900.0 | 900.0 | 12.0 | 12.0 |", table);
     }
+
+    [Fact]
+    public void The_timing_gives_a_fresh_process_its_start_up_and_the_pace_of_its_first_match()
+    {
+        MatchResult Row(double seconds) => new(1, 1, BotKind.Good, MatchOutcome.Win, seconds, 0, 0, 0, 0, 0, 0, 0);
+        // Two processes, each ready 0.2 s after its start; their first matches went 100x real time, the later 200x.
+        var results = new[] { Row(100), Row(100), Row(100), Row(100) };
+        var wall = new[] { 1.0, 0.5, 1.0, 0.5 };
+        var starts = new[] { new MatchRunner.Start(0, 0.2), new MatchRunner.Start(2, 0.2) };
+
+        string timing = MatchRunner.Timing(results, wall, starts, elapsed: 2.0, workers: 2);
+
+        Assert.Contains("ready to play 0.20 s after it starts and plays its first match 100x real time, later ones 200x", timing);
+        Assert.Contains("a 4-minute match in a fresh process takes 2.60 s on one core, start-up included", timing);
+    }
 }

@@ -114,4 +114,33 @@ public sealed class InputStateTests
         Assert.Equal(0f, input.GetAxis("Vertical"));
         Assert.False(input.GetKeyDown(InputKey.S));
     }
+
+    [Fact]
+    public void Listeners_come_and_go_between_feeds_even_when_one_leaves_or_joins_while_it_is_told()
+    {
+        var input = new InputState();
+        var source = new FakeInputSource();
+        var heard = new List<string>();
+        Action<InputState>? late = null;
+        void Late(InputState _) => heard.Add("late");
+        void Second(InputState _) => heard.Add("second");
+        void First(InputState _)
+        {
+            heard.Add("first");
+            // Leaving and joining while the feed is told: both take effect from the next feed on.
+            input.Fed -= Second;
+            late ??= Late;
+            input.Fed += late;
+        }
+        input.Fed += First;
+        input.Fed += Second;
+
+        input.Feed(source);
+        Assert.Equal(new[] { "first", "second" }, heard);
+
+        heard.Clear();
+        input.Fed -= First;
+        input.Feed(source);
+        Assert.Equal(new[] { "late" }, heard);
+    }
 }

@@ -114,6 +114,28 @@ public sealed class UILayoutTests
     }
 
     [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    public void Only_a_canvas_for_the_picture_alone_is_left_unlaid_where_nothing_draws_the_world(bool drawn, bool pictureOnly, bool shown)
+    {
+        var (tw, canvas) = Canvas();
+        UIElement e = Element(tw, canvas.Transform);
+        tw.Step();
+        Assert.True(e.IsShown);
+
+        canvas.PictureOnly = pictureOnly;
+        tw.World.View.IsDrawn = drawn;
+        tw.Step();
+
+        // A canvas left unlaid shows nothing rather than what it last showed.
+        Assert.Equal(shown, e.IsShown);
+        Assert.Equal(shown, canvas.IsShown);
+        Assert.Equal(shown ? 1 : 0, canvas.Elements.Count);
+    }
+
+    [Theory]
     [InlineData("hidden")]
     [InlineData("inactive")]
     [InlineData("disabled")]
