@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Render;
 
@@ -22,6 +23,9 @@ internal sealed class SceneView
     // The game's own camera keeps its width as the window changes shape, inside the world; the view then
     // leaves its field of view alone, so the world is the same with a window or without one.
     private bool _widthKeptByScene;
+    // The islands last framed (as the renderer gave them) and what the view frames for them.
+    private readonly List<Vector4> _framedShores = new();
+    private readonly List<Vector4> _frameAreas = new();
 
     public FollowRig Rig => _rig;
 
@@ -33,7 +37,7 @@ internal sealed class SceneView
         if (_ownCamera)
         {
             _rig.Target = focus;
-            FrameShores(shores);
+            FrameShores(world, shores);
             ViewCamera v = _rig.Update(unscaledSeconds, aspect);
             camera.Transform.Position = v.Position;
             camera.Transform.LookAt(v.Target);
@@ -87,19 +91,44 @@ internal sealed class SceneView
         _designHorizontalFov = 2f * MathF.Atan(MathF.Tan(v * 0.5f) * DesignAspect) * 180f / MathF.PI;
     }
 
-    /// <summary>Without a player to follow, shows every island at once.</summary>
-    private void FrameShores(ReadOnlySpan<Vector4> shores)
+    /// <summary>
+    /// Without a player to follow, shows every island whole with all that stands on it: the islands'
+    /// ground, and each shape on an island as a column up to its top. The shapes are looked up in the
+    /// world when the islands change, not every frame (where nothing is followed, nothing goes far).
+    /// </summary>
+    private void FrameShores(World world, ReadOnlySpan<Vector4> shores)
     {
         if (shores.Length == 0) return;
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (Vector4 s in shores)
+        if (shores.Length != _framedShores.Count || !shores.SequenceEqual(CollectionsMarshal.AsSpan(_framedShores)))
         {
+            _framedShores.Clear();
+            _frameAreas.Clear();
             // Shores are kept in screen space (z mirrored); back to game space here.
-            min = Vector2.Min(min, new Vector2(s.X - s.Z, -s.Y - s.Z));
-            max = Vector2.Max(max, new Vector2(s.X + s.Z, -s.Y + s.Z));
+            foreach (Vector4 s in shores)
+            {
+                _framedShores.Add(s);
+                _frameAreas.Add(new Vector4(s.X, -s.Y, s.Z, 0f));
+            }
+            foreach (MeshRenderer r in world.FindObjectsOfType<MeshRenderer>())
+            {
+                if (!r.IsActiveAndEnabled) continue;
+                Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
+                local.Translation = r.Offset;
+                Matrix4x4 m = local * r.Transform.LocalToWorld;
+                // How far the shape reaches up and across from its centre: a box to its corners, a round shape to its rim.
+                float up = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+                float across = r.Shape == MeshShape.Box
+                    ? 0.5f * new Vector2(MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31), MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)).Length()
+                    : 0.5f * MathF.Max(new Vector2(m.M11, m.M13).Length(), new Vector2(m.M31, m.M33).Length());
+                var at = new Vector2(m.M41, m.M43);
+                for (int i = 0; i < shores.Length; i++)
+                {
+                    if (Vector2.Distance(at, new Vector2(shores[i].X, -shores[i].Y)) > shores[i].Z) continue;
+                    _frameAreas.Add(new Vector4(at.X, at.Y, across, m.M42 + up));
+                    break;
+                }
+            }
         }
-        Vector2 c = (min + max) * 0.5f;
-        _rig.FrameCenter = new Vector3(c.X, 0f, c.Y);
-        _rig.FrameHalfWidth = Math.Max(max.X - min.X, max.Y - min.Y) * 0.55f;
+        _rig.Frame(CollectionsMarshal.AsSpan(_frameAreas));
     }
 }

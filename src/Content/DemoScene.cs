@@ -8,7 +8,7 @@ namespace Content;
 
 /// <summary>
 /// A small hand-made scene with every model in it: islands joined by a half-built bridge, blocks,
-/// coins, towers and figures in each pose. It stands in for a level wherever one is not at hand.
+/// coins, towers, an arrow in flight and figures in each pose. It stands in for a level wherever one is not at hand.
 /// </summary>
 public static class DemoScene
 {
@@ -50,7 +50,7 @@ public static class DemoScene
             Vector2 d = rng.InsideUnitCircle() * 4f;
             SceneObject block = world.CreateObject("Block", new Vector3(16f + d.X, 0f, 6f + d.Y - 1f));
             block.Transform.LocalRotation = MathX.Euler(0f, rng.Range(0f, 90f), 0f);
-            BlockModel.Build(block.Transform);
+            BlockItemRecipe.LyingModel(block).Settle(block.Transform.Position);
         }
         for (int i = 0; i < 6; i++)
         {
@@ -66,6 +66,11 @@ public static class DemoScene
 
         SceneObject item = world.CreateObject("WeaponItem", new Vector3(-12.5f, 0f, 11.5f));
         WeaponModel.BuildItem(item.Transform, WeaponLook.Axe);
+
+        // An arrow on its way from the rival's archers toward the fight on the free island.
+        SceneObject arrow = world.CreateObject("Arrow", new Vector3(9.5f, 2.2f, 11.5f));
+        arrow.Transform.LookAt(new Vector3(13f, 1.8f, 9.5f));
+        WeaponModel.BuildArrow(arrow.Transform);
 
         SceneObject leader = world.CreateObject(PlayerName);
         CharacterPose pose = CharacterModel.Build(leader.Transform, player);

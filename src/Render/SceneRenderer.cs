@@ -96,6 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float aspect = Raylib.GetRenderHeight() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight() : 16f / 9f;
         Collect(world, new ViewSphere(view, aspect));
         Camera3D cam = view.ToRaylib();
+        Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(cam);
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);

@@ -11,10 +11,19 @@ public readonly record struct ViewCamera(Vector3 Position, Vector3 Target, float
     {
         Engine.Transform t = camera.Transform;
         Vector3 p = t.Position;
-        return new ViewCamera(p, p + t.Forward, camera.FieldOfView) { Up = t.Up };
+        return new ViewCamera(p, p + t.Forward, camera.FieldOfView) { Up = t.Up, Near = camera.NearClip, Far = camera.FarClip };
     }
 
     public Vector3 Up { get; init; } = Vector3.UnitY;
+
+    /// <summary>
+    /// The nearest distance drawn. The depth buffer's precision falls with the square of the distance
+    /// over this, so it is the camera's (a few tenths), not a hundredth: faces a few millimetres apart
+    /// then stay apart on screen at the far edge of the view too, instead of flickering through each other.
+    /// </summary>
+    public float Near { get; init; } = 0.3f;
+
+    public float Far { get; init; } = 1000f;
 
     internal Camera3D ToRaylib() => new()
     {

@@ -60,7 +60,7 @@ public static class WeaponModel
         return root;
     }
 
-    /// <summary>An arrow pointing along local +z.</summary>
+    /// <summary>An arrow pointing along local +z: the one a defence tower shoots, and the showcase's.</summary>
     public static SceneObject BuildArrow(Transform parent)
     {
         Palette colors = ModelKit.Colors(parent);

@@ -46,12 +46,14 @@ public class LookOnScreenTests
         using var content = new TempFolder();
         using var data = new TempFolder();
         AppProcess.CopyData(content.Path);
-        // A red sun and sky tint every lit surface red; only a model faded to gray stays neutral.
+        // A red sun and sky tint every lit surface red; only a model faded to gray stays neutral. No
+        // haze: the showcase is seen from far enough off for the sky's blue to tint what it shows.
         EditLook(content.Path, look =>
         {
             look["sun"]!["color"] = new JsonArray(1.0, 0.35, 0.3);
             look["ambient"]!["above"] = new JsonArray(1.0, 0.35, 0.3);
             look["ambient"]!["below"] = new JsonArray(1.0, 0.35, 0.3);
+            look["haze"]!["amount"] = 0.0;
         });
         string png = Path.Combine(data.Path, "showcase.png");
 

@@ -1,4 +1,6 @@
 using Base.Level;
+using Content;
+using Content.Data;
 using Content.Models;
 using Content.Scene;
 using Content.Tests.Fixtures;
@@ -28,12 +30,21 @@ public class NoFlickerTests : IDisposable
         Color4 player = LoaderLevel.Instance!.CurrentPlayer.Color;
         foreach (Brick slot in test.World.FindObjectsOfType<Brick>())
             if (!slot.IsSet) slot.SetBrick(player);
-        // Long enough for towers bought at the start to have grown to their full size.
+        // Long enough for towers bought at the start to have grown to their full size, and for the
+        // blocks thrown onto the islands to have landed, many of them over each other.
         test.StepSeconds(2f);
 
-        // Pickups lie wherever they fall and come and go; what is checked here is the world they lie on.
-        MeshRenderer[] world = Array.FindAll(test.World.FindObjectsOfType<MeshRenderer>(), r => r.SceneObject.GetComponentInParent<ItemSpawn>() is null);
-        List<string> fighting = CoplanarFaces.Find(world);
+        List<string> fighting = CoplanarFaces.Find(test.World.FindObjectsOfType<MeshRenderer>());
+        Assert.True(fighting.Count == 0, string.Join("\n", fighting));
+    }
+
+    [Fact]
+    public void The_showcase_has_no_fighting_faces()
+    {
+        var test = new TestWorld();
+        test.Load(w => DemoScene.Build(w, GameDataLoader.LoadDefault()));
+
+        List<string> fighting = CoplanarFaces.Find(test.World.FindObjectsOfType<MeshRenderer>());
         Assert.True(fighting.Count == 0, string.Join("\n", fighting));
     }
 
