@@ -294,7 +294,8 @@ public sealed class PlayingBot : IPlayerBot
             int guards = Odds.Near(b.RivalSquad, at, TowerRadius(target) + Odds.ChaseReach);
             bool rivalHome = rivalUp && Vector3.Distance(Board.Flat(rivalAt), Board.Flat(at)) < 10f;
             // Its recruits cannot strike recruits, so they do not stop a delivery; only the rival's own blows could.
-            if (following > 0 && health >= 0.35f) return Attack(target);
+            // Two at a time make the walk worth it (one alone strikes too lightly to be worth the trip).
+            if (following >= Math.Min(2, player.Detachment.MaxCount) && health >= 0.35f) return Attack(target);
             // Striking it in person while its leader is down or away, or when a few more blows end the level.
             if ((health >= 0.5f && !rivalHome && (guards == 0 || atTarget) && Safe(AttackPoint(target), target))) return Attack(target);
         }
@@ -472,6 +473,9 @@ public sealed class PlayingBot : IPlayerBot
         }
         if (home.Exists() && home!.Level.CurrentLevel == 0 && !home.Level.IsMaxLevel && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
             return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
+        // A barracks' first level: quicker recruits, for a handful of blocks.
+        if (MyBarracks() is { } barracks && barracks.Level.CurrentLevel == 0 && !barracks.Level.IsMaxLevel && b.CanReach(barracks.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = barracks.BaseDetectorBag.Position, Subject = barracks };
         // The rival came for the main tower: it goes for towers that can still grow, so the main tower's last
         // level turns it away (and gives the most health to lose meanwhile).
         if (_mainRaided && home.Exists() && !home!.Level.IsMaxLevel && b.CanReach(home.BaseDetectorBag.Position))
@@ -535,12 +539,14 @@ public sealed class PlayingBot : IPlayerBot
         return tower is not null;
     }
 
-    private bool HasBarracks()
+    private bool HasBarracks() => MyBarracks() is not null;
+
+    private Tower? MyBarracks()
     {
         foreach (Tower t in _board!.Towers)
             if (_board.IsMine(t) && t != _board.MyMain && t._noBuilding is not null && t.GetComponent<Core.Environment.Tower.LoaderSpawnerTower>() is not null)
-                return true;
-        return false;
+                return t;
+        return null;
     }
 
     // What a site's offer costs, as its entries show at every visit (a practised player knows the prices): the
