@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Base.Level;
 using Content.Prefabs;
 using Core.Characters.Player;
@@ -41,6 +42,7 @@ public static class ConsoleCommands
         console.Register("blocks", "blocks N: gives the player N blocks, beyond the bag's size", args => Give(console, world, args, MaxGift, Blocks));
         console.Register("coins", "coins N: gives the player N coins", args => Give(console, world, args, MaxGift, Coins));
         console.Register("recruits", "recruits N: gives the player N recruits, beyond the detachment's size", args => Give(console, world, args, MaxRecruits, Recruits));
+        console.Register("rival", "rival N: brings the rival beside the player with N recruits more, for a fight", args => Rival(console, world, args));
         console.Register("time", $"time X: sets the time scale (0 to {DebugToolsRecipe.MaxTimeScale:0}; 1 is normal)", args => TimeScale(console, world, args));
     }
 
@@ -107,6 +109,28 @@ public static class ConsoleCommands
     {
         for (int i = 0; i < count; i++) player.Detachment.Add();
         return $"the player leads {player.Detachment.Recruits.Count} recruits";
+    }
+
+    /// <summary>How far from the player the rival is put down: close enough that both sides fight at once.</summary>
+    private const float RivalDistance = 2.5f;
+
+    private static void Rival(DebugConsole console, World world, string[] args)
+    {
+        if (Loader(console, world) is not LoaderLevel loader || !Count(console, args, MaxRecruits, out int count)) return;
+        Core.Characters.Enemy.Enemy rival = loader.CurrentEnemy;
+        if (rival.HealthComponent.IsDeath)
+        {
+            console.Print("the rival is down; try again once it is back");
+            return;
+        }
+        // Beside the player, toward the rival's own side of the board, where the ground is the player's island.
+        Vector3 player = loader.CurrentPlayer.Transform.Position;
+        Vector3 away = rival.Transform.Position - player;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        rival.MovementController.SetStartPos(player + away * RivalDistance);
+        for (int i = 0; i < count; i++) rival.Detachment.Add();
+        console.Print($"the rival stands beside the player with {rival.Detachment.Recruits.Count} recruits");
     }
 
     private static void TimeScale(DebugConsole console, World world, string[] args)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Core.Components._ProgressComponents.Health;
 using Kiv.Global.Cache;
 
 namespace Core.Components;
@@ -41,6 +42,16 @@ public abstract class MovementController : LumoCache
         Vector3 position = Transform.Position;
         if (Vector3.DistanceSquared(position, _lastPose) >= SameSquared) OnChangePosition?.Invoke(position);
         _lastPose = position;
+    }
+
+    /// <summary>
+    /// Stands where it is if <paramref name="opponent"/> is a fighter's health (not a tower's): the way it
+    /// was walking is dropped, or it would walk on onto the opponent's very spot, and the two figures and
+    /// their bars would cover each other. Against a tower it walks on as before, right up to the wall.
+    /// </summary>
+    public void HaltFacing(IHealthComponent? opponent)
+    {
+        if (opponent is HealthComponent) _navigationAgent.ResetPath();
     }
 
     /// <summary>Puts the fighter at <paramref name="target"/> with its agent running, whatever the stopped flag was.</summary>

@@ -3,7 +3,12 @@ namespace Core.Characters.Recruit;
 /// <summary>The attack animation plays while the state lasts; the animation itself deals the blows.</summary>
 public class FightingStateRecruit : StateRecruit
 {
-    public override void Start() => AnimationStateController.IsFighting = true;
+    public override void Start()
+    {
+        // Where the fight found it, not on the opposing fighter's spot.
+        MovementController.HaltFacing(DetectorFighting.CurrentHealth);
+        AnimationStateController.IsFighting = true;
+    }
 
     // Reached only when the shared decision found no fight and no opponent in the wide range.
     protected override void LateUpdate()

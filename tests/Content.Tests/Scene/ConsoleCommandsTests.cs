@@ -1,3 +1,4 @@
+using System.Numerics;
 using Base.Level;
 using Content.Scene;
 using Content.Tests.Fixtures;
@@ -72,6 +73,19 @@ public class ConsoleCommandsTests : IDisposable
     }
 
     [Fact]
+    public void Rival_n_brings_the_rival_and_n_recruits_more_beside_the_player_and_a_fight_begins()
+    {
+        var rival = LoaderLevel.Instance!.CurrentEnemy;
+        int recruits = rival.Detachment.Recruits.Count;
+        _console.Execute("rival 2");
+
+        Assert.Equal(recruits + 2, rival.Detachment.Recruits.Count);
+        Assert.True(Vector3.Distance(rival.Transform.Position, Player.Transform.Position) < 3f);
+        _test.StepUntil(() => Player.DetectorFighting.IsFight, maxSeconds: 3f);
+        Assert.Equal($"the rival stands beside the player with {recruits + 2} recruits", LastLine);
+    }
+
+    [Fact]
     public void Time_sets_the_time_scale()
     {
         _console.Execute("time 2.5");
@@ -85,6 +99,7 @@ public class ConsoleCommandsTests : IDisposable
     [InlineData("blocks x")]
     [InlineData("coins 10001")]
     [InlineData("recruits 51")]
+    [InlineData("rival 51")]
     [InlineData("level 0")]
     [InlineData("level 99")]
     [InlineData("time 9")]

@@ -66,6 +66,22 @@ public class FighterBarsTests : IDisposable
     }
 
     [Fact]
+    public void In_a_fight_the_rival_stands_off_the_player_so_both_bars_read()
+    {
+        _rival.SceneObject.SetActive(true);
+        _rival.MovementController.SetStartPos(_player.Transform.Position + new Vector3(0f, 0f, 3f));
+        _rival.BehaviourSystem.IsStop = false;
+        _test.StepUntil(() => _rival.DetectorFighting.IsFight, maxSeconds: 10f);
+        _test.StepSeconds(1.5f);
+        Layout();
+
+        Vector3 apart = _rival.Transform.Position - _player.Transform.Position;
+        apart.Y = 0f;
+        Assert.True(apart.Length() > 1f, $"the rival fights from {apart.Length():0.00} m, on the player's spot");
+        Assert.False(ScreenKeepOut.Overlap(Bar(_rival).ScreenRect, Bar(_player).ScreenRect), "the rival's bar lies under the player's");
+    }
+
+    [Fact]
     public void A_dead_players_bar_goes_whole_frame_and_all_and_comes_back_whole()
     {
         _player.HealthComponent.Hit(10);
