@@ -194,6 +194,22 @@ public sealed class Board
 
     public bool IsMine(Tower t) => t.Owner == Player;
 
+    /// <summary>
+    /// True for a recruit of the rival's standing at one of the player's towers: it strikes that tower and stays
+    /// there until the tower falls or its leader does.
+    /// </summary>
+    public bool IsBesieging(MovementRecruit r)
+    {
+        if (r.Owner != Rival) return false;
+        Vector3 p = Flat(r.Transform.Position);
+        foreach (Tower t in Towers)
+            if (IsMine(t) && Vector3.Distance(p, Flat(t.Transform.Position)) < TowerRadius(t) + 1.8f) return true;
+        return false;
+    }
+
+    /// <summary>How far a tower's body reaches from its middle.</summary>
+    public static float TowerRadius(Tower tower) => tower.GetComponent<SphereVolume>()?.Radius ?? 1.4f;
+
     public bool CanReach(Vector3 point) => World.Navigation.HasCompletePath(Me, point);
 
     /// <summary>The island whose ground holds <paramref name="point"/>, or the nearest one.</summary>

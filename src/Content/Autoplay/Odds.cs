@@ -3,6 +3,7 @@ using Core.Characters._Base;
 using Core.Characters.Recruit;
 using Core.Components;
 using Core.Environment.Tower._Base;
+using Core.Environment.Tower.Def_Tower;
 using Engine;
 
 namespace Content.Autoplay;
@@ -31,7 +32,7 @@ internal static class Odds
     public static float Ratio(Board b, Vector3 at)
     {
         float mine = Blow(b.Player) + Blows(b.MySquad, b.Me, b);
-        float theirs = Blow(b.Rival) + Blows(b.RivalSquad, at, null, b.Me);
+        float theirs = Blow(b.Rival) + Blows(b.RivalSquad, at, null, b.Me, b);
         float myLast = b.Player._healthComponent.CurrentCount / Math.Max(theirs, 0.1f);
         float rivalLast = b.Rival._healthComponent.CurrentCount / Math.Max(mine, 0.1f);
         return rivalLast / Math.Max(myLast, 0.01f);
@@ -46,12 +47,21 @@ internal static class Odds
     {
         Vector3 at = tower.Transform.Position;
         float mine = Blow(b.Player) + Blows(b.MySquad, at, null, b.Me);
-        float theirs = Blows(b.RivalSquad, at, null, b.Me);
+        float theirs = Blows(b.RivalSquad, at, null, b.Me) + ArcherBlow(tower);
         // The rival runs home to a tower that is hit, wherever it is.
         if (b.Rival.Exists() && b.Rival.IsActiveAndEnabled && !b.Rival.HealthComponent.IsDeath) theirs += Blow(b.Rival);
         float towerLasts = Remaining(tower) / Math.Max(mine, 0.1f);
         float playerLasts = theirs <= 0f ? float.MaxValue : b.Player._healthComponent.CurrentCount / theirs;
         return towerLasts < playerLasts * 0.6f;
+    }
+
+    /// <summary>What a defence tower's archer takes off whoever strikes the tower, per blow of a fighter.</summary>
+    public static float ArcherBlow(Tower tower)
+    {
+        if (tower.GetComponent<LoaderDefTower>() is not { } loader) return 0f;
+        var levels = loader._setting.Templates;
+        int level = Math.Clamp(tower.Level.CurrentLevel, 0, levels.Count - 1);
+        return levels.Count == 0 ? 0f : levels[level].Damage * levels[level].Speed;
     }
 
     /// <summary>A tower's health still to take: this level's bar and the full health of each level below it.</summary>
@@ -91,13 +101,16 @@ internal static class Odds
 
     // The blows of the recruits that would join a fight at a point; with the player's board given, only those at
     // its side (a recruit busy at a tower stays there).
-    private static float Blows(List<MovementRecruit> squad, Vector3 at, Board? mine, Vector3? also = null)
+    // A recruit of the rival's at one of the player's towers joins only a fight at that tower (<paramref name="sieges"/>).
+    private static float Blows(List<MovementRecruit> squad, Vector3 at, Board? mine, Vector3? also = null, Board? sieges = null)
     {
         float sum = 0f;
         foreach (MovementRecruit r in squad)
         {
             Vector3 p = Board.Flat(r.Transform.Position);
-            bool near = mine is not null || Vector3.Distance(p, Board.Flat(at)) < JoinReach || (also is { } a && Vector3.Distance(p, Board.Flat(a)) < JoinReach);
+            bool atFight = Vector3.Distance(p, Board.Flat(at)) < JoinReach;
+            if (!atFight && sieges is not null && sieges.IsBesieging(r)) continue;
+            bool near = mine is not null || atFight || (also is { } a && Vector3.Distance(p, Board.Flat(a)) < JoinReach);
             if (!near) continue;
             if (mine is not null && !IsFollowing(mine, r)) continue;
             sum += r.GetComponent<Character>() is { } c ? Blow(c) : 1f;

@@ -290,6 +290,8 @@ public sealed class PlayingBot : IPlayerBot
         }
 
         if (_plan.Job == Job.Lay && bag > 0 && StillOpen(_plan) && Safe(_plan.Point, null)) return _plan;
+        // No barracks and no site free for one: a tower of the rival's on a site falls, and its site is free again.
+        if (!HasBarracks() && !FreeSiteInReach() && RivalSiteTower(out Tower? taken) && Odds.Fells(b, taken!)) return Attack(taken!);
         if (b.Recruits.Count > 0 && player.Detachment.HasCanAdd && NearestSafe(b.Recruits, out Plan recruit, Job.Recruit)) return recruit;
         if (Shopping(out Plan shop)) return shop;
 
@@ -316,7 +318,7 @@ public sealed class PlayingBot : IPlayerBot
             float d = Vector3.Distance(Board.Flat(p), Board.Flat(at));
             // One already striking the player or a tower stays with it: nothing to step away from; nor from one
             // across the water, or at the side of a rival the odds say falls first.
-            if (Vector3.Distance(Board.Flat(p), Board.Flat(b.Me)) < 2f || IsBesieging(r)) continue;
+            if (Vector3.Distance(Board.Flat(p), Board.Flat(b.Me)) < 2f || b.IsBesieging(r)) continue;
             if (_favourable && Vector3.Distance(Board.Flat(p), Board.Flat(b.Rival.Transform.Position)) < Odds.JoinReach) continue;
             if (d >= best || !b.CanReach(p)) continue;
             if (d < best)
@@ -326,15 +328,6 @@ public sealed class PlayingBot : IPlayerBot
             }
         }
         return best;
-    }
-
-    // A recruit of the rival at one of the player's towers stays there; walking past it is what matters.
-    private bool IsBesieging(Core.Characters.Recruit.MovementRecruit r)
-    {
-        foreach (Tower t in _board!.Towers)
-            if (_board.IsMine(t) && Vector3.Distance(Board.Flat(r.Transform.Position), Board.Flat(t.Transform.Position)) < TowerRadius(t) + 1.8f)
-                return true;
-        return false;
     }
 
     /// <summary>
@@ -357,7 +350,7 @@ public sealed class PlayingBot : IPlayerBot
             foreach (var r in b.RivalSquad)
             {
                 Vector3 p = Board.Flat(r.Transform.Position);
-                if (Vector3.Distance(p, Board.Flat(b.Me)) < 2f || IsBesieging(r)) continue;
+                if (Vector3.Distance(p, Board.Flat(b.Me)) < 2f || b.IsBesieging(r)) continue;
                 // Those at the rival's side are part of a fight the odds favour.
                 if (_favourable && Vector3.Distance(p, rivalAt) < Odds.JoinReach) continue;
                 if (goal is not null && Vector3.Distance(p, Board.Flat(goal.Transform.Position)) < 4f) continue;
@@ -528,6 +521,30 @@ public sealed class PlayingBot : IPlayerBot
             if (feed is null || preferred) feed = t;
         }
         return feed is null ? null : new Plan { Job = Job.Feed, Point = feed.BaseDetectorBag.Position, Subject = feed };
+    }
+
+    private bool FreeSiteInReach()
+    {
+        foreach (NoBuilding site in _board!.Sites)
+            if (_board.CanReach(site.Transform.Position)) return true;
+        return false;
+    }
+
+    // The nearest tower of the rival's standing on a site, that the player can walk up to.
+    private bool RivalSiteTower(out Tower? tower)
+    {
+        Board b = _board!;
+        tower = null;
+        float best = float.MaxValue;
+        foreach (Tower t in b.Towers)
+        {
+            if (b.IsMine(t) || t._noBuilding is null || t == b.RivalMain) continue;
+            float d = Vector3.Distance(Board.Flat(b.Me), Board.Flat(t.Transform.Position));
+            if (d >= best || !b.CanReach(AttackPoint(t))) continue;
+            best = d;
+            tower = t;
+        }
+        return tower is not null;
     }
 
     private bool HasBarracks()
@@ -998,7 +1015,7 @@ public sealed class PlayingBot : IPlayerBot
         return level._loaderTower.PriceNextLevel(level.CurrentLevel) - level._shopBag.CurrentCount - waiting;
     }
 
-    private static float TowerRadius(Tower tower) => tower.GetComponent<SphereVolume>()?.Radius ?? 1.4f;
+    private static float TowerRadius(Tower tower) => Board.TowerRadius(tower);
 
     private static float Share(int current, int max) => max <= 0 ? 0f : (float)current / max;
 }
