@@ -45,10 +45,15 @@ public static class TransferZoneRecipe
 
         if (stackBlock is not null)
         {
-            SceneObject stack = world.CreateObject("Stack", new Vector3(ZoneSize.X * 0.5f + 0.3f, 0f, 0f), zone.Transform);
+            // Beside the pad, one block lower than the ground (the display lays its lowest block one step
+            // up), and a hair lower still: blocks thrown onto the island may lie at its foot, with their
+            // tops at a block's height or a step above, and the lowest row's tops must not share their plane.
+            SceneObject stack = world.CreateObject("Stack", new Vector3(ZoneSize.X * 0.5f + 0.3f, -BlockModel.Height - 0.0025f, 0f), zone.Transform);
             var display = stack.AddComponent<DisplayBrickTower>();
-            // One block's height apart: the blocks sit on each other, and no two side faces share a plane.
+            // One block's height apart: the blocks sit on each other. The columns stand a little apart,
+            // so that no two side faces share a plane.
             display._offset = BlockModel.Height;
+            display._spacing = BlockModel.Size + 0.08f;
             display._bag = bag;
             display._blockTemplate = stackBlock;
         }

@@ -11,7 +11,9 @@ using Brick = Core.Environment.Bridge.Brick.Brick;
 /// Helps the player into a bridge's open end. A bridge is entered only where its next empty slot meets
 /// the ground, a narrow mouth on a round shore: pushed at a slant, the player would slide along the
 /// rim past it. While the player carries blocks and pushes roughly toward an open end close by, the
-/// push is turned to point straight at it (its strength kept), so the player walks in and lays.
+/// push is turned to point straight at it (its strength kept), so the player walks in and lays. Beside a
+/// bridge laid end to end, bag or no bag, a push along it that only presses the player against the rim
+/// is turned onto the bridge's line, so the player goes over instead of standing still beside it.
 /// </summary>
 public class BridgeEntrySteering : Component
 {
@@ -36,7 +38,7 @@ public class BridgeEntrySteering : Component
     /// <summary>The push to walk with from <paramref name="position"/>: <paramref name="move"/>, or the same strength into an open end.</summary>
     public Vector3 Steer(Vector3 position, Vector3 move)
     {
-        if (_bag is null || _bag.IsZero) return move;
+        bool carrying = _bag is { IsZero: false };
         var push = new Vector2(move.X, move.Z);
         float strength = push.Length();
         if (!(strength > 1e-4f)) return move;
@@ -54,6 +56,19 @@ public class BridgeEntrySteering : Component
             if (forward.LengthSquared() < 1e-6f) continue;
             forward = Vector2.Normalize(forward);
             IReadOnlyList<Brick> slots = bridge.Bricks;
+            if (slots.Count == 0) continue;
+            if (IsLaid(slots, bridge))
+            {
+                // Walked over, not laid: only while the push runs along the bridge (one walking the shore past
+                // it is left alone) and presses the player against the rim, where it would stand still.
+                if (Vector2.Dot(push, forward) >= cos || Vector2.Dot(push, -forward) >= cos)
+                {
+                    Vector3 ahead = position + new Vector3(push.X, 0f, push.Y) * RimProbe;
+                    if (!World.Navigation.IsOnSurface(ahead)) OntoLine(slots, Vector2.Dot(push, forward) > 0f ? forward : -forward, at, ref best, ref steered);
+                }
+                continue;
+            }
+            if (!carrying) continue;
             for (int i = 0; i < slots.Count; i++)
             {
                 if (!IsOpen(slots[i], bridge)) continue;
@@ -91,6 +106,29 @@ public class BridgeEntrySteering : Component
         steered = Vector2.Normalize(way);
     }
 
+    /// <summary>
+    /// A laid bridge (<paramref name="slots"/>, from end to end) walked along <paramref name="inward"/>: if
+    /// its line passes nearer than the best so far, the way is toward a point a step ahead on the line.
+    /// </summary>
+    private static void OntoLine(IReadOnlyList<Brick> slots, Vector2 inward, Vector2 at, ref float best, ref Vector2 steered)
+    {
+        Vector3 p0 = slots[0].Transform.Position, p1 = slots[^1].Transform.Position;
+        var a = new Vector2(p0.X, p0.Z);
+        Vector2 ab = new Vector2(p1.X, p1.Z) - a;
+        float length2 = ab.LengthSquared();
+        if (length2 < 1e-6f) return;
+        Vector2 onLine = a + ab * Math.Clamp(Vector2.Dot(at - a, ab) / length2, 0f, 1f);
+        float off = Vector2.Distance(at, onLine);
+        if (off >= best) return;
+        Vector2 way = onLine + inward * LineLead - at;
+        if (way.LengthSquared() < 1e-6f) return;
+        best = off;
+        steered = Vector2.Normalize(way);
+    }
+
+    /// <summary>Metres ahead of the player looked at for ground: none there, and the push presses it against the rim.</summary>
+    private const float RimProbe = 0.6f;
+
     /// <summary>Metres ahead along the bridge's line that the walker is steered at.</summary>
     private const float LineLead = 1f;
 
@@ -126,6 +164,14 @@ public class BridgeEntrySteering : Component
             found = true;
         }
         return found;
+    }
+
+    // No slot of its own left to lay: the bridge is a way across.
+    private static bool IsLaid(IReadOnlyList<Brick> slots, DisplayBridge bridge)
+    {
+        for (int i = 0; i < slots.Count; i++)
+            if (IsOpen(slots[i], bridge)) return false;
+        return true;
     }
 
     // Empty and still this bridge's own slot: not laid, and not taken back by an island it lay on.

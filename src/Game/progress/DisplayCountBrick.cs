@@ -52,10 +52,13 @@ public class DisplayCountBrick : Component
 
     protected virtual void SetBlock(Block block)
     {
-        block.SetPosition(GetNextHeight());
+        block.SetPosition(Slot(_blocks.Count));
         _blocks.Add(block);
     }
 
+    /// <summary>Where the block at <paramref name="index"/> (0 the lowest) lies in the display's space.</summary>
+    protected virtual Vector3 Slot(int index) => new(0f, Level(index), 0f);
+
     // Block k (from 1) sits k offsets above the display's origin.
-    private Vector3 GetNextHeight() => new(0f, _offset + _offset * _blocks.Count, 0f);
+    protected float Level(int index) => _offset + _offset * index;
 }

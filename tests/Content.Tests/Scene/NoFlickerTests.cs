@@ -6,6 +6,7 @@ using Content.Scene;
 using Content.Tests.Fixtures;
 using Core.Components._Spawners;
 using Core.Environment.Bridge.Brick;
+using Core.Environment.Tower.Transfer;
 using Engine;
 using Engine.Tests.Fixtures;
 using Kiv.Global.Cache;
@@ -33,6 +34,8 @@ public class NoFlickerTests : IDisposable
         // Long enough for towers bought at the start to have grown to their full size, and for the
         // blocks thrown onto the islands to have landed, many of them over each other.
         test.StepSeconds(2f);
+        // And every tower's zone full of blocks waiting.
+        foreach (DisplayBrickTower heap in test.World.FindObjectsOfType<DisplayBrickTower>()) heap._bag.Add(heap._bag.MaxCount);
 
         List<string> fighting = CoplanarFaces.Find(test.World.FindObjectsOfType<MeshRenderer>());
         Assert.True(fighting.Count == 0, string.Join("\n", fighting));

@@ -60,6 +60,32 @@ public class PlayerWayTests : IDisposable
     }
 
     [Theory]
+    // beside a laid bridge's line, a few steps in from the shore of the island it leads from, with nothing
+    // in the bag: pushed back along it, or on the diagonal toward it, the player goes over, instead of
+    // standing pressed against the rim beside it; pushed along the shore it is left to walk there
+    [InlineData(2.5f, "S", true)]
+    [InlineData(-2.5f, "S", true)]
+    [InlineData(1.5f, "S,D", true)]
+    [InlineData(-1.5f, "A", false)]
+    public void A_push_along_a_laid_bridge_toward_its_end_takes_the_player_over_it(float side, string keys, bool crosses)
+    {
+        BridgeDef def = _level.Bridges[0];
+        var bridge = _test.World.Find($"Bridge {def.From}-{def.To}")!.GetComponent<Core.Environment.Bridge.DisplayBridge>()!;
+        foreach (var brick in bridge.Bricks) brick.SetBrick(new Color4(0.2f, 0.4f, 0.9f));
+        _test.Step(2);
+        Vector3 along = Vector3.Normalize(def.End - def.Start);
+        var beside = new Vector3(-along.Z, 0f, along.X);
+        IslandDef far = _level.Island(def.To);
+        _player.MovementController._navigationAgent.Warp(far.Position - along * (far.Radius - 2.5f) + beside * side);
+        _test.Step(2);
+
+        Hold(keys, seconds: 2.5f);
+
+        IslandDef home = _level.Island(def.From);
+        Assert.Equal(crosses, Vector3.Distance(_player.Transform.Position, home.Position) < home.Radius);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0f, 1.1f)]
     [InlineData(-0.9f, 0.3f)]
