@@ -48,6 +48,14 @@ public sealed class PlayingBot : IPlayerBot
     private bool _rivalUp;
     private bool _favourable;
     private readonly NavPath _check = new();
+    // Items a walk could not get to (one in the lee of a tower, against the shore, where nobody can stand): a
+    // person tries for a moment, then leaves it be for a while. Pooled items come back elsewhere, so the place
+    // is remembered with the item.
+    private readonly List<(Component Item, Vector3 At, float Until)> _outOfReach = new(8);
+    private Component? _chased;
+    private Vector3 _chaseFrom;
+    private float _chaseStill;
+    private float _clock;
 
     // Its own chances, not the world's: the world draws the same numbers whoever is at the controls, so
     // a replay, which feeds the recorded input and runs no bot, keeps to the game's random sequence.
@@ -98,6 +106,7 @@ public sealed class PlayingBot : IPlayerBot
         Hands.NextFrame();
         Hands.Stick = Vector2.Zero;
         float dt = world.Time.FrameDeltaTime;
+        _clock += dt;
         _board ??= new Board(world);
         if (TapShownScreen(world, dt)) return;
 
@@ -115,7 +124,10 @@ public sealed class PlayingBot : IPlayerBot
                 _mainRaided = false;
                 _myMainHitAgo = float.MaxValue;
                 _myMainHealth = 0f;
+                _outOfReach.Clear();
             }
+            for (int i = _outOfReach.Count - 1; i >= 0; i--)
+                if (_outOfReach[i].Until <= _clock) _outOfReach.RemoveAt(i);
             WatchMainTower(span);
             Decide(world, span);
         }
@@ -758,7 +770,7 @@ public sealed class PlayingBot : IPlayerBot
         {
             Vector3 p = item.Transform.Position;
             float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
-            if (d >= best || !b.CanReach(p) || (safeOnly && !Safe(p, null))) continue;
+            if (d >= best || OutOfReach(item) || !b.CanReach(p) || (safeOnly && !Safe(p, null))) continue;
             best = d;
             plan = new Plan { Job = job, Point = p, Subject = item };
         }
@@ -812,7 +824,10 @@ public sealed class PlayingBot : IPlayerBot
             case Job.Coin:
             case Job.Recruit:
                 if (_plan.Subject is Core.Components._Spawners.ItemSpawn item && item.IsActiveAndEnabled && item._collider is { Enabled: true })
+                {
                     Go(world, item.Transform.Position, 0.2f, dt);
+                    WatchChase(item, dt);
+                }
                 break;
             case Job.Wander:
             case Job.Wait:
@@ -850,6 +865,38 @@ public sealed class PlayingBot : IPlayerBot
                 Lay(world, dt);
                 break;
         }
+    }
+
+    /// <summary>Seconds of pushing toward an item without getting anywhere before it is given up.</summary>
+    private const float GiveUpSeconds = 2.5f;
+
+    /// <summary>Seconds an item given up is left alone before it is tried again.</summary>
+    private const float LeaveSeconds = 40f;
+
+    // Pushing toward an item while the player stays where it is: the item lies where the player cannot stand.
+    private void WatchChase(Component item, float dt)
+    {
+        Vector3 me = Board.Flat(_board!.Me);
+        if (!ReferenceEquals(item, _chased) || Vector3.Distance(me, _chaseFrom) > 0.4f)
+        {
+            _chased = item;
+            _chaseFrom = me;
+            _chaseStill = 0f;
+            return;
+        }
+        _chaseStill += dt;
+        if (_chaseStill < GiveUpSeconds) return;
+        _outOfReach.Add((item, Board.Flat(item.Transform.Position), _clock + LeaveSeconds));
+        _chased = null;
+        // Think again at once rather than push on.
+        _sinceLook = LookSeconds;
+    }
+
+    private bool OutOfReach(Component item)
+    {
+        foreach (var o in _outOfReach)
+            if (ReferenceEquals(o.Item, item) && Vector3.Distance(o.At, Board.Flat(item.Transform.Position)) < 0.5f) return true;
+        return false;
     }
 
     private void Go(World world, Vector3 point, float arrive, float dt) =>
