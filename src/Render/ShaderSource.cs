@@ -43,7 +43,11 @@ internal static class ShaderSource
             float alpha = floor(pk.w) / 1000.0;
             float gray = clamp(fract(pk.w) / 0.999, 0.0, 1.0);
             vec4 world = m * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(mat3(m) * vertexNormal);
+            // A shape stretched along one axis has its faces turned away from that axis, not toward it:
+            // the normal goes through the inverse of the stretch, which for a turned, stretched shape is
+            // the matrix's columns each divided by its squared length.
+            mat3 a = mat3(m);
+            vec3 n = normalize(a * (vertexNormal / vec3(dot(a[0], a[0]), dot(a[1], a[1]), dot(a[2], a[2]))));
             vec3 toEye = viewPos - world.xyz;
             float dist = length(toEye);
             toEye /= dist;

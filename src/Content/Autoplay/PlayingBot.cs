@@ -42,10 +42,20 @@ public sealed class PlayingBot : IPlayerBot
     private int _lastBag;
     private float _myMainHealth;
     private float _myMainHitAgo = float.MaxValue;
+    private bool _mainRaided;
+    private Component? _levelPlayer;
     // What the last look made of the rival: up and about, and whether a fight with it now would go the player's way.
     private bool _rivalUp;
     private bool _favourable;
     private readonly NavPath _check = new();
+    // Items a walk could not get to (one in the lee of a tower, against the shore, where nobody can stand): a
+    // person tries for a moment, then leaves it be for a while. Pooled items come back elsewhere, so the place
+    // is remembered with the item.
+    private readonly List<(Component Item, Vector3 At, float Until)> _outOfReach = new(8);
+    private Component? _chased;
+    private Vector3 _chaseFrom;
+    private float _chaseStill;
+    private float _clock;
 
     // Its own chances, not the world's: the world draws the same numbers whoever is at the controls, so
     // a replay, which feeds the recorded input and runs no bot, keeps to the game's random sequence.
@@ -96,6 +106,7 @@ public sealed class PlayingBot : IPlayerBot
         Hands.NextFrame();
         Hands.Stick = Vector2.Zero;
         float dt = world.Time.FrameDeltaTime;
+        _clock += dt;
         _board ??= new Board(world);
         if (TapShownScreen(world, dt)) return;
 
@@ -106,6 +117,17 @@ public sealed class PlayingBot : IPlayerBot
             float span = _sinceLook;
             _sinceLook = 0f;
             if (!_board.Look()) return;
+            if (!ReferenceEquals(_levelPlayer, _board.Player))
+            {
+                // A new level: what was learnt of the last one's rival and towers no longer holds.
+                _levelPlayer = _board.Player;
+                _mainRaided = false;
+                _myMainHitAgo = float.MaxValue;
+                _myMainHealth = 0f;
+                _outOfReach.Clear();
+            }
+            for (int i = _outOfReach.Count - 1; i >= 0; i--)
+                if (_outOfReach[i].Until <= _clock) _outOfReach.RemoveAt(i);
             WatchMainTower(span);
             Decide(world, span);
         }
@@ -284,7 +306,8 @@ public sealed class PlayingBot : IPlayerBot
             int guards = Odds.Near(b.RivalSquad, at, TowerRadius(target) + Odds.ChaseReach);
             bool rivalHome = rivalUp && Vector3.Distance(Board.Flat(rivalAt), Board.Flat(at)) < 10f;
             // Its recruits cannot strike recruits, so they do not stop a delivery; only the rival's own blows could.
-            if (following > 0 && health >= 0.35f) return Attack(target);
+            // Two at a time make the walk worth it (one alone strikes too lightly to be worth the trip).
+            if (following >= Math.Min(2, player.Detachment.MaxCount) && health >= 0.35f) return Attack(target);
             // Striking it in person while its leader is down or away, or when a few more blows end the level.
             if ((health >= 0.5f && !rivalHome && (guards == 0 || atTarget) && Safe(AttackPoint(target), target))) return Attack(target);
         }
@@ -369,35 +392,9 @@ public sealed class PlayingBot : IPlayerBot
         return Vector3.Distance(a + d * t, p);
     }
 
-    private bool NearestSafe<T>(List<T> items, out Plan plan, Job job) where T : Component
-    {
-        Board b = _board!;
-        plan = default;
-        float best = float.MaxValue;
-        foreach (T item in items)
-        {
-            Vector3 p = item.Transform.Position;
-            float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
-            if (d >= best || !b.CanReach(p)) continue;
-            best = d;
-            plan = new Plan { Job = job, Point = p, Subject = item };
-        }
-        if (plan.Job != job) return false;
-        if (Safe(plan.Point, null)) return true;
-        // The nearest lies past a danger: the nearest of those that can be fetched safely, if any.
-        Plan found = default;
-        best = float.MaxValue;
-        foreach (T item in items)
-        {
-            Vector3 p = item.Transform.Position;
-            float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
-            if (d >= best || !b.CanReach(p) || !Safe(p, null)) continue;
-            best = d;
-            found = new Plan { Job = job, Point = p, Subject = item };
-        }
-        plan = found;
-        return plan.Job == job;
-    }
+    // The nearest item that can be walked to; failing a safe walk to it, the nearest that can be fetched safely.
+    private bool NearestSafe<T>(List<T> items, out Plan plan, Job job) where T : Component =>
+        (Nearest(items, out plan, job) && Safe(plan.Point, null)) || Nearest(items, out plan, job, safeOnly: true);
 
     /// <summary>A reachable place away from <paramref name="danger"/>, not past it: an island's middle or the home tower's side.</summary>
     private bool Flee(Vector3 danger, out Plan plan)
@@ -488,6 +485,13 @@ public sealed class PlayingBot : IPlayerBot
         }
         if (home.Exists() && home!.Level.CurrentLevel == 0 && !home.Level.IsMaxLevel && bag >= Math.Min(BlocksToLevel(home), b.Player.Bag.MaxCount) && b.CanReach(home.BaseDetectorBag.Position))
             return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
+        // A barracks' first level: quicker recruits, for a handful of blocks.
+        if (MyBarracks() is { } barracks && barracks.Level.CurrentLevel == 0 && !barracks.Level.IsMaxLevel && b.CanReach(barracks.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = barracks.BaseDetectorBag.Position, Subject = barracks };
+        // The rival came for the main tower: it goes for towers that can still grow, so the main tower's last
+        // level turns it away (and gives the most health to lose meanwhile).
+        if (_mainRaided && home.Exists() && !home!.Level.IsMaxLevel && b.CanReach(home.BaseDetectorBag.Position))
+            return new Plan { Job = Job.Feed, Point = home.BaseDetectorBag.Position, Subject = home };
         if ((HasBarracks() || b.MyRecruits > 0) && WayToRival(out Plan way, out _)) return way;
         if (Bridge(bag, reachableBlocks: false) is { } lay) return lay;
         return FeedSomething(mainFirst: false);
@@ -547,12 +551,14 @@ public sealed class PlayingBot : IPlayerBot
         return tower is not null;
     }
 
-    private bool HasBarracks()
+    private bool HasBarracks() => MyBarracks() is not null;
+
+    private Tower? MyBarracks()
     {
         foreach (Tower t in _board!.Towers)
             if (_board.IsMine(t) && t != _board.MyMain && t._noBuilding is not null && t.GetComponent<Core.Environment.Tower.LoaderSpawnerTower>() is not null)
-                return true;
-        return false;
+                return t;
+        return null;
     }
 
     // What a site's offer costs, as its entries show at every visit (a practised player knows the prices): the
@@ -755,7 +761,7 @@ public sealed class PlayingBot : IPlayerBot
         _ => 2,
     };
 
-    private bool Nearest<T>(List<T> items, out Plan plan, Job job) where T : Component
+    private bool Nearest<T>(List<T> items, out Plan plan, Job job, bool safeOnly = false) where T : Component
     {
         Board b = _board!;
         plan = default;
@@ -764,7 +770,7 @@ public sealed class PlayingBot : IPlayerBot
         {
             Vector3 p = item.Transform.Position;
             float d = Vector3.DistanceSquared(Board.Flat(p), Board.Flat(b.Me));
-            if (d >= best || !b.CanReach(p)) continue;
+            if (d >= best || OutOfReach(item) || !b.CanReach(p) || (safeOnly && !Safe(p, null))) continue;
             best = d;
             plan = new Plan { Job = job, Point = p, Subject = item };
         }
@@ -818,7 +824,10 @@ public sealed class PlayingBot : IPlayerBot
             case Job.Coin:
             case Job.Recruit:
                 if (_plan.Subject is Core.Components._Spawners.ItemSpawn item && item.IsActiveAndEnabled && item._collider is { Enabled: true })
+                {
                     Go(world, item.Transform.Position, 0.2f, dt);
+                    WatchChase(item, dt);
+                }
                 break;
             case Job.Wander:
             case Job.Wait:
@@ -831,8 +840,9 @@ public sealed class PlayingBot : IPlayerBot
             case Job.Fight:
                 if (_plan.Subject is Component rival && rival.Exists())
                 {
-                    // Standing still is how the player strikes: close in, then stop.
-                    if (Vector3.Distance(Board.Flat(me), Board.Flat(rival.Transform.Position)) > 1.1f) Go(world, rival.Transform.Position, 1.0f, dt);
+                    // Standing still is how the player strikes: close in until the swing starts (or right up), then stop.
+                    bool swinging = b.Player.DetectorFighting.IsFight && b.Player.DetectorFighting.CurrentTarget == rival.Transform;
+                    if (!swinging && Vector3.Distance(Board.Flat(me), Board.Flat(rival.Transform.Position)) > 1.1f) Go(world, rival.Transform.Position, 1.0f, dt);
                 }
                 break;
             case Job.Attack:
@@ -855,6 +865,38 @@ public sealed class PlayingBot : IPlayerBot
                 Lay(world, dt);
                 break;
         }
+    }
+
+    /// <summary>Seconds of pushing toward an item without getting anywhere before it is given up.</summary>
+    private const float GiveUpSeconds = 2.5f;
+
+    /// <summary>Seconds an item given up is left alone before it is tried again.</summary>
+    private const float LeaveSeconds = 40f;
+
+    // Pushing toward an item while the player stays where it is: the item lies where the player cannot stand.
+    private void WatchChase(Component item, float dt)
+    {
+        Vector3 me = Board.Flat(_board!.Me);
+        if (!ReferenceEquals(item, _chased) || Vector3.Distance(me, _chaseFrom) > 0.4f)
+        {
+            _chased = item;
+            _chaseFrom = me;
+            _chaseStill = 0f;
+            return;
+        }
+        _chaseStill += dt;
+        if (_chaseStill < GiveUpSeconds) return;
+        _outOfReach.Add((item, Board.Flat(item.Transform.Position), _clock + LeaveSeconds));
+        _chased = null;
+        // Think again at once rather than push on.
+        _sinceLook = LookSeconds;
+    }
+
+    private bool OutOfReach(Component item)
+    {
+        foreach (var o in _outOfReach)
+            if (ReferenceEquals(o.Item, item) && Vector3.Distance(o.At, Board.Flat(item.Transform.Position)) < 0.5f) return true;
+        return false;
     }
 
     private void Go(World world, Vector3 point, float arrive, float dt) =>
@@ -964,7 +1006,13 @@ public sealed class PlayingBot : IPlayerBot
         _myMainHitAgo += span;
         if (!b.MyMain.Exists()) return;
         float h = b.MyMain!.HealthComponent.CurrentCount;
-        if (h < _myMainHealth) _myMainHitAgo = 0f;
+        if (h < _myMainHealth)
+        {
+            _myMainHitAgo = 0f;
+            // The rival itself at it: it goes for towers that can still grow, and will be back.
+            if (b.Rival.Exists() && Vector3.Distance(Board.Flat(b.Rival.Transform.Position), Board.Flat(b.MyMain.Transform.Position)) < TowerRadius(b.MyMain) + 2.5f)
+                _mainRaided = true;
+        }
         _myMainHealth = h;
     }
 

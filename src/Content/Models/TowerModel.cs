@@ -74,6 +74,32 @@ public static class TowerModel
         return root;
     }
 
+    /// <summary>Dashes in the ring round a shop's zone.</summary>
+    public const int ShopRingDashes = 20;
+
+    /// <summary>
+    /// Where the owner stands to shop, marked on the ground round the tower: a faint pad out to
+    /// <paramref name="radius"/> and a dashed ring at its edge, in the glow of the pads that say "take
+    /// me" elsewhere. Painted just over the grass, under everything that stands on it.
+    /// </summary>
+    public static SceneObject BuildShopZone(Transform parent, float radius)
+    {
+        Palette colors = ModelKit.Colors(parent);
+        SceneObject root = ModelKit.Node(parent, "ShopZoneModel", Vector3.Zero);
+        ModelKit.Part(root.Transform, "Pad", MeshShape.Disc, new Vector3(radius * 2f, 0.006f, radius * 2f), new Vector3(0f, 0.007f, 0f),
+            colors.ItemPad.WithAlpha(colors.ItemPad.A * 0.35f));
+        float dash = 2f * MathF.PI * radius / ShopRingDashes * 0.55f;
+        for (int i = 0; i < ShopRingDashes; i++)
+        {
+            float a = i * 2f * MathF.PI / ShopRingDashes;
+            float r = radius - 0.08f;
+            ModelKit.Part(root.Transform, "Dash", MeshShape.Box, new Vector3(dash, 0.01f, 0.14f),
+                    new Vector3(MathF.Sin(a) * r, 0.012f, MathF.Cos(a) * r), colors.ItemPad)
+                .Transform.LocalRotation = MathX.Euler(0f, a * 180f / MathF.PI, 0f);
+        }
+        return root;
+    }
+
     /// <summary>An empty building site: a light pad with corner posts, waiting for a tower.</summary>
     public static SceneObject BuildSite(Transform parent, float size)
     {

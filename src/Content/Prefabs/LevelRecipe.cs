@@ -83,7 +83,7 @@ public static class LevelRecipe
                 placed._onHit = rivals ? rival.MovementController.SetAheadCallback : null;
             }
             // Each main tower carries its side's upgrade shop: the player sees cards, the rival buys by touch.
-            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius);
+            ShopTowerRecipe.Attach(world, level._playerTower, ShopRadius, marked: true);
             ShopTowerRecipe.Attach(world, level._enemyTower, ShopRadius);
             UIElement? marker = def.Tutorial.Count > 0 && camera is not null
                 ? TutorialCourseRecipe.Build(world, root.Transform, def, new TutorialParts(player, sites, level._playerTower, level._enemyTower), camera)._markerElement

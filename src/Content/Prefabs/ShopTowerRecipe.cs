@@ -15,7 +15,8 @@ public static class ShopTowerRecipe
 {
     /// <param name="tower">the tower that carries the shop</param>
     /// <param name="radius">how far from the tower's centre the owner stands to shop</param>
-    public static ShopTower Attach(World world, Tower tower, float radius)
+    /// <param name="marked">whether the zone shows on the ground (for the player, who has to find it; the rival knows)</param>
+    public static ShopTower Attach(World world, Tower tower, float radius, bool marked = false)
     {
         using (world.BeginBuild())
         {
@@ -35,6 +36,7 @@ public static class ShopTowerRecipe
             volume.IsTrigger = true;
             volume.Radius = radius;
             zone.AddComponent<DetectorDataProgress>()._shopTower = shop;
+            if (marked) Content.Models.TowerModel.BuildShopZone(zone.Transform, radius);
 
             shop._tower = tower;
             shop._display = display;

@@ -45,6 +45,8 @@ public static class TutorialCourseRecipe
             course._markerElement = here.GetComponent<UIElement>()!;
             course._marker.SetParent(courseObject.Transform, true);
             course._arrow = TutorialRecipe.Arrow(world, player.Transform, null);
+            course._levelEnds.Add(parts.PlayerTower.HealthComponent);
+            course._levelEnds.Add(parts.RivalTower.HealthComponent);
 
             int siteIndex = FirstSiteIndex(def, beyond.Id);
             NoBuilding? site = siteIndex >= 0 ? parts.Sites[siteIndex] : null;

@@ -16,7 +16,14 @@ using Wallet = Core.Components.Wallet.Wallet;
 /// </summary>
 public static class TutorialRecipe
 {
-    public const float ArrowLength = 1.6f;
+    public const float ArrowLength = 1.5f;
+
+    /// <summary>
+    /// How far from the character's feet the arrow begins: past the ground its figure covers on the screen
+    /// (seen from above and behind, a figure hides the ground up to about its height ahead of it), so the
+    /// arrow never sits on the figure.
+    /// </summary>
+    public const float ArrowStart = 1.7f;
 
     /// <summary>An arrow that rides with <paramref name="follow"/>; without a target it starts switched off.</summary>
     public static ArrowDirection Arrow(World world, Transform follow, Transform? target)
@@ -24,17 +31,21 @@ public static class TutorialRecipe
         using (world.BeginBuild())
         {
             SceneObject root = world.CreateObject("TutorialArrow", follow);
-            root.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+            // Just above the ground: painted on it, under everything that stands there.
+            root.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
             var image = root.AddComponent<Image>();
             var arrow = root.AddComponent<ArrowDirection>();
             arrow._image = image;
-            // The model lies along the arrow's forward: a shaft and a cone tip turned to point ahead.
-            // White, so it never reads as one of the gold blocks lying around.
+            // The model lies flat along the arrow's forward: a thin shaft and a flattened head, a pointer
+            // painted on the ground rather than a cone standing up. White, so it never reads as one of
+            // the gold blocks lying around.
             var white = new Color4(1f, 1f, 1f, 1f);
-            MeshRenderer shaft = ModelKit.Part(root.Transform, "Shaft", MeshShape.Box, new Vector3(0.28f, 0.08f, ArrowLength * 0.6f),
-                new Vector3(0f, 0f, 1.1f), white);
-            MeshRenderer tip = ModelKit.Part(root.Transform, "Tip", MeshShape.Cone, new Vector3(0.7f, 0.6f, 0.7f),
-                new Vector3(0f, 0f, 1.1f + ArrowLength * 0.45f), white);
+            float shaftLength = ArrowLength * 0.5f, headLength = ArrowLength - shaftLength;
+            MeshRenderer shaft = ModelKit.Part(root.Transform, "Shaft", MeshShape.Box, new Vector3(0.3f, 0.03f, shaftLength),
+                new Vector3(0f, 0f, ArrowStart + shaftLength * 0.5f), white);
+            // The cone turned to lie along forward, its round side squashed flat: a triangle on the ground.
+            MeshRenderer tip = ModelKit.Part(root.Transform, "Tip", MeshShape.Cone, new Vector3(0.85f, headLength, 0.03f),
+                new Vector3(0f, 0f, ArrowStart + shaftLength + headLength * 0.5f), white);
             tip.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
             var look = root.AddComponent<FillShowsModel>();
             look._image = image;

@@ -22,6 +22,14 @@ public static class SceneCamera
         var follow = o.AddComponent<FollowCamera>();
         follow.Offset = offset;
         follow.Damping = settings.Damping;
+        // The look-ahead is set for the view at 16:9; a window of another shape gets its own, so a tall
+        // window shows the way ahead instead of sea behind the player.
+        var lookAhead = o.AddComponent<Toolkit.CameraLookAhead>();
+        lookAhead._follow = follow;
+        lookAhead._camera = camera;
+        lookAhead._offset = settings.Offset;
+        lookAhead._lookAhead = settings.LookAhead;
+        lookAhead._referenceFov = settings.FieldOfView;
         // A fixed direction of view: the camera slides with the player and never swings.
         o.Transform.Rotation = MathX.LookRotation(-settings.Offset, Vector3.UnitY);
         return follow;

@@ -28,6 +28,9 @@ public class NoFlickerTests : IDisposable
         test.World.Services.Set<IIntStore>(new MemoryStore());
         GameStart.Load(test.World, level: number);
         test.Step();
+        // Every figure posed as it is whenever it shows, not left in the pose it had when it went out of
+        // the camera's view: with no camera, the whole world is in view.
+        Camera.Main(test.World)!.Enabled = false;
         Color4 player = LoaderLevel.Instance!.CurrentPlayer.Color;
         foreach (Brick slot in test.World.FindObjectsOfType<Brick>())
             if (!slot.IsSet) slot.SetBrick(player);

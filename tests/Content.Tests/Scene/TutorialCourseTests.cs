@@ -94,6 +94,26 @@ public class TutorialCourseTests : IDisposable
         Assert.Equal(expected, begun);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_is_won_or_lost_neither_pointer_shows(bool won)
+    {
+        GameStart.Load(_test.World, level: 1);
+        _test.Step(2);
+        var course = _test.World.FindObjectOfType<TutorialCourse>()!;
+        ArrowDirection arrow = Player.GetComponentInChildren<ArrowDirection>(includeInactive: true)!;
+        Assert.True(course._marker.SceneObject.ActiveInHierarchy);
+
+        Base.Level.Level level = LoaderLevel.Instance!.CurrentLevel;
+        (won ? level.EnemyTower : level.PlayerTower).HealthComponent.Over();
+        _test.StepSeconds(1f);
+
+        Assert.Null(course.Current);
+        Assert.False(arrow.SceneObject.ActiveInHierarchy);
+        Assert.False(course._marker.SceneObject.ActiveInHierarchy);
+    }
+
     private void Walk(Vector3 to, float seconds = 0.5f)
     {
         Player.MovementController.SetStartPos(to);
