@@ -18,12 +18,11 @@ public sealed class DebugConsole : IPointerShield
     private readonly Dictionary<string, ConsoleCommand> _commands = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _output = new();
     private readonly StringBuilder _input = new();
-    private readonly Action<InputState> _onFed;
-    private InputState? _attached;
+    private readonly ShieldedListener _listener;
 
     public DebugConsole()
     {
-        _onFed = HandleInput;
+        _listener = new ShieldedListener(this, HandleInput);
         Register("help", "Lists the commands with what they do", _ => PrintHelp());
         Register("clear", "Clears the console's output", _ => _output.Clear());
     }
@@ -98,21 +97,12 @@ public sealed class DebugConsole : IPointerShield
     public bool Covers(System.Numerics.Vector2 point, System.Numerics.Vector2 screen) => IsOpen && point.Y < PanelHeight(screen);
 
     /// <summary>Reads the frame's input from now on, right after each feed.</summary>
-    public void Attach(InputState input)
-    {
-        Detach();
-        _attached = input;
-        input.Fed += _onFed;
-        input.AddShield(this);
-    }
+    public void Attach(InputState input) => _listener.Attach(input);
 
     public void Detach()
     {
-        if (_attached is null) return;
-        _attached.Fed -= _onFed;
-        _attached.RemoveShield(this);
-        _attached.KeyboardCaptured = false;
-        _attached = null;
+        if (_listener.Input is { } input) input.KeyboardCaptured = false;
+        _listener.Detach();
     }
 
     /// <summary>One frame: the backquote toggles; while open, typed text edits the line and Enter runs it.</summary>
@@ -148,7 +138,7 @@ public sealed class DebugConsole : IPointerShield
     {
         IsOpen = open;
         if (!open) _input.Clear();
-        if (_attached is not null) _attached.KeyboardCaptured = open;
+        if (_listener.Input is { } input) input.KeyboardCaptured = open;
     }
 
     private void PrintHelp()

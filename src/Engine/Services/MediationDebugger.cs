@@ -17,11 +17,10 @@ public sealed class MediationDebugger : IAdMediation, IPointerShield
         "Esc or the x closes this panel",
     ];
 
-    private readonly Action<InputState> _onFed;
-    private InputState? _attached;
+    private readonly ShieldedListener _listener;
     private bool _pressOnClose;
 
-    public MediationDebugger() => _onFed = HandleInput;
+    public MediationDebugger() => _listener = new ShieldedListener(this, HandleInput);
 
     public bool IsOpen { get; private set; }
 
@@ -50,21 +49,9 @@ public sealed class MediationDebugger : IAdMediation, IPointerShield
     public MediationPanelLayout Layout(System.Numerics.Vector2 screen) => MediationPanelLayout.For(screen, s_lines.Length);
 
     /// <summary>Reads the frame's input from now on, right after each feed (after the console, which is drawn over it).</summary>
-    public void Attach(InputState input)
-    {
-        Detach();
-        _attached = input;
-        input.Fed += _onFed;
-        input.AddShield(this);
-    }
+    public void Attach(InputState input) => _listener.Attach(input);
 
-    public void Detach()
-    {
-        if (_attached is null) return;
-        _attached.Fed -= _onFed;
-        _attached.RemoveShield(this);
-        _attached = null;
-    }
+    public void Detach() => _listener.Detach();
 
     /// <summary>While open, a press on the panel is the panel's: it never steers the player or presses a card under it.</summary>
     public bool Covers(System.Numerics.Vector2 point, System.Numerics.Vector2 screen) => IsOpen && Layout(screen).Panel.Contains(point);
