@@ -54,7 +54,8 @@ public sealed class PlayingBot : IPlayerBot
     private readonly List<(Component Item, Vector3 At, float Until)> _outOfReach = new(8);
     private Component? _chased;
     private Vector3 _chaseFrom;
-    private float _chaseStill;
+    private float _chaseBest;
+    private float _chaseSince;
     private float _clock;
 
     // Its own chances, not the world's: the world draws the same numbers whoever is at the controls, so
@@ -826,7 +827,7 @@ public sealed class PlayingBot : IPlayerBot
                 if (_plan.Subject is Core.Components._Spawners.ItemSpawn item && item.IsActiveAndEnabled && item._collider is { Enabled: true })
                 {
                     Go(world, item.Transform.Position, 0.2f, dt);
-                    WatchChase(item, dt);
+                    WatchChase(item);
                 }
                 break;
             case Job.Wander:
@@ -867,25 +868,29 @@ public sealed class PlayingBot : IPlayerBot
         }
     }
 
-    /// <summary>Seconds of pushing toward an item without getting anywhere before it is given up.</summary>
-    private const float GiveUpSeconds = 2.5f;
+    /// <summary>Seconds of going for an item without getting nearer it or anywhere else before it is given up.</summary>
+    private const float GiveUpSeconds = 3f;
 
     /// <summary>Seconds an item given up is left alone before it is tried again.</summary>
     private const float LeaveSeconds = 40f;
 
-    // Pushing toward an item while the player stays where it is: the item lies where the player cannot stand.
-    private void WatchChase(Component item, float dt)
+    // Going for an item while the player stays about where it was and gets no nearer: the item lies where the
+    // walk cannot get to from here. The watch holds while the player turns to something else in between and
+    // back (a plan that flickers between the item and another goal stands as still as one pushing at a tower);
+    // a real walk elsewhere, or a step nearer, starts it afresh.
+    private void WatchChase(Component item)
     {
         Vector3 me = Board.Flat(_board!.Me);
-        if (!ReferenceEquals(item, _chased) || Vector3.Distance(me, _chaseFrom) > 0.4f)
+        float gap = Vector3.Distance(me, Board.Flat(item.Transform.Position));
+        if (!ReferenceEquals(item, _chased) || Vector3.Distance(me, _chaseFrom) > 3f || gap < _chaseBest - 0.3f)
         {
             _chased = item;
             _chaseFrom = me;
-            _chaseStill = 0f;
+            _chaseBest = gap;
+            _chaseSince = _clock;
             return;
         }
-        _chaseStill += dt;
-        if (_chaseStill < GiveUpSeconds) return;
+        if (_clock - _chaseSince < GiveUpSeconds) return;
         _outOfReach.Add((item, Board.Flat(item.Transform.Position), _clock + LeaveSeconds));
         _chased = null;
         // Think again at once rather than push on.

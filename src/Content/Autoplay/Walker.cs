@@ -55,8 +55,9 @@ public sealed class Walker
         if (!HasPath) return Vector2.Zero;
         while (_corner < _path.CornerCount - 1 && Vector3.Distance(from, Board.Flat(_path.GetCorner(_corner))) < 0.35f) _corner++;
         Vector3 next = _corner < _path.CornerCount ? Board.Flat(_path.GetCorner(_corner)) : goal;
-        // The path ends at the surface nearest the goal; the last stretch goes for the goal itself.
-        if (_corner >= _path.CornerCount - 1) next = goal;
+        // The path ends at the surface nearest the goal; from there the last stretch goes for the goal itself.
+        // Not before: cutting across to the goal from the last bend runs into whatever the path went around.
+        if (_corner >= _path.CornerCount - 1 && Vector3.Distance(from, next) < 0.35f) next = goal;
         return Stick(next - from);
     }
 
