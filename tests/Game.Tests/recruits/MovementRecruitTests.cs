@@ -104,6 +104,39 @@ public class MovementRecruitTests : IDisposable
     }
 
     [Fact]
+    public void Recruits_joining_a_leader_who_stands_still_step_out_to_their_slots_instead_of_staying_in_its_figure()
+    {
+        _scene.Detachment.OverAll();
+        List<MovementRecruit> recruits = _scene.Add(3);
+
+        _scene.Test.StepSeconds(2f);
+
+        foreach (MovementRecruit r in recruits)
+        {
+            Assert.False(r.IsStopped);
+            Assert.InRange(Vector3.Distance(r.Transform.Position, _scene.Player.Position), RecruitScene.Radius - 0.8f, RecruitScene.Radius + 0.8f);
+        }
+    }
+
+    [Fact]
+    public void A_leader_walking_through_a_recruit_leaves_it_stopped_until_the_leader_stands_there()
+    {
+        Vector3 at = _recruit.Transform.Position;
+        // Across the recruit a little each step, as a walk would carry it.
+        for (int i = -3; i <= 3; i++)
+        {
+            _scene.Player.MoveTo(at + new Vector3(0.1f * i, 0f, 0f));
+            _scene.Test.Step();
+            if (i > -3) Assert.True(_recruit.IsStopped);
+        }
+
+        _scene.Test.StepSeconds(1.5f);
+
+        Assert.False(_recruit.IsStopped);
+        Assert.True(Vector3.Distance(_recruit.Transform.Position, _scene.Player.Position) > 1.5f);
+    }
+
+    [Fact]
     public void Someone_else_passing_through_a_recruit_does_not_stop_it()
     {
         _scene.Rival.MoveTo(_recruit.Transform.Position + new Vector3(0.5f, 0f, 0f));
