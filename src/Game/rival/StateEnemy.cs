@@ -63,7 +63,13 @@ public abstract class StateEnemy : IState
     protected bool IsAggressive =>
         IsTowerAttack || (FinderPlayer.IsPlayer && MovementController.CheckTarget(FinderPlayer.Player)) || IsRush;
 
-    protected bool IsRush => FinderTower.IsFullMax && !IsBuildTower;
+    // A rush walks the rival onto the open ends of bridges toward the player, laying them as it goes. With no
+    // way there and too few blocks to lay one, it ended standing for good at the end of a bridge it had half
+    // laid, its bag empty, so a player who waited at home never saw the level end. Then it gathers blocks
+    // first, as it would without a rush. With no player in the scene it rushes.
+    protected bool IsRush => FinderTower.IsFullMax && !IsBuildTower && (HasBrick || !IsPlayerCutOff);
+
+    private bool IsPlayerCutOff => FinderPlayer.FindPlayer is { } player && !MovementController.CheckTarget(player);
 
     protected bool IsTowerAttack => FinderTower.IsTowerPlayer && FinderTower.IsFullMax;
 

@@ -82,6 +82,26 @@ public class RivalPredicateTests : IDisposable
         Assert.False(probe.IsTowerAttack);
     }
 
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 6, true)]
+    public void A_rush_toward_a_player_out_of_reach_waits_for_blocks_to_lay(bool reachable, int blocks, bool expected)
+    {
+        // Rushing across open water with an empty bag left the rival standing at a bridge's end for good.
+        // The player comes first: the rival finds the scene's player as it is made.
+        RivalRig.Player(_test, reachable ? new Vector3(0.5f, 0f, 0f) : new Vector3(2.8f, 0f, 0f));
+        RivalRig rig = RivalRig.Build(_test, Vector3.Zero, islandRadius: 1.5f,
+            before: w => w.CreateObject("other island", new Vector3(2.8f, 0f, 0f)).AddComponent(new NavWalkableDisc { Radius = 0.5f }));
+        _test.Step();
+        rig.Look();
+        rig.Bag._currentCount = blocks;
+        ProbeState probe = Probe(rig);
+
+        Assert.Equal(expected, probe.IsRush);
+        Assert.Equal(expected, probe.IsAggressive);
+    }
+
     [Fact]
     public void A_player_in_sight_but_out_of_reach_over_the_ground_does_not_make_the_rival_aggressive()
     {
