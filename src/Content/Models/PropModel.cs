@@ -30,7 +30,9 @@ public static class PropModel
         }
         SceneObject crown = ModelKit.Node(at, "Crown", new Vector3(0f, 0.66f, 0f));
         crown.Transform.LocalRotation = MathX.Euler(-lean * 3f, 0f, 0f);
-        int leaves = 6;
+        // An odd count: with an even one, a leaf and the one opposite could turn back to back, their sides in
+        // one plane where they cross at the crown, and flicker there.
+        int leaves = 5;
         for (int i = 0; i < leaves; i++)
         {
             SceneObject leaf = ModelKit.Node(crown.Transform, "Leaf", Vector3.Zero);
