@@ -7,8 +7,9 @@ namespace Bench;
 
 /// <summary>
 /// Logic frames of the crowded level for as long as asked, for a profiler to watch
-/// (`perf record` with DOTNET_PerfMapEnabled=1): `profile [frames] [drawn]`. A drawn world does the
-/// work that serves the picture as well, as under a window.
+/// (`perf record` with DOTNET_PerfMapEnabled=1): `profile [frames] [drawn] [recruits=N]`. A drawn world
+/// does the work that serves the picture as well, as under a window; `recruits=N` adds N recruits to the
+/// player's ring first, as the marginal-cost goal does.
 /// </summary>
 internal static class ProfileLoop
 {
@@ -16,7 +17,9 @@ internal static class ProfileLoop
     {
         int frames = args.Count > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 3000;
         bool drawn = args.Contains("drawn");
+        int recruits = args.Select(a => a.StartsWith("recruits=", StringComparison.Ordinal) && int.TryParse(a["recruits=".Length..], out int r) ? r : 0).Max();
         World world = CrowdedLevel.Build(drawn: drawn);
+        if (recruits > 0) CrowdedLevel.AddRecruits(Base.Level.LoaderLevel.Instance!.CurrentPlayer, recruits);
         for (int i = 0; i < 600; i++) world.Step(CrowdedLevel.Frame);
         var times = new Samples(frames);
         for (int i = 0; i < frames; i++)

@@ -13,13 +13,15 @@ namespace Render;
 public sealed class EffectsRenderer
 {
     private const int ConfettiPieces = 150;
-    private static readonly Color Outline = new(20, 24, 40, 220);
+    // Kept out of static fields: those are made the first time an effect is drawn, in the middle of play.
+    // The confetti colours are bytes in the program image, read without allocating anything.
+    private static Color Outline => new(20, 24, 40, 220);
 
-    private static readonly Color[] ConfettiColors =
-    {
-        new(255, 214, 64, 255), new(255, 107, 129, 255), new(84, 180, 255, 255),
-        new(110, 220, 120, 255), new(255, 255, 255, 255), new(255, 150, 60, 255), new(190, 120, 255, 255),
-    };
+    private static ReadOnlySpan<byte> ConfettiRgb =>
+    [
+        255, 214, 64, 255, 107, 129, 84, 180, 255,
+        110, 220, 120, 255, 255, 255, 255, 150, 60, 190, 120, 255,
+    ];
 
     public void Draw(World world, TextDrawer text, Vector2 screen)
     {
@@ -133,7 +135,8 @@ public sealed class EffectsRenderer
             float w = (11f + Hash(ref seed) * 7f) * scale;
             // Turning over as it falls: the piece narrows and widens, but never to a line.
             float h = (7f + Hash(ref seed) * 5f) * scale * MathF.Max(0.35f, MathF.Abs(MathF.Cos(spin)));
-            Color color = Fade(ConfettiColors[i % ConfettiColors.Length], fade);
+            int k = i % (ConfettiRgb.Length / 3) * 3;
+            Color color = Fade(new Color(ConfettiRgb[k], ConfettiRgb[k + 1], ConfettiRgb[k + 2], (byte)255), fade);
             Raylib.DrawRectanglePro(new Rectangle(x, y, w, h), new Vector2(w * 0.5f, h * 0.5f), spin * 40f, color);
         }
     }

@@ -82,7 +82,12 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(UiRenderer.ToColor(sky.WithAlpha(1f)));
     }
 
-    public void EndFrame() => Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+        // After the first picture, so binding never delays it.
+        NativeCallBinder.StartOnce();
+    }
 
     /// <summary>Covering the screen, borderless at the desktop's size (quick to enter and leave, no mode change).</summary>
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

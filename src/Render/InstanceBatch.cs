@@ -15,6 +15,12 @@ internal sealed class InstanceBatch
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="count"/> matrices, so that many adds never grow the batch.</summary>
+    public void Reserve(int count)
+    {
+        if (count > _items.Length) Array.Resize(ref _items, (int)BitOperations.RoundUpToPowerOf2((uint)count));
+    }
+
     public ref Matrix4x4 Add()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

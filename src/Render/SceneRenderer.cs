@@ -25,6 +25,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Count];
     private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Count];
     private readonly InstanceBatch _shadows = new();
+    // Renderers of each shape found in the scene, shown or not: room for all of them is made in the frame
+    // they appear in (a frame that makes objects), so a turn of the camera never grows a batch.
+    private readonly int[] _shapeTotals = new int[ShapeMeshes.Count];
     private readonly List<MeshRenderer> _renderers = new(2048);
     private readonly List<ParticleEffect> _effects = new(64);
     private readonly Vector4[] _shores = new Vector4[MaxShores];
@@ -151,14 +154,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadows.Clear();
         _shoreCount = 0;
         _renderers.Clear();
-        world.FindObjectsOfType(_renderers);
+        world.FindObjectsOfType(_renderers, includeInactive: true);
+        Array.Clear(_shapeTotals);
+        int casters = 0;
         int drawn = 0;
         for (int i = 0; i < _renderers.Count; i++)
         {
             MeshRenderer r = _renderers[i];
-            if (!r.IsActiveAndEnabled) continue;
             int shape = (int)r.Shape;
             if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
+            _shapeTotals[shape]++;
+            if (r.CastsShadow) casters++;
+            if (!r.IsActiveAndEnabled) continue;
             Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
             Color4 c = mat?.Color ?? Color4.White;
             float gray = mat?.GetFloat(Engine.Material.GrayProperty) ?? 0f;
@@ -194,6 +201,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         drawn += CollectBursts(world);
         InstanceCount = drawn + _shadows.Count;
+        for (int s = 0; s < ShapeMeshes.Count; s++)
+        {
+            _opaque[s].Reserve(_shapeTotals[s]);
+            _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? _effects.Count * SparksPerBurst : 0));
+        }
+        _shadows.Reserve(casters);
     }
 
     private const int SparksPerBurst = 14;
@@ -202,7 +215,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int CollectBursts(World world)
     {
         _effects.Clear();
-        world.FindObjectsOfType(_effects);
+        world.FindObjectsOfType(_effects, includeInactive: true);
         double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];

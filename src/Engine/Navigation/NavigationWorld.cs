@@ -10,10 +10,12 @@ namespace Engine;
 public sealed class NavigationWorld
 {
     private readonly World _world;
-    private readonly List<NavWalkableDisc> _discs = new();
+    // Room for a crowded level up front: obstacles and agents come and go with towers and fighters in the
+    // middle of play, where growing a list would be garbage.
+    private readonly List<NavWalkableDisc> _discs = new(64);
     private readonly List<NavWalkableBox> _boxes = new(512);
-    private readonly List<NavObstacle> _obstacles = new();
-    private readonly List<NavAgent> _agents = new();
+    private readonly List<NavObstacle> _obstacles = new(64);
+    private readonly List<NavAgent> _agents = new(256);
     private readonly NavGrid _grid = new();
     private readonly NavPathfinder _finder = new();
 

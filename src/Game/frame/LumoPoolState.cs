@@ -20,8 +20,15 @@ internal sealed class LumoPoolState
         public bool Free;
     }
 
+    /// <summary>The free instances of one template, with room for every instance made of it.</summary>
+    private sealed class FreeList
+    {
+        public readonly Stack<SceneObject> Items = new();
+        public int Made;
+    }
+
     private readonly Dictionary<Component, Route> _routes = new();
-    private readonly Dictionary<SceneObject, Stack<SceneObject>> _free = new();
+    private readonly Dictionary<SceneObject, FreeList> _free = new();
     private readonly Dictionary<SceneObject, Instance> _instances = new();
 
     public LumoPoolState(World world)
@@ -33,7 +40,7 @@ internal sealed class LumoPoolState
 
     public World World { get; }
 
-    public int FreeCount(SceneObject templateRoot) => _free.TryGetValue(templateRoot, out Stack<SceneObject>? s) ? s.Count : 0;
+    public int FreeCount(SceneObject templateRoot) => _free.TryGetValue(templateRoot, out FreeList? f) ? f.Items.Count : 0;
 
     public Route RouteOf(Component template)
     {
@@ -46,18 +53,19 @@ internal sealed class LumoPoolState
     /// <summary>A free instance of the template, or a new inactive one.</summary>
     public SceneObject Take(Route route)
     {
-        if (_free.TryGetValue(route.TemplateRoot, out Stack<SceneObject>? free))
+        if (!_free.TryGetValue(route.TemplateRoot, out FreeList? free)) _free[route.TemplateRoot] = free = new FreeList();
+        while (free.Items.Count > 0)
         {
-            while (free.Count > 0)
-            {
-                SceneObject candidate = free.Pop();
-                if (!candidate.Exists()) continue; // destroyed while it waited
-                _instances[candidate].Free = false;
-                return candidate;
-            }
+            SceneObject candidate = free.Items.Pop();
+            if (!candidate.Exists()) continue; // destroyed while it waited
+            _instances[candidate].Free = false;
+            return candidate;
         }
         SceneObject made = route.Prefab.Instantiate(World, active: false);
         _instances[made] = new Instance { TemplateRoot = route.TemplateRoot };
+        // Room for all of them now, while objects are being made anyway: handing them back, often many
+        // in one frame (a bag emptied, loot despawned), then never grows the free list.
+        free.Items.EnsureCapacity(++free.Made);
         return made;
     }
 
@@ -76,8 +84,8 @@ internal sealed class LumoPoolState
         if (info.Free) return true;
         obj.SetActive(false);
         info.Free = true;
-        if (!_free.TryGetValue(info.TemplateRoot, out Stack<SceneObject>? free)) _free[info.TemplateRoot] = free = new Stack<SceneObject>();
-        free.Push(obj);
+        if (!_free.TryGetValue(info.TemplateRoot, out FreeList? free)) _free[info.TemplateRoot] = free = new FreeList();
+        free.Items.Push(obj);
         return true;
     }
 

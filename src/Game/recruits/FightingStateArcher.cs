@@ -7,7 +7,7 @@ public class FightingStateArcher : StateArcher
 
     public override void Update()
     {
-        if (!DetectorFighting.IsFight) BehaviourSystem.SetState(new IdleStateArcher());
+        if (!DetectorFighting.IsFight) BehaviourSystem.SetState(BehaviourSystem.Idle);
     }
 
     public override void End() => AnimationStateController.IsFighting = false;

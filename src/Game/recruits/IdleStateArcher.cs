@@ -7,6 +7,6 @@ public class IdleStateArcher : StateArcher
 
     public override void Update()
     {
-        if (DetectorFighting.IsFight) BehaviourSystem.SetState(new FightingStateArcher());
+        if (DetectorFighting.IsFight) BehaviourSystem.SetState(BehaviourSystem.Fighting);
     }
 }

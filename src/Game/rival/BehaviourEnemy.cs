@@ -9,8 +9,14 @@ public class BehaviourEnemy : BehaviourSystem
     internal Enemy _enemy = null!;
 
     // One copy per state kind: states carry no data, and the rival changes state often enough that a new
-    // object per change would be garbage every few frames.
-    private readonly List<StateEnemy> _states = new(13);
+    // object per change would be garbage every few frames. All are made with the behaviour, so the first
+    // visit to a state in the middle of a match makes nothing either.
+    private readonly List<StateEnemy> _states = new(StateEnemy.All.Length);
+
+    public BehaviourEnemy()
+    {
+        foreach (StateEnemy template in StateEnemy.All) _states.Add(template.Copy());
+    }
 
     protected override IState? CurrentState => _currentState;
 

@@ -32,6 +32,10 @@ public abstract class StateEnemy : IState
     internal static readonly StateEnemy Dance = new DanceStateEnemy();
     internal static readonly StateEnemy Crying = new CryingStateEnemy();
 
+    /// <summary>Every template above, for a behaviour to copy up front.</summary>
+    internal static readonly StateEnemy[] All =
+        [Idle, Running, Build, BuildTower, CollectionBrick, CollectionItem, BuyProgress, Ahead, Aggressive, Fighting, Death, Dance, Crying];
+
     public BehaviourEnemy BehaviourSystem = null!;
 
     protected Enemy Enemy => BehaviourSystem.Enemy;

@@ -11,7 +11,7 @@ public class DisplayDataTower : Component
     internal ShopDataTower _entryTemplate = null!;
     internal Transform _parent = null!;
     internal NoBuilding _noBuilding = null!;
-    private List<ShopDataTower> _shopDataTower = new();
+    private readonly List<ShopDataTower> _shopDataTower = new();
 
     public List<ShopDataTower> ShopDataTowers => _shopDataTower;
 
@@ -29,7 +29,7 @@ public class DisplayDataTower : Component
     }
 
     /// <summary>
-    /// Hands the entries shown back to the pool (unbound, so none keeps a buy listener) and starts a new
+    /// Hands the entries shown back to the pool (unbound, so none keeps a buy listener) and empties the
     /// list. Only the shown entries are walked: a site visited all day would otherwise hold and walk every
     /// entry it ever made.
     /// </summary>
@@ -42,7 +42,8 @@ public class DisplayDataTower : Component
             entry.Unload();
             LumoPool.Despawn(entry, 0f);
         }
-        // A new list, not a cleared one: whoever read the old one (the rival picking an offer) keeps what it saw.
-        _shopDataTower = new List<ShopDataTower>();
+        // The same list, emptied: the offers change with every visit, and a new list each time was garbage.
+        // Readers take the list afresh each time (the rival picks before it pays and leaves).
+        _shopDataTower.Clear();
     }
 }
