@@ -22,6 +22,8 @@ public sealed class PauseMenu : Component
     internal UIElement _question = null!;
     internal Slider _music = null!;
     internal Slider _effects = null!;
+    internal Label _musicValue = null!;
+    internal Label _effectsValue = null!;
     internal Label _pulseCaption = null!;
     internal Label _fullscreenCaption = null!;
 
@@ -81,6 +83,7 @@ public sealed class PauseMenu : Component
     {
         _music.SetValueWithoutNotify(_settings.MusicVolume);
         _effects.SetValueWithoutNotify(_settings.EffectsVolume);
+        ShowVolumes();
         // The console's pulse switch may have changed it since: the menu shows what is in force.
         if (World.Services.Get<OnScreenPulse>() is { } pulse) _settings.OnScreenPulse = pulse.Enabled;
         ShowCaptions();
@@ -121,12 +124,14 @@ public sealed class PauseMenu : Component
     {
         _settings.MusicVolume = volume;
         if (World.Services.Get<IAudio>() is { } audio) audio.MusicVolume = _settings.MusicVolume;
+        ShowVolumes();
     }
 
     public void SetEffectsVolume(float volume)
     {
         _settings.EffectsVolume = volume;
         if (World.Services.Get<IAudio>() is { } audio) audio.EffectsVolume = _settings.EffectsVolume;
+        ShowVolumes();
     }
 
     public void TogglePulse()
@@ -150,6 +155,15 @@ public sealed class PauseMenu : Component
     {
         _settings.Save();
         QuitRequested = true;
+    }
+
+    /// <summary>A volume as its slider's label shows it: a whole percentage, "70 %".</summary>
+    public static string VolumeText(float volume) => $"{(int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100f)} %";
+
+    private void ShowVolumes()
+    {
+        _musicValue.Text = VolumeText(_music.Value);
+        _effectsValue.Text = VolumeText(_effects.Value);
     }
 
     private void ShowCaptions()

@@ -47,8 +47,8 @@ public static class PauseMenuRecipe
             y += Step + 16f;
             Row(world, panel, "Resume", ResumeText, ref y, menu.Resume, colors.Button);
             Row(world, panel, "Restart", RestartText, ref y, menu.AskRestart, colors.Button);
-            menu._music = SliderRow(world, panel, "Music", MusicText, ref y, menu.SetMusicVolume);
-            menu._effects = SliderRow(world, panel, "Effects", EffectsText, ref y, menu.SetEffectsVolume);
+            menu._music = SliderRow(world, panel, "Music", MusicText, ref y, menu.SetMusicVolume, out menu._musicValue);
+            menu._effects = SliderRow(world, panel, "Effects", EffectsText, ref y, menu.SetEffectsVolume, out menu._effectsValue);
             menu._pulseCaption = Caption(Row(world, panel, "Pulse", PauseMenu.PulseOn, ref y, menu.TogglePulse, Palette.Of(world).Toggle));
             menu._fullscreenCaption = Caption(Row(world, panel, "Fullscreen", PauseMenu.FullscreenOff, ref y, menu.ToggleFullscreen, Palette.Of(world).Toggle));
             Row(world, panel, "Report", ReportText, ref y, menu.Report, Palette.Of(world).Toggle);
@@ -90,15 +90,18 @@ public static class PauseMenuRecipe
         return b;
     }
 
-    private static Slider SliderRow(World world, Transform panel, string name, string caption, ref float y, Action<float> onChange)
+    /// <summary>A caption, the slider and, at its right, the value it is set to.</summary>
+    private static Slider SliderRow(World world, Transform panel, string name, string caption, ref float y, Action<float> onChange, out Label value)
     {
         Label label = UiKit.Text(world, panel, name + "Label", caption, new Vector2(0.5f, 0f), new Vector2(-130f, y + 8f), new Vector2(120f, 40f), 26f);
         label.Alignment = TextAlignment.Left;
-        UIElement e = UiKit.Element(world, panel, name + "Slider", new Vector2(0.5f, 0f), new Vector2(60f, y + 14f), new Vector2(260f, 28f));
+        UIElement e = UiKit.Element(world, panel, name + "Slider", new Vector2(0.5f, 0f), new Vector2(15f, y + 14f), new Vector2(154f, 28f));
         var slider = e.SceneObject.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.OnValueChanged.AddListener(onChange);
+        value = UiKit.Text(world, panel, name + "Value", PauseMenu.VolumeText(0f), new Vector2(0.5f, 0f), new Vector2(145f, y + 8f), new Vector2(90f, 40f), 26f);
+        value.Alignment = TextAlignment.Right;
         y += Step;
         return slider;
     }

@@ -107,12 +107,29 @@ public class PauseMenuTests : IDisposable
         Find("Pulse").Click();
         Find("Fullscreen").Click();
         Assert.Equal((0.2f, 0.35f), (_audio.MusicVolume, _audio.EffectsVolume));
+        Assert.Equal(("20 %", "35 %"), (Menu._musicValue.Text, Menu._effectsValue.Text));
         Assert.False(_pulse.Enabled);
         Assert.Equal((PauseMenu.PulseOff, PauseMenu.FullscreenOn), (Menu._pulseCaption.Text, Menu._fullscreenCaption.Text));
         Find("Resume").Click();
 
         UserSettings saved = UserSettings.Load(_folder, TextWriter.Null);
         Assert.Equal((0.2f, 0.35f, false, true), (saved.MusicVolume, saved.EffectsVolume, saved.OnScreenPulse, saved.Fullscreen));
+    }
+
+    [Theory]
+    [InlineData(0f, "0 %")]
+    [InlineData(0.7f, "70 %")]
+    [InlineData(0.996f, "100 %")]
+    public void Opening_the_menu_shows_each_volume_as_a_percentage_beside_its_slider(float volume, string shown)
+    {
+        _settings.MusicVolume = volume;
+        _settings.EffectsVolume = 1f - volume;
+
+        Tap(InputKey.Escape);
+
+        Assert.Equal(shown, Menu._musicValue.Text);
+        Assert.Equal(PauseMenu.VolumeText(1f - volume), Menu._effectsValue.Text);
+        Assert.True(Menu._musicValue.IsActiveAndEnabled);
     }
 
     [Fact]
