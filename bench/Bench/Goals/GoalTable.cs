@@ -39,6 +39,16 @@ internal static class GoalTable
         return 0;
     }
 
+    /// <summary>Only the marginal cost per recruit: a row that is cheap to repeat and swings with the load.</summary>
+    public static int RunRecruits(int runs)
+    {
+        var rows = new List<GoalRow>();
+        for (int i = 0; i < runs; i++) LogicGoals.Recruits(rows, Console.Error);
+        Console.WriteLine($"Machine: {Machine()}");
+        foreach (GoalRow r in rows) Console.WriteLine($"| {r.Figure} | {r.Goal} | {r.Measured} | {(r.Holds ? "yes" : "**no**")} |");
+        return 0;
+    }
+
     private static string Machine()
     {
         string cpu = "unknown processor";

@@ -18,6 +18,9 @@ public sealed class Transform
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
 
+    // The volumes on this object, chained through Volume.NextOnTransform: told when the placement changes.
+    internal Volume? Volumes;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -184,11 +187,13 @@ public sealed class Transform
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     // A clean transform always has clean parents (refreshing reads the parent first), so a dirty one
-    // already has dirty children and the walk can stop there.
+    // already has dirty children and the walk can stop there. Its volumes were told when it turned
+    // dirty, and a physics step that looks at them reads it clean again.
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        for (Volume? v = Volumes; v is not null; v = v.NextOnTransform) v.Touch();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -23,6 +23,11 @@ public sealed class PhysicsWorld
     private readonly List<Volume>[] _large = new List<Volume>[VolumeGrid.Layers];
     private uint _largeLayers;
     private readonly List<Volume> _moved = new(256);
+    // Volumes whose transform or fields changed since the last step (or that just came), the only ones a
+    // step looks at again: in a crowd most volumes rest, and checking each of them every step read their
+    // transforms from all over the heap.
+    private readonly List<Volume> _touched = new(256);
+    private int[] _touchedSlots = new int[256];
     private readonly List<RigidBody> _bodies = new(64);
     private readonly VolumeGrid _grid = new();
     private VolumePair[] _before = new VolumePair[256];
@@ -55,9 +60,20 @@ public sealed class PhysicsWorld
         if (v.PhysicsSlot >= 0) return;
         v.PhysicsSlot = _volumes.Count;
         _volumes.Add(v);
+        v.Physics = this;
+        v.WatchTransform();
         v.RefreshShape(force: true);
         v.Moved = true;
+        Touch(v);
         Place(v);
+    }
+
+    /// <summary>Has the next step look at a registered volume again; its shape may have changed.</summary>
+    internal void Touch(Volume v)
+    {
+        if (v.Touched || v.PhysicsSlot < 0) return;
+        v.Touched = true;
+        _touched.Add(v);
     }
 
     /// <summary>Takes a volume out and forgets its pairs, so that no leave is reported and it enters afresh when it comes back.</summary>
@@ -126,9 +142,11 @@ public sealed class PhysicsWorld
             return;
         }
         v.InLargeList = false;
+        int chain = -1;
         for (int x = v.CellX0; x <= v.CellX1; x++)
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
-            _grid.Add(layer, VolumeGrid.Bucket(x, z), v);
+            chain = _grid.Add(layer, VolumeGrid.Bucket(x, z), v, chain);
+        v.GridNodes = chain;
     }
 
     private void Unplace(Volume v)
@@ -139,9 +157,8 @@ public sealed class PhysicsWorld
             v.InLargeList = false;
             return;
         }
-        for (int x = v.CellX0; x <= v.CellX1; x++)
-        for (int z = v.CellZ0; z <= v.CellZ1; z++)
-            _grid.Remove(v.GridLayer, VolumeGrid.Bucket(x, z), v);
+        _grid.RemoveChain(v.GridLayer, v.GridNodes);
+        v.GridNodes = -1;
     }
 
     private static bool SameCells(Volume v, in VolumeShape s) =>
@@ -178,9 +195,21 @@ public sealed class PhysicsWorld
     private void RefreshShapes()
     {
         _moved.Clear();
-        for (int i = 0; i < _volumes.Count; i++)
+        // In the order of the volumes' slots, as a walk over all of them would meet them.
+        int count = 0;
+        if (_touchedSlots.Length < _touched.Count) _touchedSlots = new int[Math.Max(_touched.Count, _touchedSlots.Length * 2)];
+        for (int i = 0; i < _touched.Count; i++)
         {
-            Volume v = _volumes[i];
+            Volume t = _touched[i];
+            t.Touched = false;
+            if (t.PhysicsSlot >= 0) _touchedSlots[count++] = t.PhysicsSlot;
+        }
+        _touched.Clear();
+        Span<int> slots = _touchedSlots.AsSpan(0, count);
+        slots.Sort();
+        for (int i = 0; i < slots.Length; i++)
+        {
+            Volume v = _volumes[slots[i]];
             // A fresh volume was placed when it registered; it still counts as moved for its first step.
             if (!v.RefreshShape(force: false) && !v.Moved) continue;
             if (!SameCells(v, v.Shape))
@@ -372,7 +401,10 @@ public sealed class PhysicsWorld
         {
             _volumes[i].PhysicsSlot = -1;
             _volumes[i].InLargeList = false;
+            _volumes[i].GridNodes = -1;
         }
+        for (int i = 0; i < _touched.Count; i++) _touched[i].Touched = false;
+        _touched.Clear();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PhysicsSlot = -1;
         _volumes.Clear();
         for (int i = 0; i < _large.Length; i++) _large[i].Clear();

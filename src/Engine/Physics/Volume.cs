@@ -14,9 +14,9 @@ public abstract class Volume : Component
     internal uint _pairsWith = AllLayers;
 
     /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center { get => _center; set => _center = value; }
+    public Vector3 Center { get => _center; set { _center = value; Touch(); } }
 
-    public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; Touch(); } }
 
     /// <summary>
     /// Which of 32 layers (0 to 31) the volume is on. Two volumes pair only when each one's
@@ -26,11 +26,15 @@ public abstract class Volume : Component
     public int Layer
     {
         get => _layer;
-        set => _layer = (uint)value < 32u ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+        set
+        {
+            _layer = (uint)value < 32u ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            Touch();
+        }
     }
 
     /// <summary>The layers this volume pairs with, one bit a layer (bit n for layer n); all of them by default.</summary>
-    public uint PairsWith { get => _pairsWith; set => _pairsWith = value; }
+    public uint PairsWith { get => _pairsWith; set { _pairsWith = value; Touch(); } }
 
     /// <summary>The mask bit of a layer, for building <see cref="PairsWith"/>.</summary>
     public static uint LayerBit(int layer) => 1u << layer;
@@ -57,6 +61,14 @@ public abstract class Volume : Component
     internal int CellX0, CellZ0, CellX1, CellZ1;
     // The layer whose grid holds the volume; differs from the layer only until the next step re-places it.
     internal int GridLayer;
+    // The last of the volume's nodes in the grid (they chain back to the first), -1 when it has none.
+    internal int GridNodes = -1;
+    // Waiting in the physics world's list of volumes to look at again.
+    internal bool Touched;
+    internal PhysicsWorld? Physics;
+    // The next volume on the same transform, which tells all of them when it moves.
+    internal Volume? NextOnTransform;
+    private bool _watching;
 
     private Matrix4x4 _shapeMatrix;
     private Vector3 _shapeCenter;
@@ -64,6 +76,19 @@ public abstract class Volume : Component
     private bool _shapeTrigger;
     private int _shapeLayer;
     private uint _shapePairsWith;
+
+    /// <summary>A field the shape depends on changed: the next step looks at the volume again.</summary>
+    internal void Touch() => Physics?.Touch(this);
+
+    /// <summary>Joins the volumes its transform tells when it moves (once: a volume keeps its object).</summary>
+    internal void WatchTransform()
+    {
+        if (_watching) return;
+        _watching = true;
+        Transform t = CachedTransform ??= Transform;
+        NextOnTransform = t.Volumes;
+        t.Volumes = this;
+    }
 
     /// <summary>The world-space shape from the current transform and fields.</summary>
     internal abstract VolumeShape ComputeShape();

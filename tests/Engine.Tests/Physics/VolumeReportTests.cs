@@ -283,4 +283,71 @@ public class VolumeReportTests
         Frame();
         Assert.Contains("sensor:Enter:body", Take());
     }
+
+    // A step looks again only at volumes whose transform (their own or a parent's) or fields changed; a
+    // change it missed would leave a stale pair or miss a new one. Stays must match a full overlap test
+    // of every pair after each step, whatever moved: roots carrying children, children alone, scale,
+    // radius, centre, the trigger flag.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Stays_match_every_overlap_whatever_moved(int seed)
+    {
+        var random = new Random(seed);
+        Vector3 Anywhere() => new((float)random.NextDouble() * 12f - 6f, 0f, (float)random.NextDouble() * 12f - 6f);
+        var roots = new List<SceneObject>();
+        var arms = new List<SceneObject>();
+        var volumes = new List<SphereVolume>();
+        for (int i = 0; i < 6; i++)
+        {
+            var v = new SphereVolume { Radius = 0.4f + (float)random.NextDouble(), IsTrigger = i % 3 != 0 };
+            SceneObject root = _w.Spawn($"root{i}", Anywhere(), null, v, new VolumeLog(_log, $"root{i}"));
+            roots.Add(root);
+            volumes.Add(v);
+            SceneObject arm = _w.Spawn($"arm{i}", Vector3.Zero, root.Transform);
+            arm.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+            arms.Add(arm);
+            var hv = new SphereVolume { Radius = 0.3f + (float)random.NextDouble() * 0.5f, IsTrigger = i % 2 == 0 };
+            _w.Spawn($"hand{i}", Vector3.Zero, arm.Transform, hv, new VolumeLog(_log, $"hand{i}"));
+            volumes.Add(hv);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            var v = new SphereVolume { Radius = 0.3f + (float)random.NextDouble(), IsTrigger = i % 4 != 0 };
+            _w.Spawn($"free{i}", Anywhere(), null, v, new VolumeLog(_log, $"free{i}"));
+            volumes.Add(v);
+        }
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            for (int change = random.Next(4); change > 0; change--)
+            {
+                switch (random.Next(7))
+                {
+                    case 0: roots[random.Next(roots.Count)].Transform.Position = Anywhere(); break;
+                    case 1: roots[random.Next(roots.Count)].Transform.LocalScale = new Vector3(0.5f + (float)random.NextDouble()); break;
+                    case 2: roots[random.Next(roots.Count)].Transform.Rotate(new Vector3(0f, random.Next(360), 0f)); break;
+                    case 3: arms[random.Next(arms.Count)].Transform.LocalPosition = new Vector3((float)random.NextDouble() * 3f, 0f, 0f); break;
+                    case 4: volumes[random.Next(volumes.Count)].Radius = 0.3f + (float)random.NextDouble() * 1.2f; break;
+                    case 5: volumes[random.Next(volumes.Count)].Center = new Vector3((float)random.NextDouble() - 0.5f, 0f, 0f); break;
+                    default:
+                        SphereVolume flip = volumes[random.Next(volumes.Count)];
+                        flip.IsTrigger = !flip.IsTrigger;
+                        break;
+                }
+            }
+            Frame();
+            var expected = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (SphereVolume a in volumes)
+            foreach (SphereVolume b in volumes)
+            {
+                if (ReferenceEquals(a, b) || (!a.IsTrigger && !b.IsTrigger)) continue;
+                VolumeShape sa = a.ComputeShape(), sb = b.ComputeShape();
+                if (VolumeOverlap.BoundsOverlap(sa, sb) && VolumeOverlap.Test(sa, sb)) expected.Add($"{a.Name}:Stay:{b.Name}");
+            }
+            var stays = new SortedSet<string>(Take().Where(e => e.Contains(":Stay:")), StringComparer.Ordinal);
+            Assert.Equal(expected, stays);
+        }
+    }
 }
