@@ -8,6 +8,7 @@ namespace Content.Models;
 /// The animator (on this object or a parent) names the state and how far its clip has run; a figure
 /// without one follows <see cref="State"/>, and notices on its own when its object is being moved.
 /// </summary>
+[PictureOnly]
 public sealed class CharacterPose : Component
 {
     internal Transform? _hips;

@@ -9,6 +9,7 @@ namespace Content.Prefabs;
 /// health (so also through its death and back). A fighter at full health away from any fight shows none,
 /// and a crowd of full bars never hides the play. It fades rather than blinks.
 /// </summary>
+[PictureOnly]
 public sealed class FighterBarVisibility : Component
 {
     /// <summary>Share of the fade done per second.</summary>

@@ -10,14 +10,18 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
     private SceneObject? _sceneObject;
+    // The object's transform and world, which never change, kept here too: hooks ask for them all the
+    // time, and going through the object read one more line from the heap per component and frame.
+    private Transform? _transform;
+    private World? _world;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public SceneObject SceneObject => _sceneObject ?? throw NotAttached();
 
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform ?? throw NotAttached();
 
-    public World World => SceneObject.World;
+    public World World => _world ?? throw NotAttached();
 
-    public GameTime Time => SceneObject.World.Time;
+    public GameTime Time => World.Time;
 
     public string Name => SceneObject.Name;
 
@@ -46,6 +50,8 @@ public abstract class Component : EngineObject
     internal void Attach(SceneObject owner)
     {
         _sceneObject = owner;
+        _transform = owner.Transform;
+        _world = owner.World;
         Hooks = HookMasks.For(GetType());
     }
 
@@ -115,6 +121,8 @@ public abstract class Component : EngineObject
         SceneObject.GetComponentsInChildren<T>(includeInactive);
 
     public Vector3 Position => Transform.Position;
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to a scene object.");
 
     public override string ToString() => $"{GetType().Name}({(_sceneObject is null ? "detached" : Name)})";
 }

@@ -16,6 +16,8 @@ public enum HookMask
     VolumeStay = 32,
     VolumeLeave = 64,
     AnimationEvent = 128,
+    /// <summary>The late-frame hook serves the picture alone (<see cref="PictureOnlyAttribute"/>).</summary>
+    PictureOnly = 256,
     Volume = VolumeEnter | VolumeStay | VolumeLeave,
 }
 
@@ -36,6 +38,7 @@ internal static class HookMasks
         if (Overrides(type, "OnVolumeStay")) mask |= HookMask.VolumeStay;
         if (Overrides(type, "OnVolumeLeave")) mask |= HookMask.VolumeLeave;
         if (Overrides(type, "OnAnimationEvent")) mask |= HookMask.AnimationEvent;
+        if ((mask & HookMask.LateFrame) != 0 && type.IsDefined(typeof(PictureOnlyAttribute), inherit: true)) mask |= HookMask.PictureOnly;
         return mask;
     }
 

@@ -13,6 +13,8 @@ public sealed class World
     private readonly List<Component> _frameHooks = new(256);
     private readonly List<Component> _physicsHooks = new(64);
     private readonly List<Component> _lateHooks = new(64);
+    // The late hooks a world nothing draws runs: all but the picture's own, in the same order.
+    private readonly List<Component> _lateLogicHooks = new(64);
     private readonly List<Component> _firstFrameQueue = new(256);
     private readonly List<Component> _pendingBuild = new(256);
     private readonly List<Component> _destroyedComponents = new();
@@ -187,6 +189,7 @@ public sealed class World
         if ((c.Hooks & HookMask.Frame) != 0) _frameHooks.Add(c);
         if ((c.Hooks & HookMask.PhysicsStep) != 0) _physicsHooks.Add(c);
         if ((c.Hooks & HookMask.LateFrame) != 0) _lateHooks.Add(c);
+        if ((c.Hooks & (HookMask.LateFrame | HookMask.PictureOnly)) == HookMask.LateFrame) _lateLogicHooks.Add(c);
         Call(c, static x => x.InvokeCreated());
     }
 
@@ -288,7 +291,7 @@ public sealed class World
         Tweens.Step(dt);
         Animation.Step(dt);
         Navigation.Step(dt);
-        RunPass(_lateHooks, static c => c.InvokeLateFrame());
+        RunPass(View.IsDrawn ? _lateHooks : _lateLogicHooks, static c => c.InvokeLateFrame());
 
         Cleanup();
         if (_reloadRequested)
@@ -329,6 +332,7 @@ public sealed class World
         _frameHooks.RemoveAll(static c => c.IsDestroyed);
         _physicsHooks.RemoveAll(static c => c.IsDestroyed);
         _lateHooks.RemoveAll(static c => c.IsDestroyed);
+        _lateLogicHooks.RemoveAll(static c => c.IsDestroyed);
         for (int i = 0; i < _destroyedComponents.Count; i++)
         {
             Component c = _destroyedComponents[i];

@@ -7,6 +7,7 @@ namespace UI.DisplayParameters;
 /// The bar over a fighter: the points as a number, a fill that eases to the share left, gone while the
 /// fighter is dead, and always turned to the camera.
 /// </summary>
+[PictureOnly]
 public class DisplayHealth : Component
 {
     internal Camera? _camera;

@@ -167,6 +167,25 @@ public class LifecycleTests
         Assert.Equal(steps, _log.Count(e => e == "o:Physics"));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "a:Late", "pose:Late", "b:Late" })]
+    [InlineData(false, new[] { "a:Late", "b:Late" })]
+    public void A_world_nothing_draws_leaves_out_only_the_late_hooks_of_the_picture(bool drawn, string[] expected)
+    {
+        var log = new List<string>();
+        var tw = new TestWorld();
+        tw.World.View.IsDrawn = drawn;
+        tw.Spawn("a", components: new HookLog(log, "a"));
+        tw.Spawn("pose", components: new PictureLog(log, "pose"));
+        tw.Spawn("b", components: new HookLog(log, "b"));
+        tw.Step();
+        log.Clear();
+
+        tw.Step();
+
+        Assert.Equal(expected, log.Where(e => e.EndsWith(":Late", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_failing_hook_is_recorded_and_the_frame_goes_on()
     {
