@@ -11,6 +11,10 @@ public sealed class SceneObject : EngineObject
     internal Component[] VolumeListeners = Array.Empty<Component>();
     internal HookMask VolumeHooks;
 
+    // Changes whenever what GetComponent answers may change (a component added, destroyed or taken
+    // out), so that answers remembered elsewhere (Volume.Lookup) know when they went stale.
+    internal int ComponentsVersion;
+
     internal SceneObject(World world, string name)
     {
         World = world;
@@ -62,6 +66,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if ((component.Hooks & HookMask.Volume) != 0) RefreshVolumeListeners();
         World.OnComponentAdded(component);
         return component;
@@ -147,6 +152,7 @@ public sealed class SceneObject : EngineObject
     internal void RemoveComponentEntry(Component c)
     {
         _components.Remove(c);
+        ComponentsVersion++;
         if ((c.Hooks & HookMask.Volume) != 0) RefreshVolumeListeners();
     }
 

@@ -136,6 +136,7 @@ public sealed class World
         }
         if (component.IsCreated) Call(component, static c => c.InvokeDestroyed());
         component.IsDestroyed = true;
+        component.SceneObject.ComponentsVersion++;
         _destroyedComponents.Add(component);
         _needsCleanup = true;
     }
@@ -164,6 +165,7 @@ public sealed class World
             if (c.IsCreated) Call(c, static x => x.InvokeDestroyed());
             c.IsDestroyed = true;
         }
+        obj.ComponentsVersion++;
         obj.IsDestroyed = true;
         for (int i = 0; i < obj.Transform.ChildCount; i++) DestroyTree(obj.Transform.GetChild(i).SceneObject);
     }

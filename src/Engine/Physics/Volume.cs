@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -76,6 +77,40 @@ public abstract class Volume : Component
     private bool _shapeTrigger;
     private int _shapeLayer;
     private uint _shapePairsWith;
+
+    // The last few answers of Lookup, and the object's components version they hold for.
+    private const int Remembered = 4;
+    private readonly Type?[] _lookupTypes = new Type?[Remembered];
+    private readonly object?[] _lookupFound = new object?[Remembered];
+    private int _lookupVersion = -1;
+    private int _lookupNext;
+
+    /// <summary>
+    /// What <see cref="Component.GetComponent{T}"/> answers for this volume's object, remembered (a few types
+    /// at a time) until the object's components change. Detectors ask it of the volumes they report about:
+    /// a leader standing in a thousand recruits' reaches is asked the same few types by each of them every
+    /// step, and walking its score of components type test by type test each time was most of the report.
+    /// </summary>
+    public T? Lookup<T>() where T : class
+    {
+        SceneObject obj = SceneObject;
+        Type?[] types = _lookupTypes;
+        if (_lookupVersion != obj.ComponentsVersion)
+        {
+            Array.Clear(types);
+            Array.Clear(_lookupFound);
+            _lookupVersion = obj.ComponentsVersion;
+        }
+        Type type = typeof(T);
+        for (int i = 0; i < types.Length; i++)
+            if (ReferenceEquals(types[i], type)) return Unsafe.As<T>(_lookupFound[i]);
+        T? found = obj.GetComponent<T>();
+        int slot = _lookupNext;
+        _lookupNext = (slot + 1) % Remembered;
+        types[slot] = type;
+        _lookupFound[slot] = found;
+        return found;
+    }
 
     /// <summary>A field the shape depends on changed: the next step looks at the volume again.</summary>
     internal void Touch() => Physics?.Touch(this);

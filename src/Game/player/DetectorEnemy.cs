@@ -15,16 +15,16 @@ public class DetectorEnemy : DetectorFighting
 {
     protected override void OnVolumeStay(Volume other)
     {
-        var health = other.GetComponent<IHealthComponent>();
+        var health = other.Lookup<IHealthComponent>();
         if (health is null || health.IsDeath) return;
-        var enemy = other.GetComponent<Enemy>();
+        var enemy = other.Lookup<Enemy>();
         if (enemy is not null)
         {
             _currentTarget = enemy.Transform;
             _currentHealth = enemy.HealthComponent;
             return;
         }
-        var tower = other.GetComponent<Tower>();
+        var tower = other.Lookup<Tower>();
         if (tower is null || tower.Owner is not Enemy) return;
         _currentTarget = tower.Transform;
         _currentHealth = tower.HealthComponent;
@@ -33,7 +33,7 @@ public class DetectorEnemy : DetectorFighting
     protected override void OnVolumeLeave(Volume other)
     {
         // Whoever leaves, the record is cleared; one still inside is picked up again next step.
-        if (other.GetComponent<Enemy>() is not null && other.GetComponent<IHealthComponent>() is not null) _currentTarget = null;
-        else if (other.GetComponent<Tower>() is { Owner: Enemy }) _currentTarget = null;
+        if (other.Lookup<Enemy>() is not null && other.Lookup<IHealthComponent>() is not null) _currentTarget = null;
+        else if (other.Lookup<Tower>() is { Owner: Enemy }) _currentTarget = null;
     }
 }

@@ -7,6 +7,7 @@ public class LookupTests
     private interface IMarker { }
     private sealed class Marker : Component, IMarker { }
     private sealed class Other : Component { }
+    private sealed class Third : Component { }
 
     [Fact]
     public void Lookups_walk_self_parents_children_and_scene()
@@ -50,5 +51,46 @@ public class LookupTests
         Assert.False(other.Exists());
         w.Step();
         Assert.Empty(obj.Components);
+    }
+
+    // Remembered answers must go stale exactly when GetComponent's would change: a component added,
+    // destroyed (at once) or taken out at the end of the frame, with more types asked than it keeps.
+    [Fact]
+    public void A_volume_looks_up_what_GetComponent_finds_however_its_object_changes()
+    {
+        var w = new TestWorld();
+        var volume = new SphereVolume();
+        SceneObject obj = w.Spawn("body", components: volume);
+        var random = new Random(7);
+        void Check()
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                switch (random.Next(6))
+                {
+                    case 0: Assert.Same(obj.GetComponent<Marker>(), volume.Lookup<Marker>()); break;
+                    case 1: Assert.Same(obj.GetComponent<IMarker>(), volume.Lookup<IMarker>()); break;
+                    case 2: Assert.Same(obj.GetComponent<Other>(), volume.Lookup<Other>()); break;
+                    case 3: Assert.Same(obj.GetComponent<Third>(), volume.Lookup<Third>()); break;
+                    case 4: Assert.Same(obj.GetComponent<Volume>(), volume.Lookup<Volume>()); break;
+                    default: Assert.Same(obj.GetComponent<HookLog>(), volume.Lookup<HookLog>()); break;
+                }
+            }
+        }
+
+        for (int round = 0; round < 300; round++)
+        {
+            Check();
+            switch (random.Next(5))
+            {
+                case 0: obj.AddComponent(new Marker()); break;
+                case 1: obj.AddComponent(new Other()); break;
+                case 2: obj.AddComponent(new Third()); break;
+                case 3:
+                    if (obj.Components.Count > 1) w.World.Destroy(obj.Components[1 + random.Next(obj.Components.Count - 1)]);
+                    break;
+                default: w.Step(); break;
+            }
+        }
     }
 }
