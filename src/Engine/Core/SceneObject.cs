@@ -68,6 +68,7 @@ public sealed class SceneObject : EngineObject
         _components.Add(component);
         ComponentsVersion++;
         if ((component.Hooks & HookMask.Volume) != 0) RefreshVolumeListeners();
+        else if (component is Volume v) v.HearListeners(VolumeListeners, VolumeHooks);
         World.OnComponentAdded(component);
         return component;
     }
@@ -173,6 +174,8 @@ public sealed class SceneObject : EngineObject
         }
         VolumeListeners = listeners;
         VolumeHooks = hooks;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Volume v) v.HearListeners(listeners, hooks);
     }
 
     public override string ToString() => $"SceneObject({Name})";

@@ -359,9 +359,8 @@ public sealed class PhysicsWorld
     /// <summary>Tells the components of <paramref name="to"/>'s object about <paramref name="other"/>, while the pair still stands.</summary>
     private void Deliver(Volume to, Volume other, HookMask hook, ref VolumePair pair)
     {
-        SceneObject obj = to.SceneObject;
-        if ((obj.VolumeHooks & hook) == 0) return;
-        Component[] comps = obj.VolumeListeners;
+        if ((to.ListenerHooks & hook) == 0) return;
+        Component[] comps = to.Listeners;
         for (int i = 0; i < comps.Length; i++)
         {
             // A hook may disable either volume; its pairs are dropped then and nobody hears more of them.

@@ -51,6 +51,18 @@ public abstract class Volume : Component
     /// <summary>Upper corner of the world-space box around the volume as of the last physics step.</summary>
     public Vector3 BoundsMax => Shape.Max;
 
+    // The object's volume listeners and their hooks, kept on the volume as well: a report goes from the
+    // pair to the volume to its listeners, and one line less read from the heap per pair and step
+    // counts with thousands of detectors standing in something.
+    internal Component[] Listeners = Array.Empty<Component>();
+    internal HookMask ListenerHooks;
+
+    internal void HearListeners(Component[] listeners, HookMask hooks)
+    {
+        Listeners = listeners;
+        ListenerHooks = hooks;
+    }
+
     // Book-keeping of the physics world; a volume is registered exactly while it is live.
     internal int PhysicsSlot = -1;
     internal VolumeShape Shape;

@@ -201,6 +201,25 @@ public class VolumeReportTests
         Assert.Contains("feet:Enter:zone", Take());
     }
 
+    // The reports reach the listeners an object has now, whichever came first, volume or listener,
+    // and one added while the pair stands hears the next stay.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reports_reach_the_listeners_of_the_object_whatever_order_they_came_in(bool volumeFirst)
+    {
+        Sphere("zone", Vector3.Zero, 1f);
+        var volume = new SphereVolume { Radius = 0.5f };
+        var log = new VolumeLog(_log, "walker");
+        SceneObject walker = _w.Spawn("walker", new Vector3(1, 0, 0), null, volumeFirst ? volume : log, volumeFirst ? log : volume);
+        Frame();
+        Assert.Contains("walker:Enter:zone", Take());
+
+        walker.AddComponent(new VolumeLog(_log, "late"));
+        Frame(2);
+        Assert.Contains("late:Stay:zone", Take());
+    }
+
     [Fact]
     public void Volumes_of_one_object_never_report_each_other()
     {
