@@ -21,6 +21,9 @@ public sealed record AssetFiles(
     public AssetFiles Over(DataNode tuning)
     {
         tuning.OnlyFields(TuningFields);
+        // One view serves every level: a level's camera would be accepted and never used, so it is refused.
+        if (tuning.TryField("settings", out DataNode settings) && settings.TryField("camera", out DataNode camera))
+            throw camera.Fail("the camera is the same on every level: set it in data/assets/settings.json");
         return new AssetFiles(
             Layer(tuning, "settings", Settings),
             Layer(tuning, "progress", Progress),

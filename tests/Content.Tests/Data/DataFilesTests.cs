@@ -129,6 +129,8 @@ public class DataFilesTests
             "data/levels/level1.json: $.tuning.settings.rival.speed: must be > 0 and at most 20, got -1"),
         ["misspelt tuned field"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "rival": { "outsideRadus": 9 } }""")),
             "data/levels/level1.json: $.tuning.rival.outsideRadus: unknown field"),
+        ["a level's own camera"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "settings": { "camera": { "fieldOfView": 60 } } }""")),
+            "data/levels/level1.json: $.tuning.settings.camera: the camera is the same on every level"),
         ["tuning of an unknown file"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "setings": {} }""")),
             "data/levels/level1.json: $.tuning.setings: unknown field (expected one of: settings, progress"),
         ["tuned tower level incomplete"] = (d => d.Edit("levels/level1.json", j => j["tuning"] = JsonNode.Parse("""{ "towers": { "spawner": { "main": { "levels": [ { "price": 3, "health": 10 } ] } } } }""")),
