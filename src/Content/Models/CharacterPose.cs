@@ -81,13 +81,8 @@ public sealed class CharacterPose : Component
 
     protected override void OnLateFrame()
     {
-        // A pose only serves the picture: none for a figure off screen, or in a world nothing draws.
+        // A pose only serves the picture: none for a figure off screen (a world nothing draws never calls this).
         Transform t = Transform;
-        if (!World.View.IsDrawn)
-        {
-            _unseen = true;
-            return;
-        }
         float scale = t.LossyScale.Y;
         if (!World.View.Sees(t.Position + new Vector3(0f, CharacterModel.HipHeight * scale, 0f), ShownRadius * MathF.Abs(scale)))
         {

@@ -26,7 +26,7 @@ public static class PauseMenuRecipe
 
     private static readonly Vector2 ButtonSize = new(380f, 54f);
 
-    /// <summary>Switches: lighter than the panel, quieter than the buttons that act.</summary>
+    /// <summary>From one row of the menu to the next.</summary>
     private const float Step = 64f;
 
     /// <param name="restart">What a confirmed restart does.</param>
@@ -49,9 +49,9 @@ public static class PauseMenuRecipe
             Row(world, panel, "Restart", RestartText, ref y, menu.AskRestart, colors.Button);
             menu._music = SliderRow(world, panel, "Music", MusicText, ref y, menu.SetMusicVolume, out menu._musicValue);
             menu._effects = SliderRow(world, panel, "Effects", EffectsText, ref y, menu.SetEffectsVolume, out menu._effectsValue);
-            menu._pulseCaption = Caption(Row(world, panel, "Pulse", PauseMenu.PulseOn, ref y, menu.TogglePulse, Palette.Of(world).Toggle));
-            menu._fullscreenCaption = Caption(Row(world, panel, "Fullscreen", PauseMenu.FullscreenOff, ref y, menu.ToggleFullscreen, Palette.Of(world).Toggle));
-            Row(world, panel, "Report", ReportText, ref y, menu.Report, Palette.Of(world).Toggle);
+            menu._pulseCaption = Caption(Row(world, panel, "Pulse", PauseMenu.PulseOn, ref y, menu.TogglePulse, colors.Toggle));
+            menu._fullscreenCaption = Caption(Row(world, panel, "Fullscreen", PauseMenu.FullscreenOff, ref y, menu.ToggleFullscreen, colors.Toggle));
+            Row(world, panel, "Report", ReportText, ref y, menu.Report, colors.Toggle);
             Row(world, panel, "Quit", QuitText, ref y, menu.Quit, colors.Lose);
             menu._menu = page;
 

@@ -8,8 +8,8 @@ public sealed class SceneObject : EngineObject
 
     // The components whose types hear volume reports, in component order, kept as components come and
     // go: most objects with a volume (items, bodies, slots) have none, and the reports skip them at once.
-    internal Component[] VolumeListeners = Array.Empty<Component>();
-    internal HookMask VolumeHooks;
+    private Component[] _volumeListeners = Array.Empty<Component>();
+    private HookMask _volumeHooks;
 
     // Changes whenever what GetComponent answers may change (a component added, destroyed or taken
     // out), so that answers remembered elsewhere (Volume.Lookup) know when they went stale.
@@ -68,7 +68,7 @@ public sealed class SceneObject : EngineObject
         _components.Add(component);
         ComponentsVersion++;
         if ((component.Hooks & HookMask.Volume) != 0) RefreshVolumeListeners();
-        else if (component is Volume v) v.HearListeners(VolumeListeners, VolumeHooks);
+        else if (component is Volume v) v.HearListeners(_volumeListeners, _volumeHooks);
         World.OnComponentAdded(component);
         return component;
     }
@@ -172,8 +172,8 @@ public sealed class SceneObject : EngineObject
             listeners[count++] = c;
             hooks |= c.Hooks & HookMask.Volume;
         }
-        VolumeListeners = listeners;
-        VolumeHooks = hooks;
+        _volumeListeners = listeners;
+        _volumeHooks = hooks;
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is Volume v) v.HearListeners(listeners, hooks);
     }

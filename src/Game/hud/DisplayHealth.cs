@@ -50,8 +50,8 @@ public class DisplayHealth : Component
 
     protected override void OnLateFrame()
     {
-        // Facing the camera serves the picture only.
-        if (World.View.IsDrawn && _camera.Exists()) Transform.LookAt(_camera!.Transform.Position);
+        // Facing the camera serves the picture only: a world nothing draws never calls this.
+        if (_camera.Exists()) Transform.LookAt(_camera!.Transform.Position);
     }
 
     private void UpdateHealthBar(int newHp)

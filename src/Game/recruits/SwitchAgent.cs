@@ -70,5 +70,5 @@ public class SwitchAgent : Component
 
     private bool IsOwnerPassing(Volume other) => !_detectorOutside.CurrentTarget.Exists() && IsOwner(other);
 
-    private bool IsOwner(Volume other) => _owner is not null && ReferenceEquals(other.GetComponent<Character>(), _owner);
+    private bool IsOwner(Volume other) => _owner is not null && ReferenceEquals(other.Lookup<Character>(), _owner);
 }
