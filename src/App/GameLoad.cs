@@ -18,6 +18,8 @@ internal sealed class GameLoad
     private GameLoad(GameSetup setup, bool recorded)
     {
         _glyphs = Task.Run(TextDrawer.BakeGlyphs);
+        // Reading and hashing the code and the data files needs nothing of the world, so it does not wait for it.
+        Task<RunIdentity?>? identity = recorded ? Task.Run(() => RunRecording.IdentityAhead(setup)) : null;
         Rumble = new SdlRumble();
         Audio = new RaylibAudio(GameSounds.Build, Console.Error);
         SdlRumble rumble = Rumble;
@@ -25,7 +27,7 @@ internal sealed class GameLoad
         _world = Task.Run(() =>
         {
             World world = setup.CreateWorld(rumble, audio);
-            if (recorded) RecordingHeader = RunRecording.HeaderAhead(setup, window: true);
+            if (identity is not null) RecordingHeader = RunRecording.HeaderAhead(setup, window: true, identity.Result);
             return world;
         });
     }

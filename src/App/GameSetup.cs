@@ -38,6 +38,9 @@ internal sealed class GameSetup
     {
         // The game's dispatcher is static; what an earlier world of this process registered must not run in this one.
         Kiv.Global.Cache.LumoCacheCore.Reset();
+        // The data is read and checked on a worker while the store, settings and services are set up: the
+        // two need nothing of each other, and a start waits for the longer one only.
+        Task<GameData> data = Task.Run(() => GameDataLoader.LoadDefault(_options.ContentDir));
         var world = new World(_options.Seed) { ErrorLog = new RepeatLimitedLog(Console.Error) };
         string folder = DataFolderPath;
         IIntStore store;
@@ -60,15 +63,10 @@ internal sealed class GameSetup
         ApplySettings(world, UserSettings.Load(ServicesFolder ?? folder, Console.Error), sound, services.Pulse);
         // The game scene registers them too, as it is built; the showcase has the pulse switch this way.
         ConsoleCommands.Register(world);
-        if (_options.Demo)
-        {
-            GameData data = GameDataLoader.LoadDefault(_options.ContentDir);
-            world.Load(w => DemoScene.Build(w, data));
-        }
-        else
-        {
-            Scene = GameStart.Load(world, _options.ContentDir, _options.Level, _options.DebugTools);
-        }
+        // Bad data throws here what it threw on the worker.
+        GameData read = data.GetAwaiter().GetResult();
+        if (_options.Demo) world.Load(w => DemoScene.Build(w, read));
+        else Scene = GameStart.Load(world, read, _options.Level, _options.DebugTools);
         return world;
     }
 

@@ -159,9 +159,13 @@ internal static class MatchRunner
         return sb.ToString();
     }
 
-    // Whether this program's code was compiled ahead of time: such an assembly carries native code beside its IL.
+    // Whether this program's code was compiled ahead of time: a native build cannot compile code at all, and
+    // a runtime-hosted assembly compiled ahead carries native code beside its IL.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("SingleFile", "IL3000",
+        Justification = "Only a native build has no assembly file, and it has answered before the file is read.")]
     private static bool AheadOfTime()
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported) return true;
         try
         {
             using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(typeof(MatchRunner).Assembly.Location));

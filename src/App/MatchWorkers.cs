@@ -65,6 +65,8 @@ internal static class MatchWorkers
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("SingleFile", "IL3000",
+        Justification = "A native build is the IslandTowers executable and starts itself; only a build run by the dotnet host names its assembly file.")]
     private static ProcessStartInfo StartInfo(AppOptions options)
     {
         var psi = new ProcessStartInfo

@@ -26,15 +26,27 @@ internal static class RunRecording
         GameIdentity.GameAssemblies().Append(typeof(RunRecording).Assembly).Append(typeof(Render.GameWindow).Assembly);
 
     /// <summary>The header of a replay of this game on the data folder at <paramref name="contentRoot"/>, for a run started this way.</summary>
-    public static ReplayHeader Header(ulong seed, int? level, int? storedLevel, bool debugTools, string contentRoot, string host, BotKind? bot)
+    public static ReplayHeader Header(ulong seed, int? level, int? storedLevel, bool debugTools, string contentRoot, string host, BotKind? bot) =>
+        Header(Identity(contentRoot), seed, level, storedLevel, debugTools, host, bot);
+
+    /// <summary>
+    /// What a header says of the code and of the data files at <paramref name="contentRoot"/>: the part that
+    /// takes reading and hashing, which a window works out while it opens.
+    /// </summary>
+    public static RunIdentity Identity(string contentRoot)
     {
         (string content, IReadOnlyList<ContentFile> files) = GameIdentity.Content(contentRoot);
+        return new RunIdentity(contentRoot, GameIdentity.Code(Assemblies()), content, files);
+    }
+
+    private static ReplayHeader Header(RunIdentity identity, ulong seed, int? level, int? storedLevel, bool debugTools, string host, BotKind? bot)
+    {
         return new ReplayHeader
         {
             Build = GameIdentity.Version(typeof(GameIdentity).Assembly),
-            Code = GameIdentity.Code(Assemblies()),
-            Content = content,
-            ContentFiles = files,
+            Code = identity.Code,
+            Content = identity.Content,
+            ContentFiles = identity.Files,
             Seed = seed,
             Level = level,
             StoredLevel = storedLevel,
@@ -81,12 +93,13 @@ internal static class RunRecording
     /// the data takes a while; the loader does it while the window opens); null when the run records
     /// nothing or the header cannot be made, which <see cref="Start"/> then finds and says itself.
     /// </summary>
-    public static ReplayHeader? HeaderAhead(GameSetup setup, bool window)
+    /// <param name="identity">The code's and data's hashes worked out ahead (<see cref="IdentityAhead"/>); used when they are of the data the game loaded.</param>
+    public static ReplayHeader? HeaderAhead(GameSetup setup, bool window, RunIdentity? identity = null)
     {
         if (!Records(setup)) return null;
         try
         {
-            return HeaderOf(setup, window);
+            return identity is not null && identity.Root == setup.Scene!.Data.Root ? HeaderOf(setup, window, identity) : HeaderOf(setup, window);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Content.ContentException)
         {
@@ -96,10 +109,28 @@ internal static class RunRecording
 
     private static bool Records(GameSetup setup) => !setup.Options.NoRecord && !setup.Options.Demo && setup.Scene is not null;
 
-    private static ReplayHeader HeaderOf(GameSetup setup, bool window)
+    /// <summary>
+    /// The code's and data's hashes for a run of <paramref name="setup"/>, worked out before its data is
+    /// loaded; null when the data folder cannot be found or read (the load then says why).
+    /// </summary>
+    public static RunIdentity? IdentityAhead(GameSetup setup)
+    {
+        if (setup.Options.NoRecord || setup.Options.Demo) return null;
+        try
+        {
+            return Identity(Content.Data.ContentFolder.Find(setup.Options.ContentDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Content.ContentException)
+        {
+            return null;
+        }
+    }
+
+    private static ReplayHeader HeaderOf(GameSetup setup, bool window, RunIdentity? identity = null)
     {
         AppOptions options = setup.Options;
-        return Header(options.Seed, options.Level, setup.StoredLevel, options.DebugTools, setup.Scene!.Data.Root,
+        identity ??= Identity(setup.Scene!.Data.Root);
+        return Header(identity, options.Seed, options.Level, setup.StoredLevel, options.DebugTools,
             window ? "window" : "headless", options.Autoplay ? options.Bot : null);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Engine;
@@ -6,6 +7,8 @@ namespace Engine;
 /// Behaviour attached to a scene object. The engine calls the hooks; a type pays only for the
 /// optional hooks (frame, physics step, late frame, volumes, animation events) it overrides.
 /// </summary>
+// Which hooks a type overrides is read from its methods (see HookMasks): a trimmed build must keep them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -25,9 +26,19 @@ internal static class HookMasks
 {
     private static readonly ConcurrentDictionary<Type, HookMask> s_cache = new();
 
-    public static HookMask For(Type type) => s_cache.GetOrAdd(type, Compute);
+    // Component's own annotation keeps every component type's methods for this lookup in a trimmed,
+    // natively compiled build; the type is handed on by hand, since a cache's factory could not carry it.
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static HookMask Compute(Type type)
+    public static HookMask For([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        if (s_cache.TryGetValue(type, out HookMask mask)) return mask;
+        mask = Compute(type);
+        s_cache.TryAdd(type, mask);
+        return mask;
+    }
+
+    private static HookMask Compute([DynamicallyAccessedMembers(Methods)] Type type)
     {
         HookMask mask = HookMask.None;
         if (Overrides(type, "OnFirstFrame")) mask |= HookMask.FirstFrame;
@@ -42,7 +53,7 @@ internal static class HookMasks
         return mask;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         foreach (MethodInfo m in type.GetMethods(flags))
