@@ -33,6 +33,9 @@ internal sealed class GameSession : IDisposable
     private readonly InputFrame _frame = new();
     private Transform? _focus;
     private bool _screenshotWanted;
+    // The game's own window opens the sound device and the pads, after its first frame (see Draw); a
+    // benchmark's or test's window never does.
+    private bool _opensDevices;
 
     public GameSession(GameSetup setup, GameWindow window) : this(setup, window, GameLoad.Start(setup))
     {
@@ -42,8 +45,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(GameSetup setup, GameWindow window, GameLoad load) : this(setup, window, load.Rumble, load.Audio, new TextDrawer(load.Glyphs()))
     {
         World = load.World();
-        // Only once the game has loaded, so a run that fails on bad data says that one thing only.
-        _audio.Open();
+        _opensDevices = true;
         _renderer = new SceneRenderer(Palette.Of(World).Scene);
     }
 
@@ -136,6 +138,16 @@ internal sealed class GameSession : IDisposable
         // After the pictures, so the line that says where one went is not in it.
         _screenshotKey.Notice.Draw(_text, screen, World.Time.UnscaledDeltaTime);
         _window.EndFrame();
+        if (_opensDevices)
+        {
+            // Once the first frame is on screen: opening a sound device and looking for pads take tens of
+            // milliseconds that the level's first picture need not wait for (the sounds are still being made
+            // on a worker, and nothing rumbles at the start). After the load, too, so a run that fails on bad
+            // data says that one thing only.
+            _opensDevices = false;
+            _audio.Open();
+            _rumble.Start();
+        }
         bool shaken = _view.Shaken;
         _view.EndFrame();
         // Drawn shaken, or for a window of another size than the world's (a replay's), the UI was laid out

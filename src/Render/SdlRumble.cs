@@ -8,13 +8,21 @@ namespace Render;
 /// the first pad it finds and lets go of it when it is unplugged; without SDL, or without a pad, it is
 /// simply unavailable and the haptics fall back to their on-screen pulse.
 /// </summary>
+/// <remarks>
+/// Nothing is opened until <see cref="Start"/>: loading SDL and looking for pads takes tens of
+/// milliseconds, which a window spends after its first frame is on screen rather than before it.
+/// </remarks>
 public sealed unsafe class SdlRumble : IRumble, IDisposable
 {
-    private readonly bool _initialised;
+    private bool _started;
+    private bool _initialised;
     private SDL_Gamepad* _pad;
 
-    public SdlRumble()
+    /// <summary>Opens SDL's gamepad subsystem, the first time only; until then there is no rumble.</summary>
+    public void Start()
     {
+        if (_started) return;
+        _started = true;
         try
         {
             _initialised = SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
