@@ -39,6 +39,8 @@ internal sealed class NavPathfinder
     private int _generation;
 
     private readonly NavLandmarks _landmarks = new();
+    private readonly NavJumpMasks _runs = new();
+    private NavJumpMasks _masks = null!;
     // This search's landmark distances, and the goal's from each landmark.
     private float[] _landmark = [];
     private float _q0, _q1, _q2, _q3;
@@ -81,6 +83,7 @@ internal sealed class NavPathfinder
         int gen = _generation;
         int gx = goal % w, gz = goal / w;
         float[] landmark = _landmark = _landmarks.For(grid, grid.Builds);
+        _masks = _runs.For(grid, grid.Builds);
         int at = goal * NavLandmarks.Count;
         _q0 = landmark[at]; _q1 = landmark[at + 1]; _q2 = landmark[at + 2]; _q3 = landmark[at + 3];
         ResetOpen();
@@ -178,7 +181,7 @@ internal sealed class NavPathfinder
     private void JumpFrom(NavGrid grid, int from, int x, int z, int dx, int dz, float g, int goal, int gx, int gz, int gen)
     {
         int w = grid.Width;
-        int jump = Jump(grid, x + dx, z + dz, dx, dz, goal);
+        int jump = Jump(grid, x + dx, z + dz, dx, dz, goal, gx, gz);
         if (jump < 0) return;
         int jz = jump / w, jx = jump - jz * w;
         int ax = Math.Abs(jx - x), az = Math.Abs(jz - z);
@@ -192,49 +195,37 @@ internal sealed class NavPathfinder
     /// which a straight run finds such a cell. -1 when the way ends first.
     /// </summary>
     /// <remarks>
-    /// The grid's outer rim is never walkable (the bounds carry a margin), so a walkable cell's eight
-    /// neighbours are all inside it and the walk reads them without bounds checks of its own.
+    /// Straight runs read the grid's bits 64 cells at a time (<see cref="NavJumpMasks"/>). The grid's outer
+    /// rim is never walkable (the bounds carry a margin), so a walkable cell's eight neighbours are all
+    /// inside it and the diagonal walk reads them without bounds checks of its own.
     /// </remarks>
-    private static int Jump(NavGrid grid, int x, int z, int dx, int dz, int goal)
+    private int Jump(NavGrid grid, int x, int z, int dx, int dz, int goal, int gx, int gz)
     {
         if (!grid.IsWalkable(x, z)) return -1;
         byte[] walk = grid.Walkable;
         int w = grid.Width;
+        NavJumpMasks runs = _masks;
+        if (dx == 0)
+        {
+            int to = runs.RunAlongZ(x, z, dz, gx == x ? gz : -1);
+            return to < 0 ? -1 : to * w + x;
+        }
+        if (dz == 0)
+        {
+            int to = runs.RunAlongX(x, z, dx, gz == z ? gx : -1);
+            return to < 0 ? -1 : z * w + to;
+        }
         int cell = z * w + x;
-        if (dx == 0) return JumpAlongZ(walk, w, cell, dz * w, goal);
-        if (dz == 0) return JumpAlongX(walk, w, cell, dx, goal);
         int sz = dz * w, step = sz + dx;
         while (true)
         {
             if (cell == goal) return cell;
-            if (walk[cell + dx] != 0 && JumpAlongX(walk, w, cell + dx, dx, goal) >= 0) return cell;
-            if (walk[cell + sz] != 0 && JumpAlongZ(walk, w, cell + sz, sz, goal) >= 0) return cell;
+            if (walk[cell + dx] != 0 && runs.RunAlongX(x + dx, z, dx, gz == z ? gx : -1) >= 0) return cell;
+            if (walk[cell + sz] != 0 && runs.RunAlongZ(x, z + dz, dz, gx == x ? gz : -1) >= 0) return cell;
             if (walk[cell + dx] == 0 || walk[cell + sz] == 0 || walk[cell + step] == 0) return -1;
             cell += step;
-        }
-    }
-
-    // From a walkable cell along x (dx = ±1): the goal, or a cell with a side opening the one behind lacks.
-    private static int JumpAlongX(byte[] walk, int w, int cell, int dx, int goal)
-    {
-        while (true)
-        {
-            if (cell == goal) return cell;
-            if ((walk[cell - w] != 0 && walk[cell - w - dx] == 0) || (walk[cell + w] != 0 && walk[cell + w - dx] == 0)) return cell;
-            cell += dx;
-            if (walk[cell] == 0) return -1;
-        }
-    }
-
-    // The same along z, a row (sz = ±width) at a time.
-    private static int JumpAlongZ(byte[] walk, int w, int cell, int sz, int goal)
-    {
-        while (true)
-        {
-            if (cell == goal) return cell;
-            if ((walk[cell - 1] != 0 && walk[cell - 1 - sz] == 0) || (walk[cell + 1] != 0 && walk[cell + 1 - sz] == 0)) return cell;
-            cell += sz;
-            if (walk[cell] == 0) return -1;
+            x += dx;
+            z += dz;
         }
     }
 
