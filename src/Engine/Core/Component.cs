@@ -46,6 +46,24 @@ public abstract class Component : EngineObject
     internal bool IsLive;
     internal bool FirstFrameDone;
     internal bool FirstFrameQueued;
+    internal bool LateHookIdleUndrawn;
+
+    /// <summary>
+    /// Whether, for now, this one's late hook has nothing to do where nothing draws the world, as
+    /// <see cref="PictureOnlyAttribute"/> says of every component of a type: a world nothing draws leaves
+    /// it out of its late pass from the next pass on, and takes it back in when this turns false again.
+    /// A crowd's bars idle like this, and visiting each of them every frame only to return cost the walk.
+    /// </summary>
+    protected bool LateHookIdleWhereUndrawn
+    {
+        get => LateHookIdleUndrawn;
+        set
+        {
+            if (LateHookIdleUndrawn == value) return;
+            LateHookIdleUndrawn = value;
+            if (IsCreated) _world?.LateLogicHooksChanged();
+        }
+    }
 
     internal void Attach(SceneObject owner)
     {
