@@ -7,6 +7,10 @@ internal struct VolumePair : IComparable<VolumePair>
     public Volume A;
     public Volume B;
 
+    /// <summary>The sides' slots in the physics world, kept up as volumes leave it: the step reads what it needs of a side by slot.</summary>
+    public int SlotA;
+    public int SlotB;
+
     /// <summary>Set when either volume went away: the pair is forgotten without a leave.</summary>
     public bool Dropped;
 
