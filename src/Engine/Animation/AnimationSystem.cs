@@ -24,6 +24,7 @@ public sealed class AnimationSystem
         // Events may enable animators (they join the end and play this frame) or disable them; by index.
         for (int i = 0; i < _animators.Count; i++)
         {
+            if (i + MemoryHint.Ahead < _animators.Count) MemoryHint.Prefetch(_animators[i + MemoryHint.Ahead]);
             Animator a = _animators[i];
             if (a.IsLive) a.Step(deltaTime);
         }

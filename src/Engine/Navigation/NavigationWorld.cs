@@ -202,7 +202,11 @@ public sealed class NavigationWorld
     internal void Step(float deltaTime)
     {
         if (deltaTime <= 0f) return;
-        for (int i = 0; i < _agents.Count; i++) _agents[i].StepAgent(deltaTime);
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            if (i + MemoryHint.Ahead < _agents.Count) MemoryHint.Prefetch(_agents[i + MemoryHint.Ahead]);
+            _agents[i].StepAgent(deltaTime);
+        }
     }
 
     internal void Clear()

@@ -381,6 +381,12 @@ public sealed class PhysicsWorld
         j = 0;
         for (int i = 0; i < _nowCount; i++)
         {
+            if (i + MemoryHint.Ahead < _nowCount)
+            {
+                ref readonly VolumePair ahead = ref _now[i + MemoryHint.Ahead];
+                MemoryHint.Prefetch(_slotListeners[ahead.SlotA].First);
+                MemoryHint.Prefetch(_slotListeners[ahead.SlotB].First);
+            }
             ref VolumePair p = ref _now[i];
             while (j < _beforeCount && _before[j].Key < p.Key) j++;
             bool entered = j == _beforeCount || _before[j].Key != p.Key || _before[j].Dropped;
