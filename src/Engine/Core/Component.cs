@@ -99,6 +99,14 @@ public abstract class Component : EngineObject
 
     protected virtual void OnVolumeLeave(Volume other) { }
 
+    /// <summary>
+    /// Called from <see cref="OnVolumeEnter"/> or <see cref="OnVolumeStay"/>: this component hears no more
+    /// stays of the pair being reported, until it leaves and enters again or the other side's object gains
+    /// or loses a component. For a detector that found the other can never matter to it, whatever the other
+    /// does: a crowd's reaches all around their own leader were each asked about it every step, for nothing.
+    /// </summary>
+    protected void IgnoreFurtherStays() => _world?.Physics.IgnoreStaysOfReport();
+
     /// <summary>A named event of an animation clip played by the animator on this object.</summary>
     protected virtual void OnAnimationEvent(string name) { }
 

@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     // Pairs first seen this step, sorted on their own (there are few) before they join the kept ones.
     private VolumePair[] _fresh = new VolumePair[64];
     private int _beforeCount, _nowCount, _freshCount, _pairCount;
+    // Set by a listener during the report being delivered (IgnoreFurtherStays), taken up by the delivery.
+    private bool _ignoreAsked;
     private int _queryStamp;
     private int _stepStamp;
 
@@ -92,11 +94,28 @@ public sealed class PhysicsWorld
     internal void HearListeners(Volume v)
     {
         Component[] all = v.Listeners;
-        _slotListeners[v.PhysicsSlot] = new VolumeListeners
+        int slot = v.PhysicsSlot;
+        _slotListeners[slot] = new VolumeListeners
         {
             Hooks = v.ListenerHooks, Count = all.Length, First = all.Length > 0 ? all[0] : null, All = all,
         };
+        // The listeners' places changed: whoever asked to hear no more stays of a pair asks again.
+        Unmute(slot, _before, _beforeCount);
+        Unmute(slot, _now, _nowCount);
     }
+
+    private static void Unmute(int slot, VolumePair[] pairs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref VolumePair p = ref pairs[i];
+            if (p.SlotA == slot) p.MutedA = 0;
+            if (p.SlotB == slot) p.MutedB = 0;
+        }
+    }
+
+    /// <summary>The listener being told of a pair hears no more of its stays (see <see cref="Component.IgnoreFurtherStays"/>).</summary>
+    internal void IgnoreStaysOfReport() => _ignoreAsked = true;
 
     /// <summary>Takes a volume out and forgets its pairs, so that no leave is reported and it enters afresh when it comes back.</summary>
     internal void RemoveVolume(Volume v)
@@ -359,7 +378,11 @@ public sealed class PhysicsWorld
     private void AddPair(in VolumePair p)
     {
         if (_nowCount == _now.Length) Array.Resize(ref _now, _now.Length * 2);
-        _now[_nowCount++] = new VolumePair { Key = p.Key, A = p.A, B = p.B, SlotA = p.SlotA, SlotB = p.SlotB };
+        _now[_nowCount++] = new VolumePair
+        {
+            Key = p.Key, A = p.A, B = p.B, SlotA = p.SlotA, SlotB = p.SlotB,
+            MutedA = p.MutedA, MutedB = p.MutedB, MutedVersionA = p.MutedVersionA, MutedVersionB = p.MutedVersionB,
+        };
     }
 
     private void Report()
@@ -374,8 +397,8 @@ public sealed class PhysicsWorld
             while (j < _nowCount && _now[j].Key < key) j++;
             if (j < _nowCount && _now[j].Key == key) continue;
             ref VolumePair gone = ref _before[i];
-            Deliver(gone.SlotA, gone.B, HookMask.VolumeLeave, ref gone);
-            Deliver(gone.SlotB, gone.A, HookMask.VolumeLeave, ref gone);
+            Deliver(gone.SlotA, gone.B, HookMask.VolumeLeave, ref gone, ref gone.MutedA, ref gone.MutedVersionA);
+            Deliver(gone.SlotB, gone.A, HookMask.VolumeLeave, ref gone, ref gone.MutedB, ref gone.MutedVersionB);
         }
 
         j = 0;
@@ -392,16 +415,17 @@ public sealed class PhysicsWorld
             bool entered = j == _beforeCount || _before[j].Key != p.Key || _before[j].Dropped;
             if (entered)
             {
-                Deliver(p.SlotA, p.B, HookMask.VolumeEnter, ref p);
-                Deliver(p.SlotB, p.A, HookMask.VolumeEnter, ref p);
+                Deliver(p.SlotA, p.B, HookMask.VolumeEnter, ref p, ref p.MutedA, ref p.MutedVersionA);
+                Deliver(p.SlotB, p.A, HookMask.VolumeEnter, ref p, ref p.MutedB, ref p.MutedVersionB);
             }
-            Deliver(p.SlotA, p.B, HookMask.VolumeStay, ref p);
-            Deliver(p.SlotB, p.A, HookMask.VolumeStay, ref p);
+            Deliver(p.SlotA, p.B, HookMask.VolumeStay, ref p, ref p.MutedA, ref p.MutedVersionA);
+            Deliver(p.SlotB, p.A, HookMask.VolumeStay, ref p, ref p.MutedB, ref p.MutedVersionB);
         }
     }
 
     /// <summary>Tells the components of the object of the volume in <paramref name="slot"/> about <paramref name="other"/>, while the pair still stands.</summary>
-    private void Deliver(int slot, Volume other, HookMask hook, ref VolumePair pair)
+    // muted and mutedVersion are this side's fields of the pair: whom of its listeners the stays pass by.
+    private void Deliver(int slot, Volume other, HookMask hook, ref VolumePair pair, ref uint muted, ref int mutedVersion)
     {
         // A hook may disable either volume; its pairs are dropped then and nobody hears more of them.
         if (pair.Dropped) return;
@@ -409,13 +433,23 @@ public sealed class PhysicsWorld
         if ((to.Hooks & hook) == 0) return;
         // Taken as they are now: a hook that adds a listener or a volume changes the slots, not this report.
         int count = to.Count;
+        uint skip = 0;
+        if (hook == HookMask.VolumeStay && muted != 0)
+        {
+            // The other's object is the one in hand; this side's listeners are not read for a muted stay.
+            if (mutedVersion != other.SceneObject.ComponentsVersion) muted = 0;
+            else if (count <= 32 && muted == (count == 32 ? uint.MaxValue : (1u << count) - 1)) return;
+            skip = muted;
+        }
         Component? first = to.First;
         Component[] comps = to.All;
         for (int i = 0; i < count; i++)
         {
             if (pair.Dropped) return;
+            if (i < 32 && (skip & (1u << i)) != 0) continue;
             Component c = i == 0 ? first! : comps[i];
             if (!c.IsLive || !c.FirstFrameDone || (c.Hooks & hook) == 0) continue;
+            _ignoreAsked = false;
             try
             {
                 switch (hook)
@@ -423,6 +457,11 @@ public sealed class PhysicsWorld
                     case HookMask.VolumeEnter: c.InvokeVolumeEnter(other); break;
                     case HookMask.VolumeStay: c.InvokeVolumeStay(other); break;
                     default: c.InvokeVolumeLeave(other); break;
+                }
+                if (_ignoreAsked && hook != HookMask.VolumeLeave && i < 32 && !pair.Dropped)
+                {
+                    if (muted == 0) mutedVersion = other.SceneObject.ComponentsVersion;
+                    muted |= 1u << i;
                 }
             }
             catch (Exception e) when (!_world.RethrowHookErrors)

@@ -11,6 +11,16 @@ internal struct VolumePair : IComparable<VolumePair>
     public int SlotA;
     public int SlotB;
 
+    /// <summary>
+    /// Per side, the listeners (one bit each, by their place among the side's listeners) that asked to hear
+    /// no more stays of the pair, and the components version of the other side's object when they asked:
+    /// a change of the other's components takes the request back.
+    /// </summary>
+    public uint MutedA;
+    public uint MutedB;
+    public int MutedVersionA;
+    public int MutedVersionB;
+
     /// <summary>Set when either volume went away: the pair is forgotten without a leave.</summary>
     public bool Dropped;
 

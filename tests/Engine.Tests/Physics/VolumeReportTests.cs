@@ -414,4 +414,41 @@ public class VolumeReportTests
             Assert.Equal(expected, stays);
         }
     }
+
+    // A listener that asks to hear no more stays of a pair hears none until the pair leaves and enters
+    // again, or the other side's object changes its components; its neighbours on the object hear on,
+    // and so does the other side.
+    [Theory]
+    [InlineData("stay")]
+    [InlineData("leave and enter")]
+    [InlineData("other changes")]
+    public void A_listener_that_ignores_a_pairs_stays_hears_them_again_only_after_a_change(string change)
+    {
+        var v = new SphereVolume { Radius = 0.5f };
+        SceneObject sensor = _w.Spawn("sensor", Vector3.Zero, null, v, new StayIgnorer(_log, "quiet"), new VolumeLog(_log, "log"));
+        var (body, _) = Sphere("body", new Vector3(0.5f, 0f, 0f));
+        Frame();
+        Assert.Contains("quiet:Stay:body", Take());
+
+        Frame(3);
+        List<string> quiet = Take();
+        Assert.DoesNotContain("quiet:Stay:body", quiet);
+        Assert.Equal(3, quiet.Count(e => e == "log:Stay:body"));
+        Assert.Equal(3, quiet.Count(e => e == "body:Stay:sensor"));
+
+        switch (change)
+        {
+            case "leave and enter":
+                body.Transform.Position = new Vector3(5f, 0f, 0f);
+                Frame();
+                Assert.Contains("quiet:Leave:body", Take());
+                body.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                break;
+            case "other changes":
+                body.AddComponent(new HookLog(new List<string>(), "extra"));
+                break;
+        }
+        Frame();
+        Assert.Equal(change != "stay", Take().Contains("quiet:Stay:body"));
+    }
 }
