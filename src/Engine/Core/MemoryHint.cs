@@ -23,4 +23,15 @@ public static class MemoryHint
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
     }
+
+    /// <summary>A transform's placement in the world lies past its first two lines; this brings in a third.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Prefetch(Transform? transform)
+    {
+        if (!Sse.IsSupported || transform is null) return;
+        byte* at = (byte*)Unsafe.As<Transform, nint>(ref transform);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
+        Sse.Prefetch0(at + 128);
+    }
 }
