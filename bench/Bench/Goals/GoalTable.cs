@@ -43,6 +43,10 @@ internal static class GoalTable
     public static int RunRecruits(int runs)
     {
         var rows = new List<GoalRow>();
+        // The goals command measures the row after the crowded level's frames, on code already compiled
+        // at its final tier; without the same start the first run timed its 0 extra recruits on code
+        // still being compiled, 3-4x the later runs, and its 50-recruit slope came out near zero or below.
+        LogicGoals.WarmUp();
         for (int i = 0; i < runs; i++) LogicGoals.Recruits(rows, Console.Error);
         Console.WriteLine($"Machine: {Machine()}");
         foreach (GoalRow r in rows) Console.WriteLine($"| {r.Figure} | {r.Goal} | {r.Measured} | {(r.Holds ? "yes" : "**no**")} |");

@@ -39,6 +39,13 @@ internal static class LogicGoals
         Navigation(rows, world, log);
     }
 
+    /// <summary>The crowded level's frames as <see cref="Frames"/> plays them, unmeasured: the code they run is compiled after.</summary>
+    public static void WarmUp()
+    {
+        World world = CrowdedLevel.Build(drawn: false);
+        for (int i = 0; i < 3600; i++) world.Step(Frame);
+    }
+
     private static void Navigation(List<GoalRow> rows, World world, TextWriter log)
     {
         NavigationWorld nav = world.Navigation;
@@ -136,8 +143,9 @@ internal static class LogicGoals
         double t0 = At(0), t100 = At(100), t500 = At(500), t1500 = At(1500);
         double near50 = (t100 - t0) / 100, near1000 = (t1500 - t500) / 1000;
         double ratio = near1000 / near50;
+        // A 50-recruit slope at or below zero is the machine's noise, not a cost, and its ratio says nothing.
         rows.Add(new GoalRow("marginal cost per recruit at 1,000 recruits / at 50", "≤ 1.3",
-            $"{ratio:0.00} ({near50 * 1000:0.0} µs → {near1000 * 1000:0.0} µs a recruit)", ratio <= 1.3));
+            $"{ratio:0.00} ({near50 * 1000:0.00} µs → {near1000 * 1000:0.00} µs a recruit)", near50 > 0 && ratio <= 1.3));
     }
 
     /// <summary>Game seconds that level 2 lasts with an idle player, found by playing it here.</summary>

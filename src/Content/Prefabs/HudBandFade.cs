@@ -19,6 +19,7 @@ public sealed class HudBandFade : Component
     public const float OverPlayer = 0.2f;
 
     internal UIElement _element = null!;
+    private UICanvas? _canvas;
 
     /// <summary>Fades over the player too; off for the player's own bar and hint.</summary>
     internal bool _offPlayer = true;
@@ -33,7 +34,14 @@ public sealed class HudBandFade : Component
 
     protected override void OnLateFrame()
     {
-        if (!_element.IsShown || _element.Canvas is not { WorldSpace: false }) return;
+        if (!_element.IsShown || _element.Canvas is not { WorldSpace: false })
+        {
+            // A fighter's bar sits on a canvas only the picture shows: where nothing draws the world the
+            // bar is never laid out, and a crowd's thousand fades would each be visited to return here.
+            if (!World.View.IsDrawn && (_canvas ??= _element.GetComponentInParent<UICanvas>(includeInactive: true)) is { PictureOnly: true })
+                LateHookIdleWhereUndrawn = true;
+            return;
+        }
         float alpha = Factor(_element.Rect.Y);
         if (_offPlayer && PlayerFootprint.Of(World) is { OnScreen: true } player && ScreenKeepOut.Overlap(_element.ScreenRect, player.Rect))
             alpha = MathF.Min(alpha, OverPlayer);

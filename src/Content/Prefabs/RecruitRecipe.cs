@@ -36,6 +36,15 @@ public static class RecruitRecipe
         {
             SceneObject root = world.CreateObject("Recruit");
             root.Tag = "recruit";
+            // What a recruit's every frame reads is made here, side by side in memory with the character,
+            // its health and legs, before the model's score of objects comes between them; each joins the
+            // object where it always did. A crowd walks these a thousand times a frame, and spread over
+            // the model they cost a page and a cache miss each.
+            var behaviour = new BehaviourRecruit();
+            var close = new TDetector();
+            var wide = new TDetector();
+            var switchAgent = new SwitchAgent();
+            var animator = new Animator();
             var character = root.AddComponent<Character>();
 
             // The movement hands the agent its speed.
@@ -55,7 +64,7 @@ public static class RecruitRecipe
 
             SceneObject modelRoot = world.CreateObject("Model", root.Transform);
             modelRoot.Transform.LocalScale = new Vector3(ModelScale);
-            var animator = modelRoot.AddComponent<Animator>();
+            modelRoot.AddComponent(animator);
             animator.Controller = AnimatorControllers.Fighter();
             CharacterPose pose = CharacterModel.Build(modelRoot.Transform, settings.Color, catalog.Assets.Weapons[settings.Weapon].Look, FigureRole.Recruit);
             weapon._meshFilter = pose.Hand is null ? null : WeaponItemRecipe.StrikingPart(pose.Hand.SceneObject);
@@ -64,8 +73,8 @@ public static class RecruitRecipe
             var grayscale = root.AddComponent<GrayscaleModel>();
             modelRoot.GetComponentsInChildren(grayscale._renderers, includeInactive: true);
 
-            TDetector close = Detector<TDetector>(root, "Fighting", settings.FightRadius);
-            TDetector wide = Detector<TDetector>(root, "Chase", settings.ChaseRadius);
+            Detector(root, "Fighting", settings.FightRadius, close);
+            Detector(root, "Chase", settings.ChaseRadius, wide);
             var strike = modelRoot.AddComponent<AnimationMethod>();
             strike._weapon = weapon;
             strike._detectorFighting = close;
@@ -75,7 +84,7 @@ public static class RecruitRecipe
             var switchVolume = switchObject.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
             switchVolume.Radius = settings.SwitchRadius;
             switchVolume.Center = new Vector3(0f, DetectorHeight, 0f);
-            var switchAgent = switchObject.AddComponent<SwitchAgent>();
+            switchObject.AddComponent(switchAgent);
             switchAgent._detectorOutside = wide;
             switchAgent._movementRecruit = movement;
 
@@ -86,7 +95,7 @@ public static class RecruitRecipe
 
             ParticleEffect win = FighterParticles.Add(world, root.Transform, 0.8f, health);
 
-            var behaviour = root.AddComponent<BehaviourRecruit>();
+            root.AddComponent(behaviour);
             behaviour._recruit = character;
             behaviour._movementRecruit = movement;
             behaviour._detectorCharacter = wide;
@@ -120,15 +129,14 @@ public static class RecruitRecipe
     }
 
     // A detector on a child of its own, so that each range reports only its own volume.
-    private static T Detector<T>(SceneObject root, string name, float radius) where T : DetectorFighting, new()
+    private static void Detector(SceneObject root, string name, float radius, DetectorFighting detector)
     {
         SceneObject o = root.World.CreateObject(name, root.Transform);
         // Opponents are leaders and towers: bodies.
         var volume = o.AddComponent<SphereVolume>().AsSensor(bodies: true, items: false);
         volume.Center = new Vector3(0f, DetectorHeight, 0f);
-        var detector = o.AddComponent<T>();
+        o.AddComponent(detector);
         detector._sphereCollider = volume;
         detector._radius = radius;
-        return detector;
     }
 }

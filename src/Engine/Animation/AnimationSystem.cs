@@ -5,6 +5,8 @@ public sealed class AnimationSystem
 {
     private readonly World _world;
     private readonly List<Animator> _animators = new(256);
+    // An animator went off since the list was last swept: only then is it walked a second time.
+    private bool _anyDisabled;
 
     internal AnimationSystem(World world) => _world = world;
 
@@ -15,14 +17,19 @@ public sealed class AnimationSystem
 
     internal void Register(Animator animator) => _animators.Add(animator);
 
+    internal void NoteDisabled() => _anyDisabled = true;
+
     internal void Step(float deltaTime)
     {
         // Events may enable animators (they join the end and play this frame) or disable them; by index.
         for (int i = 0; i < _animators.Count; i++)
         {
+            if (i + MemoryHint.Ahead < _animators.Count) MemoryHint.Prefetch(_animators[i + MemoryHint.Ahead]);
             Animator a = _animators[i];
             if (a.IsLive) a.Step(deltaTime);
         }
+        if (!_anyDisabled) return;
+        _anyDisabled = false;
         int kept = 0;
         for (int i = 0; i < _animators.Count; i++)
         {
@@ -37,5 +44,6 @@ public sealed class AnimationSystem
     {
         for (int i = 0; i < _animators.Count; i++) _animators[i].IsRegistered = false;
         _animators.Clear();
+        _anyDisabled = false;
     }
 }

@@ -18,6 +18,13 @@ public sealed class Animator : Component
     private bool _includeStart;
     private int _stateVersion;
     internal bool IsRegistered;
+    // The last step found no transition to take, and nothing a transition looks at has changed since
+    // (parameters, triggers, the state): none can be taken until the clip reaches the first exit time that
+    // held one back. A crowd's animators stand in one state for long; looking at its transitions every
+    // frame read them and the parameters of each animator anew.
+    private bool _settled;
+    private float _settledUntil;
+    private bool _anyTrigger;
 
     public AnimatorController? Controller
     {
@@ -65,7 +72,9 @@ public sealed class Animator : Component
     public void SetBool(int id, bool value)
     {
         int i = IndexOf(id, AnimatorParameterKind.Bool);
-        if (i >= 0) _values[i] = value;
+        if (i < 0 || _values[i] == value) return;
+        _values[i] = value;
+        _settled = false;
     }
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
@@ -81,7 +90,10 @@ public sealed class Animator : Component
     public void SetTrigger(int id)
     {
         int i = IndexOf(id, AnimatorParameterKind.Trigger);
-        if (i >= 0) _triggers[i] = true;
+        if (i < 0) return;
+        _triggers[i] = true;
+        _anyTrigger = true;
+        _settled = false;
     }
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
@@ -89,7 +101,9 @@ public sealed class Animator : Component
     public void ResetTrigger(int id)
     {
         int i = IndexOf(id, AnimatorParameterKind.Trigger);
-        if (i >= 0) _triggers[i] = false;
+        if (i < 0) return;
+        _triggers[i] = false;
+        _settled = false;
     }
 
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
@@ -105,6 +119,8 @@ public sealed class Animator : Component
     public void Rebind()
     {
         _stateVersion++;
+        _settled = false;
+        _anyTrigger = false;
         if (_controller is null)
         {
             _values = [];
@@ -145,35 +161,45 @@ public sealed class Animator : Component
         }
     }
 
+    protected override void OnDisabled() => World.Animation.NoteDisabled();
+
     /// <summary>One frame: take at most one transition, drop triggers nobody took, then play on and fire events.</summary>
     internal void Step(float deltaTime)
     {
         if (_state is null || _controller is null) return;
-        TryTransition(_controller);
+        if (!_settled || NormalizedTime >= _settledUntil) TryTransition(_controller);
         // A trigger that could not be taken this frame is dropped, so that a stale one (a "Live" fired
         // while alive, say) cannot fire some later transition it was never meant for. Triggers set by
-        // the events below survive until the next step.
-        Array.Clear(_triggers);
+        // the events below survive until the next step. Dropping them only takes conditions away, so
+        // what the step found settled stays so.
+        if (_anyTrigger)
+        {
+            Array.Clear(_triggers);
+            _anyTrigger = false;
+        }
         Advance(deltaTime * Math.Max(0f, Speed));
     }
 
     private void TryTransition(AnimatorController controller)
     {
+        float until = float.PositiveInfinity;
         IReadOnlyList<AnimatorTransition> any = controller.AnyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             AnimatorTransition t = any[i];
             if (ReferenceEquals(t.Target, _state) && !t.CanTransitionToSelf) continue;
-            if (Take(t)) return;
+            if (Take(t, ref until)) return;
         }
         IReadOnlyList<AnimatorTransition> own = _state!.Transitions;
         for (int i = 0; i < own.Count; i++)
-            if (Take(own[i])) return;
+            if (Take(own[i], ref until)) return;
+        _settled = true;
+        _settledUntil = until;
     }
 
-    private bool Take(AnimatorTransition t)
+    // Not taken because the clip has not played far enough yet, a transition lowers until to its exit time.
+    private bool Take(AnimatorTransition t, ref float until)
     {
-        if (t.ExitTime is float exit && NormalizedTime < exit) return false;
         IReadOnlyList<AnimatorCondition> cs = t.Conditions;
         for (int i = 0; i < cs.Count; i++)
         {
@@ -185,6 +211,11 @@ public sealed class Animator : Component
                 _ => _triggers[c.ParameterIndex],
             };
             if (!ok) return false;
+        }
+        if (t.ExitTime is float exit && NormalizedTime < exit)
+        {
+            until = MathF.Min(until, exit);
+            return false;
         }
         for (int i = 0; i < cs.Count; i++)
             if (cs[i].Mode == AnimatorConditionMode.Trigger) _triggers[cs[i].ParameterIndex] = false;
@@ -198,6 +229,7 @@ public sealed class Animator : Component
         _time = 0;
         _includeStart = true; // an event at time 0 fires on the first step into the state
         _stateVersion++;
+        _settled = false;
     }
 
     private void Advance(float seconds)

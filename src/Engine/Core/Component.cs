@@ -49,6 +49,24 @@ public abstract class Component : EngineObject
     internal bool IsLive;
     internal bool FirstFrameDone;
     internal bool FirstFrameQueued;
+    internal bool LateHookIdleUndrawn;
+
+    /// <summary>
+    /// Whether, for now, this one's late hook has nothing to do where nothing draws the world, as
+    /// <see cref="PictureOnlyAttribute"/> says of every component of a type: a world nothing draws leaves
+    /// it out of its late pass from the next pass on, and takes it back in when this turns false again.
+    /// A crowd's bars idle like this, and visiting each of them every frame only to return cost the walk.
+    /// </summary>
+    protected bool LateHookIdleWhereUndrawn
+    {
+        get => LateHookIdleUndrawn;
+        set
+        {
+            if (LateHookIdleUndrawn == value) return;
+            LateHookIdleUndrawn = value;
+            if (IsCreated) _world?.LateLogicHooksChanged();
+        }
+    }
 
     internal void Attach(SceneObject owner)
     {
@@ -83,6 +101,14 @@ public abstract class Component : EngineObject
     protected virtual void OnVolumeStay(Volume other) { }
 
     protected virtual void OnVolumeLeave(Volume other) { }
+
+    /// <summary>
+    /// Called from <see cref="OnVolumeEnter"/> or <see cref="OnVolumeStay"/>: this component hears no more
+    /// stays of the pair being reported, until it leaves and enters again or the other side's object gains
+    /// or loses a component. For a detector that found the other can never matter to it, whatever the other
+    /// does: a crowd's reaches all around their own leader were each asked about it every step, for nothing.
+    /// </summary>
+    protected void IgnoreFurtherStays() => _world?.Physics.IgnoreStaysOfReport();
 
     /// <summary>A named event of an animation clip played by the animator on this object.</summary>
     protected virtual void OnAnimationEvent(string name) { }

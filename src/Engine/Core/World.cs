@@ -13,8 +13,10 @@ public sealed class World
     private readonly List<Component> _frameHooks = new(256);
     private readonly List<Component> _physicsHooks = new(64);
     private readonly List<Component> _lateHooks = new(64);
-    // The late hooks a world nothing draws runs: all but the picture's own, in the same order.
+    // The late hooks a world nothing draws runs: all but the picture's own and those idle there for now, in
+    // the same order. Made again from the late hooks before a pass after one of them went idle or woke.
     private readonly List<Component> _lateLogicHooks = new(64);
+    private bool _lateLogicStale;
     private readonly List<Component> _firstFrameQueue = new(256);
     private readonly List<Component> _pendingBuild = new(256);
     private readonly List<Component> _destroyedComponents = new();
@@ -191,8 +193,22 @@ public sealed class World
         if ((c.Hooks & HookMask.Frame) != 0) _frameHooks.Add(c);
         if ((c.Hooks & HookMask.PhysicsStep) != 0) _physicsHooks.Add(c);
         if ((c.Hooks & HookMask.LateFrame) != 0) _lateHooks.Add(c);
-        if ((c.Hooks & (HookMask.LateFrame | HookMask.PictureOnly)) == HookMask.LateFrame) _lateLogicHooks.Add(c);
+        if (RunsWhereUndrawn(c)) _lateLogicHooks.Add(c);
         Call(c, static x => x.InvokeCreated());
+    }
+
+    private static bool RunsWhereUndrawn(Component c) =>
+        (c.Hooks & (HookMask.LateFrame | HookMask.PictureOnly)) == HookMask.LateFrame && !c.LateHookIdleUndrawn;
+
+    internal void LateLogicHooksChanged() => _lateLogicStale = true;
+
+    // Not while a pass walks the list: the next undrawn late pass starts from the list made anew.
+    private void RefreshLateLogicHooks()
+    {
+        _lateLogicStale = false;
+        _lateLogicHooks.Clear();
+        for (int i = 0; i < _lateHooks.Count; i++)
+            if (RunsWhereUndrawn(_lateHooks[i])) _lateLogicHooks.Add(_lateHooks[i]);
     }
 
     internal void RefreshLive(Component c)
@@ -293,6 +309,7 @@ public sealed class World
         Tweens.Step(dt);
         Animation.Step(dt);
         Navigation.Step(dt);
+        if (!View.IsDrawn && _lateLogicStale) RefreshLateLogicHooks();
         RunPass(View.IsDrawn ? _lateHooks : _lateLogicHooks, static c => c.InvokeLateFrame());
 
         Cleanup();

@@ -14,6 +14,14 @@ public sealed class NavAgent : Component
     private int _planVersion = -1;
     private bool _hasDestination;
     private float _speed;
+    private bool _isStopped;
+
+    // Registered with the navigation world (from enable to disable), in the order agents came.
+    internal bool IsRegistered;
+    internal long Order;
+    // Stepped each frame; an agent whose step found nothing to do, and would find nothing again until
+    // it is told something (a destination, a push, a stop lifted, new ground), rests out of the walk.
+    internal bool Awake;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -27,7 +35,16 @@ public sealed class NavAgent : Component
     /// <summary>The agent's own size, for the game's use; the surface keeps every agent <see cref="NavigationWorld.AgentRadius"/> from its edges.</summary>
     public float Radius { get; set; } = 0.5f;
 
-    public bool IsStopped { get; set; }
+    public bool IsStopped
+    {
+        get => _isStopped;
+        set
+        {
+            if (_isStopped == value) return;
+            _isStopped = value;
+            Wake();
+        }
+    }
 
     public bool UpdateRotation { get; set; } = true;
 
@@ -55,6 +72,7 @@ public sealed class NavAgent : Component
         bool repaired = _hasDestination && _planVersion == World.Navigation.Version && TryMoveEnd(target);
         Destination = target;
         _hasDestination = true;
+        Wake();
         return repaired || Plan();
     }
 
@@ -94,6 +112,8 @@ public sealed class NavAgent : Component
     public void Move(Vector3 offset)
     {
         if (!IsActiveAndEnabled) return;
+        // Its velocity is the push's now; a step with nothing else to do puts it back to rest.
+        Wake();
         NavigationWorld nav = World.Navigation;
         Vector3 pos = Transform.Position;
         if (!nav.TryGetHeight(pos, out float y))
@@ -227,16 +247,22 @@ public sealed class NavAgent : Component
         return sum;
     }
 
-    internal void StepAgent(float dt)
+    private void Wake()
     {
-        if (!_hasDestination) return;
+        if (!Awake && IsRegistered) World.Navigation.Wake(this);
+    }
+
+    /// <summary>One frame of walking; true when there is nothing to do, nor will be until the agent is told something.</summary>
+    internal bool StepAgent(float dt)
+    {
+        if (!_hasDestination) return true;
         // The ground changed under the plan (a brick laid, a tower placed): plan again from here.
         if (_planVersion != World.Navigation.Version) Plan();
-        if (IsStopped || _path.Status == NavPathStatus.Invalid || _corner >= _path.CornerCount)
+        if (_isStopped || _path.Status == NavPathStatus.Invalid || _corner >= _path.CornerCount)
         {
             _speed = 0f;
             Velocity = Vector3.Zero;
-            return;
+            return true;
         }
 
         Vector3 pos = Transform.Position;
@@ -244,9 +270,10 @@ public sealed class NavAgent : Component
         float toGo = remaining - MathF.Max(0f, StoppingDistance);
         if (toGo <= 1e-4f)
         {
+            // Still short of the end by the stopping distance: where it stands may change that.
             _speed = 0f;
             Velocity = Vector3.Zero;
-            return;
+            return false;
         }
 
         // Speed up toward Speed, and brake in time to stop at the end of the path.
@@ -298,6 +325,7 @@ public sealed class NavAgent : Component
         Velocity = dir3 * _speed;
         if (UpdateRotation && dir3 != Vector3.Zero)
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(dir3), MathF.Max(0f, AngularSpeed) * dt);
+        return false;
     }
 
     protected override void OnEnabled() => World.Navigation.Add(this);

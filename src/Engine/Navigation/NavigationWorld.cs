@@ -16,6 +16,11 @@ public sealed class NavigationWorld
     private readonly List<NavWalkableBox> _boxes = new(512);
     private readonly List<NavObstacle> _obstacles = new(64);
     private readonly List<NavAgent> _agents = new(256);
+    // The agents stepped each frame, in the order of _agents: a crowd standing in its ring rests out of
+    // it, and the walk no longer reads every agent from memory to find each has nothing to do.
+    private readonly List<NavAgent> _awake = new(256);
+    private long _nextOrder;
+    private int _stepVersion = -1;
     private readonly NavGrid _grid = new();
     private readonly NavPathfinder _finder = new();
 
@@ -70,8 +75,36 @@ public sealed class NavigationWorld
     internal void Remove(NavWalkableBox b) => _boxes.Remove(b);
     internal void Add(NavObstacle o) => _obstacles.Add(o);
     internal void Remove(NavObstacle o) => _obstacles.Remove(o);
-    internal void Add(NavAgent a) => _agents.Add(a);
-    internal void Remove(NavAgent a) => _agents.Remove(a);
+    internal void Add(NavAgent a)
+    {
+        _agents.Add(a);
+        a.IsRegistered = true;
+        a.Order = _nextOrder++;
+        a.Awake = true;
+        _awake.Add(a);
+    }
+
+    internal void Remove(NavAgent a)
+    {
+        _agents.Remove(a);
+        a.IsRegistered = false;
+        if (a.Awake) _awake.Remove(a);
+        a.Awake = false;
+    }
+
+    /// <summary>Takes a resting agent back into the walk, in its place among the agents.</summary>
+    internal void Wake(NavAgent a)
+    {
+        a.Awake = true;
+        int lo = 0, hi = _awake.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_awake[mid].Order < a.Order) lo = mid + 1;
+            else hi = mid;
+        }
+        _awake.Insert(lo, a);
+    }
 
     // ---- building ------------------------------------------------------------------------------
 
@@ -202,7 +235,28 @@ public sealed class NavigationWorld
     internal void Step(float deltaTime)
     {
         if (deltaTime <= 0f) return;
-        for (int i = 0; i < _agents.Count; i++) _agents[i].StepAgent(deltaTime);
+        // New ground (or ground about to be made by the first query of the walk) has every agent with a
+        // plan look at it again in this walk, as it would have, resting or not.
+        if (_awake.Count < _agents.Count && (Version != _stepVersion || (!_built && (_discs.Count > 0 || _boxes.Count > 0))))
+        {
+            _awake.Clear();
+            for (int i = 0; i < _agents.Count; i++)
+            {
+                _agents[i].Awake = true;
+                _awake.Add(_agents[i]);
+            }
+        }
+        _stepVersion = Version;
+        bool rested = false;
+        for (int i = 0; i < _awake.Count; i++)
+        {
+            if (i + MemoryHint.Ahead < _awake.Count) MemoryHint.Prefetch(_awake[i + MemoryHint.Ahead]);
+            NavAgent a = _awake[i];
+            if (!a.StepAgent(deltaTime)) continue;
+            a.Awake = false;
+            rested = true;
+        }
+        if (rested) _awake.RemoveAll(static a => !a.Awake);
     }
 
     internal void Clear()
@@ -210,7 +264,13 @@ public sealed class NavigationWorld
         _discs.Clear();
         _boxes.Clear();
         _obstacles.Clear();
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            _agents[i].IsRegistered = false;
+            _agents[i].Awake = false;
+        }
         _agents.Clear();
+        _awake.Clear();
         _grid.Empty();
         _built = false;
         Version++;

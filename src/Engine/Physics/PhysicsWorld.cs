@@ -28,6 +28,11 @@ public sealed class PhysicsWorld
     // transforms from all over the heap.
     private readonly List<Volume> _touched = new(256);
     private int[] _touchedSlots = new int[256];
+    // By slot of the volumes: whether a volume moved this step, and its listeners. A step walks thousands
+    // of standing pairs (a crowd in its leader's reach), and reading these small arrays instead of each
+    // side's volume and listener array kept those out of the caches' way; pairs know their sides' slots.
+    private bool[] _slotMoved = new bool[1024];
+    private VolumeListeners[] _slotListeners = new VolumeListeners[1024];
     private readonly List<RigidBody> _bodies = new(64);
     private readonly VolumeGrid _grid = new();
     private VolumePair[] _before = new VolumePair[256];
@@ -36,6 +41,8 @@ public sealed class PhysicsWorld
     // Pairs first seen this step, sorted on their own (there are few) before they join the kept ones.
     private VolumePair[] _fresh = new VolumePair[64];
     private int _beforeCount, _nowCount, _freshCount, _pairCount;
+    // Set by a listener during the report being delivered (IgnoreFurtherStays), taken up by the delivery.
+    private bool _ignoreAsked;
     private int _queryStamp;
     private int _stepStamp;
 
@@ -58,12 +65,19 @@ public sealed class PhysicsWorld
     internal void AddVolume(Volume v)
     {
         if (v.PhysicsSlot >= 0) return;
-        v.PhysicsSlot = _volumes.Count;
+        int slot = v.PhysicsSlot = _volumes.Count;
         _volumes.Add(v);
+        if (slot == _slotMoved.Length)
+        {
+            Array.Resize(ref _slotMoved, slot * 2);
+            Array.Resize(ref _slotListeners, slot * 2);
+        }
         v.Physics = this;
+        HearListeners(v);
         v.WatchTransform();
         v.RefreshShape(force: true);
         v.Moved = true;
+        _slotMoved[slot] = true;
         Touch(v);
         Place(v);
     }
@@ -76,6 +90,33 @@ public sealed class PhysicsWorld
         _touched.Add(v);
     }
 
+    /// <summary>A registered volume's object changed its volume listeners.</summary>
+    internal void HearListeners(Volume v)
+    {
+        Component[] all = v.Listeners;
+        int slot = v.PhysicsSlot;
+        _slotListeners[slot] = new VolumeListeners
+        {
+            Hooks = v.ListenerHooks, Count = all.Length, First = all.Length > 0 ? all[0] : null, All = all,
+        };
+        // The listeners' places changed: whoever asked to hear no more stays of a pair asks again.
+        Unmute(slot, _before, _beforeCount);
+        Unmute(slot, _now, _nowCount);
+    }
+
+    private static void Unmute(int slot, VolumePair[] pairs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref VolumePair p = ref pairs[i];
+            if (p.SlotA == slot) p.MutedA = 0;
+            if (p.SlotB == slot) p.MutedB = 0;
+        }
+    }
+
+    /// <summary>The listener being told of a pair hears no more of its stays (see <see cref="Component.IgnoreFurtherStays"/>).</summary>
+    internal void IgnoreStaysOfReport() => _ignoreAsked = true;
+
     /// <summary>Takes a volume out and forgets its pairs, so that no leave is reported and it enters afresh when it comes back.</summary>
     internal void RemoveVolume(Volume v)
     {
@@ -86,21 +127,31 @@ public sealed class PhysicsWorld
         Volume moved = _volumes[last];
         _volumes[slot] = moved;
         moved.PhysicsSlot = slot;
+        _slotMoved[slot] = _slotMoved[last];
+        _slotListeners[slot] = _slotListeners[last];
+        _slotListeners[last] = default;
         _volumes.RemoveAt(last);
         v.PhysicsSlot = -1;
-        _pairCount -= Forget(v, _before, _beforeCount);
-        Forget(v, _now, _nowCount);
+        _pairCount -= Forget(v, last, slot, _before, _beforeCount);
+        Forget(v, last, slot, _now, _nowCount);
     }
 
-    private static int Forget(Volume v, VolumePair[] pairs, int count)
+    // Drops the pairs of a volume that left, and renumbers the sides of the one that took its slot.
+    private static int Forget(Volume v, int from, int to, VolumePair[] pairs, int count)
     {
         int dropped = 0;
         for (int i = 0; i < count; i++)
         {
             ref VolumePair p = ref pairs[i];
-            if (p.Dropped || (!ReferenceEquals(p.A, v) && !ReferenceEquals(p.B, v))) continue;
-            p.Dropped = true;
-            dropped++;
+            if (p.Dropped) continue;
+            if (ReferenceEquals(p.A, v) || ReferenceEquals(p.B, v))
+            {
+                p.Dropped = true;
+                dropped++;
+                continue;
+            }
+            if (p.SlotA == from) p.SlotA = to;
+            if (p.SlotB == from) p.SlotB = to;
         }
         return dropped;
     }
@@ -219,6 +270,7 @@ public sealed class PhysicsWorld
                 Place(v);
             }
             v.Moved = true;
+            _slotMoved[slots[i]] = true;
             _moved.Add(v);
         }
     }
@@ -263,9 +315,14 @@ public sealed class PhysicsWorld
         {
             ref VolumePair p = ref _before[i];
             if (p.Dropped) continue;
-            if (p.FoundStamp == stamp || (!p.A.Moved && !p.B.Moved)) AddPair(p.A, p.B, p.Key);
+            if (p.FoundStamp == stamp || (!_slotMoved[p.SlotA] && !_slotMoved[p.SlotB])) AddPair(p);
         }
-        for (int m = 0; m < _moved.Count; m++) _moved[m].Moved = false;
+        for (int m = 0; m < _moved.Count; m++)
+        {
+            Volume v = _moved[m];
+            v.Moved = false;
+            _slotMoved[v.PhysicsSlot] = false;
+        }
         if (_freshCount == 0) return;
 
         // Only the pairs new this step need sorting; they are merged into the standing ones.
@@ -315,13 +372,17 @@ public sealed class PhysicsWorld
             }
         }
         if (_freshCount == _fresh.Length) Array.Resize(ref _fresh, _fresh.Length * 2);
-        _fresh[_freshCount++] = new VolumePair { Key = key, A = a, B = b };
+        _fresh[_freshCount++] = new VolumePair { Key = key, A = a, B = b, SlotA = a.PhysicsSlot, SlotB = b.PhysicsSlot };
     }
 
-    private void AddPair(Volume a, Volume b, long key)
+    private void AddPair(in VolumePair p)
     {
         if (_nowCount == _now.Length) Array.Resize(ref _now, _now.Length * 2);
-        _now[_nowCount++] = new VolumePair { Key = key, A = a, B = b };
+        _now[_nowCount++] = new VolumePair
+        {
+            Key = p.Key, A = p.A, B = p.B, SlotA = p.SlotA, SlotB = p.SlotB,
+            MutedA = p.MutedA, MutedB = p.MutedB, MutedVersionA = p.MutedVersionA, MutedVersionB = p.MutedVersionB,
+        };
     }
 
     private void Report()
@@ -336,37 +397,59 @@ public sealed class PhysicsWorld
             while (j < _nowCount && _now[j].Key < key) j++;
             if (j < _nowCount && _now[j].Key == key) continue;
             ref VolumePair gone = ref _before[i];
-            Deliver(gone.A, gone.B, HookMask.VolumeLeave, ref gone);
-            Deliver(gone.B, gone.A, HookMask.VolumeLeave, ref gone);
+            Deliver(gone.SlotA, gone.B, HookMask.VolumeLeave, ref gone, ref gone.MutedA, ref gone.MutedVersionA);
+            Deliver(gone.SlotB, gone.A, HookMask.VolumeLeave, ref gone, ref gone.MutedB, ref gone.MutedVersionB);
         }
 
         j = 0;
         for (int i = 0; i < _nowCount; i++)
         {
+            if (i + MemoryHint.Ahead < _nowCount)
+            {
+                ref readonly VolumePair ahead = ref _now[i + MemoryHint.Ahead];
+                MemoryHint.Prefetch(_slotListeners[ahead.SlotA].First);
+                MemoryHint.Prefetch(_slotListeners[ahead.SlotB].First);
+            }
             ref VolumePair p = ref _now[i];
             while (j < _beforeCount && _before[j].Key < p.Key) j++;
             bool entered = j == _beforeCount || _before[j].Key != p.Key || _before[j].Dropped;
             if (entered)
             {
-                Deliver(p.A, p.B, HookMask.VolumeEnter, ref p);
-                Deliver(p.B, p.A, HookMask.VolumeEnter, ref p);
+                Deliver(p.SlotA, p.B, HookMask.VolumeEnter, ref p, ref p.MutedA, ref p.MutedVersionA);
+                Deliver(p.SlotB, p.A, HookMask.VolumeEnter, ref p, ref p.MutedB, ref p.MutedVersionB);
             }
-            Deliver(p.A, p.B, HookMask.VolumeStay, ref p);
-            Deliver(p.B, p.A, HookMask.VolumeStay, ref p);
+            Deliver(p.SlotA, p.B, HookMask.VolumeStay, ref p, ref p.MutedA, ref p.MutedVersionA);
+            Deliver(p.SlotB, p.A, HookMask.VolumeStay, ref p, ref p.MutedB, ref p.MutedVersionB);
         }
     }
 
-    /// <summary>Tells the components of <paramref name="to"/>'s object about <paramref name="other"/>, while the pair still stands.</summary>
-    private void Deliver(Volume to, Volume other, HookMask hook, ref VolumePair pair)
+    /// <summary>Tells the components of the object of the volume in <paramref name="slot"/> about <paramref name="other"/>, while the pair still stands.</summary>
+    // muted and mutedVersion are this side's fields of the pair: whom of its listeners the stays pass by.
+    private void Deliver(int slot, Volume other, HookMask hook, ref VolumePair pair, ref uint muted, ref int mutedVersion)
     {
-        if ((to.ListenerHooks & hook) == 0) return;
-        Component[] comps = to.Listeners;
-        for (int i = 0; i < comps.Length; i++)
+        // A hook may disable either volume; its pairs are dropped then and nobody hears more of them.
+        if (pair.Dropped) return;
+        ref readonly VolumeListeners to = ref _slotListeners[slot];
+        if ((to.Hooks & hook) == 0) return;
+        // Taken as they are now: a hook that adds a listener or a volume changes the slots, not this report.
+        int count = to.Count;
+        uint skip = 0;
+        if (hook == HookMask.VolumeStay && muted != 0)
         {
-            // A hook may disable either volume; its pairs are dropped then and nobody hears more of them.
+            // The other's object is the one in hand; this side's listeners are not read for a muted stay.
+            if (mutedVersion != other.SceneObject.ComponentsVersion) muted = 0;
+            else if (count <= 32 && muted == (count == 32 ? uint.MaxValue : (1u << count) - 1)) return;
+            skip = muted;
+        }
+        Component? first = to.First;
+        Component[] comps = to.All;
+        for (int i = 0; i < count; i++)
+        {
             if (pair.Dropped) return;
-            Component c = comps[i];
+            if (i < 32 && (skip & (1u << i)) != 0) continue;
+            Component c = i == 0 ? first! : comps[i];
             if (!c.IsLive || !c.FirstFrameDone || (c.Hooks & hook) == 0) continue;
+            _ignoreAsked = false;
             try
             {
                 switch (hook)
@@ -374,6 +457,11 @@ public sealed class PhysicsWorld
                     case HookMask.VolumeEnter: c.InvokeVolumeEnter(other); break;
                     case HookMask.VolumeStay: c.InvokeVolumeStay(other); break;
                     default: c.InvokeVolumeLeave(other); break;
+                }
+                if (_ignoreAsked && hook != HookMask.VolumeLeave && i < 32 && !pair.Dropped)
+                {
+                    if (muted == 0) mutedVersion = other.SceneObject.ComponentsVersion;
+                    muted |= 1u << i;
                 }
             }
             catch (Exception e) when (!_world.RethrowHookErrors)
@@ -406,6 +494,8 @@ public sealed class PhysicsWorld
         _touched.Clear();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PhysicsSlot = -1;
         _volumes.Clear();
+        Array.Clear(_slotMoved);
+        Array.Clear(_slotListeners);
         for (int i = 0; i < _large.Length; i++) _large[i].Clear();
         _largeLayers = 0;
         _moved.Clear();

@@ -61,6 +61,7 @@ public abstract class Volume : Component
     {
         Listeners = listeners;
         ListenerHooks = hooks;
+        if (PhysicsSlot >= 0) Physics?.HearListeners(this);
     }
 
     // Book-keeping of the physics world; a volume is registered exactly while it is live.

@@ -7,6 +7,20 @@ internal struct VolumePair : IComparable<VolumePair>
     public Volume A;
     public Volume B;
 
+    /// <summary>The sides' slots in the physics world, kept up as volumes leave it: the step reads what it needs of a side by slot.</summary>
+    public int SlotA;
+    public int SlotB;
+
+    /// <summary>
+    /// Per side, the listeners (one bit each, by their place among the side's listeners) that asked to hear
+    /// no more stays of the pair, and the components version of the other side's object when they asked:
+    /// a change of the other's components takes the request back.
+    /// </summary>
+    public uint MutedA;
+    public uint MutedB;
+    public int MutedVersionA;
+    public int MutedVersionB;
+
     /// <summary>Set when either volume went away: the pair is forgotten without a leave.</summary>
     public bool Dropped;
 

@@ -60,7 +60,15 @@ public sealed class UICanvas : Component
     /// Only looked at: nothing on it is pressed or stops a press, and nothing in play reads where its elements
     /// show (a fighter's bar, a tower's label). Where nothing draws the world it is not laid out at all.
     /// </summary>
-    public bool PictureOnly { get => _pictureOnly; set => _pictureOnly = value; }
+    public bool PictureOnly
+    {
+        get => _pictureOnly;
+        set
+        {
+            _pictureOnly = value;
+            NoteIdleWhereUndrawn();
+        }
+    }
 
     /// <summary>A canvas of panels over the play (see <see cref="PanelSortOrder"/>).</summary>
     public bool IsPanel => !_worldSpace && _sortOrder >= PanelSortOrder;
@@ -99,6 +107,16 @@ public sealed class UICanvas : Component
     public void Layout(Vector2 screenSize) => Layout(screenSize, show: true);
 
     private void Layout(Vector2 screenSize, bool show)
+    {
+        LayOutTree(screenSize, show);
+        NoteIdleWhereUndrawn();
+    }
+
+    // A picture-only canvas that shows nothing has nothing to hide in a world nothing draws, frame after
+    // frame, until something lays it out again; a crowd's bars are thousands of such canvases.
+    private void NoteIdleWhereUndrawn() => LateHookIdleWhereUndrawn = _pictureOnly && !IsShown && _elements.Count == 0;
+
+    private void LayOutTree(Vector2 screenSize, bool show)
     {
         for (int i = 0; i < _elements.Count; i++)
         {
@@ -240,6 +258,7 @@ public sealed class UICanvas : Component
         if (_pictureOnly && !World.View.IsDrawn)
         {
             if (IsShown || _elements.Count > 0) Layout(ScreenSize, show: false);
+            else NoteIdleWhereUndrawn();
             return;
         }
         Layout(World.Input.ScreenSize);

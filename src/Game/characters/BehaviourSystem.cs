@@ -20,6 +20,8 @@ public abstract class BehaviourSystem : LumoCache, ILumoRun
 
     protected abstract IState? CurrentState { get; }
 
+    public virtual void Prefetch() => MemoryHint.Prefetch(CurrentState);
+
     public abstract void SetIdleState();
 
     public virtual void SetDanceState() { }

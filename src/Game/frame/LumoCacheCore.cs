@@ -39,6 +39,10 @@ public static class LumoCacheCore
     {
         for (int i = 0; i < runCount; i++)
         {
+            // A crowd's thousand behaviours are met cold from memory; asking ahead lets the misses overlap:
+            // a system far ahead is fetched, and one half as far, fetched meanwhile, asks for its parts.
+            if (i + Engine.MemoryHint.Ahead < runCount) Engine.MemoryHint.Prefetch(RunSystems[i + Engine.MemoryHint.Ahead]);
+            if (i + Engine.MemoryHint.Ahead / 2 < runCount) RunSystems[i + Engine.MemoryHint.Ahead / 2].Prefetch();
             ILumoRun system = RunSystems[i];
             if (system.IsActive()) system.Run();
         }

@@ -15,16 +15,23 @@ public class DetectorEnemy : DetectorFighting
 {
     protected override void OnVolumeStay(Volume other)
     {
+        var enemy = other.Lookup<Enemy>();
+        var tower = enemy is null ? other.Lookup<Tower>() : null;
+        // Neither the rival nor a tower (the player's own body, most often, in each of its recruits'
+        // reaches): never an opponent, whatever it does, for as long as it is made of the same parts.
+        if (enemy is null && tower is null)
+        {
+            IgnoreFurtherStays();
+            return;
+        }
         var health = other.Lookup<IHealthComponent>();
         if (health is null || health.IsDeath) return;
-        var enemy = other.Lookup<Enemy>();
         if (enemy is not null)
         {
             _currentTarget = enemy.Transform;
             _currentHealth = enemy.HealthComponent;
             return;
         }
-        var tower = other.Lookup<Tower>();
         if (tower is null || tower.Owner is not Enemy) return;
         _currentTarget = tower.Transform;
         _currentHealth = tower.HealthComponent;

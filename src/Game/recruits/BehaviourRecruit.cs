@@ -1,3 +1,5 @@
+using Core.Components._ProgressComponents.Health;
+using Engine;
 using Core.Characters._Base;
 using Core.Components;
 
@@ -22,6 +24,10 @@ public class BehaviourRecruit : BehaviourSystem
     private readonly DeathStateRecruit _death = new();
     private readonly DanceStateRecruit _dance = new();
     private bool _wasPutAway;
+    // The character's health and close reach, kept here too: the states' decision reads them every frame,
+    // and going through the character read one more line from memory per recruit.
+    private HealthComponent? _health;
+    private DetectorFighting? _closeReach;
 
     protected override IState? CurrentState => _currentState;
 
@@ -30,6 +36,10 @@ public class BehaviourRecruit : BehaviourSystem
     public MovementRecruit MovementController => _movementRecruit;
 
     public DetectorFighting DetectorCharacter => _detectorCharacter;
+
+    internal HealthComponent Health => _health ??= _recruit._healthComponent;
+
+    internal DetectorFighting CloseReach => _closeReach ??= _recruit._detectorFighting;
 
     internal StateRecruit? State => _currentState;
 
@@ -56,6 +66,16 @@ public class BehaviourRecruit : BehaviourSystem
     }
 
     public override void SetIdleState() => SetState(_idle);
+
+    public override void Prefetch()
+    {
+        MemoryHint.Prefetch(_currentState);
+        MemoryHint.Prefetch(_health);
+        MemoryHint.Prefetch(_closeReach);
+        MemoryHint.Prefetch(_detectorCharacter);
+        MemoryHint.Prefetch(_movementRecruit);
+        MemoryHint.Prefetch(Transform);
+    }
 
     public override void SetDanceState() => SetState(_dance);
 

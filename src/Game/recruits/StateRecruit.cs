@@ -39,9 +39,10 @@ public abstract class StateRecruit : IState
 
     public virtual void Update()
     {
-        if (HealthComponent.IsDeath) BehaviourSystem.SetState(BehaviourSystem.Death);
-        else if (DetectorFighting.IsFight) BehaviourSystem.SetState(BehaviourSystem.Fighting);
-        else if (IsAggresive) BehaviourSystem.SetState(BehaviourSystem.Aggressive);
+        BehaviourRecruit behaviour = BehaviourSystem;
+        if (behaviour.Health.IsDeath) behaviour.SetState(behaviour.Death);
+        else if (behaviour.CloseReach.IsFight) behaviour.SetState(behaviour.Fighting);
+        else if (IsAggresive) behaviour.SetState(behaviour.Aggressive);
         else LateUpdate();
     }
 

@@ -15,16 +15,23 @@ public class DetectorPlayer : DetectorFighting
 {
     protected override void OnVolumeStay(Volume other)
     {
+        var player = other.GetComponent<Player>();
+        var tower = player is null ? other.GetComponent<Tower>() : null;
+        // Neither the player nor a tower (the rival's own body, in each of its recruits' reaches): never
+        // an opponent, whatever it does, for as long as it is made of the same parts.
+        if (player is null && tower is null)
+        {
+            IgnoreFurtherStays();
+            return;
+        }
         var health = other.GetComponent<IHealthComponent>();
         if (health is null || health.IsDeath) return;
-        var player = other.GetComponent<Player>();
         if (player is not null)
         {
             _currentTarget = player.Transform;
             _currentHealth = player.HealthComponent;
             return;
         }
-        var tower = other.GetComponent<Tower>();
         if (tower is null || !IsPlayerTower(tower)) return;
         _currentTarget = tower.Transform;
         _currentHealth = tower.HealthComponent;

@@ -263,4 +263,54 @@ public sealed class AnimatorTests
         tw.Step();
         Assert.Equal(0, tw.World.Animation.Count);
     }
+
+    // An animator that found no transition looks again only when something a transition reads changed or
+    // the clip reached an exit time. Its twin is made to look every step (a trigger no transition uses,
+    // reset before each step); over random parameters, triggers and frame lengths both must walk the
+    // same states at the same times and fire the same events.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_animator_at_rest_takes_the_transitions_one_that_looks_every_step_takes(int seed)
+    {
+        static AnimatorController Build()
+        {
+            var c = new AnimatorController("rest");
+            c.AddBool("Go").AddBool("Hold", true).AddTrigger("Hit").AddTrigger("Unused");
+            AnimatorState idle = c.AddState("Idle", new AnimationClip("idle", 0.7f, loop: true).AddEvent(0.3f, "Step"));
+            AnimatorState run = c.AddState("Run", new AnimationClip("run", 0.4f, loop: true).AddEvent(0.1f, "Step"));
+            AnimatorState hit = c.AddState("Hit", new AnimationClip("hit", 0.5f, loop: false).AddEvent(0.25f, "Strike"));
+            AnimatorState rest = c.AddState("Rest", new AnimationClip("rest", 0.3f, loop: false));
+            idle.AddTransition(run).When("Go");
+            run.AddTransition(idle).When("Go", false).AfterExitTime(1.5f);
+            hit.AddTransition(rest).AfterExitTime(1f);
+            hit.AddTransition(idle).When("Hold", false).AfterExitTime(0.6f);
+            rest.AddTransition(idle).When("Hold").AfterExitTime(2f);
+            c.AddAnyStateTransition(hit).OnTrigger("Hit");
+            return c;
+        }
+        var (tw, resting, restingEvents) = Make(Build());
+        var (twinWorld, looking, lookingEvents) = Make(Build());
+        var random = new Random(seed);
+        for (int frame = 0; frame < 2000; frame++)
+        {
+            int roll = random.Next(40);
+            foreach (Animator a in new[] { resting, looking })
+            {
+                if (roll == 0) a.SetBool("Go", !a.GetBool("Go"));
+                else if (roll == 1) a.SetBool("Hold", !a.GetBool("Hold"));
+                else if (roll == 2) a.SetTrigger("Hit");
+                else if (roll == 3) a.SetBool("Go", a.GetBool("Go"));
+            }
+            looking.ResetTrigger("Unused");
+            float dt = random.Next(3) == 0 ? 0.05f : 1f / 60f;
+            tw.Step(1, dt);
+            twinWorld.Step(1, dt);
+            Assert.Equal(looking.CurrentStateName, resting.CurrentStateName);
+            Assert.Equal(looking.StateTime, resting.StateTime);
+        }
+        Assert.Equal(lookingEvents.Received, restingEvents.Received);
+        Assert.NotEmpty(restingEvents.Received);
+    }
 }

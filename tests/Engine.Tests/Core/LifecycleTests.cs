@@ -186,6 +186,31 @@ public class LifecycleTests
         Assert.Equal(expected, log.Where(e => e.EndsWith(":Late", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "a:Late", "idle:Late", "b:Late" })]
+    [InlineData(false, new[] { "a:Late", "b:Late" })]
+    public void A_late_hook_idle_where_undrawn_is_left_out_there_until_it_wakes_in_its_place(bool drawn, string[] whileIdle)
+    {
+        var log = new List<string>();
+        var tw = new TestWorld();
+        tw.World.View.IsDrawn = drawn;
+        tw.Spawn("a", components: new HookLog(log, "a"));
+        var idle = new IdleLateLog(log, "idle");
+        tw.Spawn("idle", components: idle);
+        tw.Spawn("b", components: new HookLog(log, "b"));
+        tw.Step();
+
+        idle.IdleWhereUndrawn = true;
+        log.Clear();
+        tw.Step(2);
+        Assert.Equal(whileIdle.Concat(whileIdle), log.Where(e => e.EndsWith(":Late", StringComparison.Ordinal)));
+
+        idle.IdleWhereUndrawn = false;
+        log.Clear();
+        tw.Step();
+        Assert.Equal(new[] { "a:Late", "idle:Late", "b:Late" }, log.Where(e => e.EndsWith(":Late", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_failing_hook_is_recorded_and_the_frame_goes_on()
     {

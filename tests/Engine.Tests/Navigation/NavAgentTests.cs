@@ -227,6 +227,28 @@ public class NavAgentTests
         Assert.True(agent.Transform.Position.X > -2f);
     }
 
+    // An agent with nothing left to do rests out of the navigation's walk: what it is told afterwards
+    // (a push, a new destination) must still be answered as by one stepped every frame.
+    [Fact]
+    public void An_agent_at_rest_answers_a_push_and_a_new_destination()
+    {
+        var level = new TwoIslands();
+        NavAgent agent = level.Agent(new Vector3(-2, 0, 0));
+        agent.SetDestination(new Vector3(1, 0, 0));
+        level.World.StepSeconds(3f);
+        Assert.Equal(1f, agent.Transform.Position.X, 3);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+
+        agent.Move(new Vector3(0f, 0f, 0.1f));
+        Assert.NotEqual(Vector3.Zero, agent.Velocity);
+        level.World.Step();
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+
+        agent.SetDestination(new Vector3(-3, 0, 0));
+        level.World.StepSeconds(3f);
+        Assert.Equal(-3f, agent.Transform.Position.X, 3);
+    }
+
     [Fact]
     public void A_disabled_agent_neither_plans_nor_moves_but_can_be_warped()
     {

@@ -369,4 +369,86 @@ public class VolumeReportTests
             Assert.Equal(expected, stays);
         }
     }
+
+    // Volumes leaving and coming back move others into their slots, while standing pairs know their sides
+    // by slot; a side misnamed would report a stay to the wrong object or lose one. Stays must match a
+    // full overlap test of every pair of the volumes switched on, after each step.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Stays_match_every_overlap_while_volumes_come_and_go(int seed)
+    {
+        var random = new Random(seed);
+        Vector3 Anywhere() => new((float)random.NextDouble() * 8f - 4f, 0f, (float)random.NextDouble() * 8f - 4f);
+        var volumes = new List<SphereVolume>();
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 16; i++)
+        {
+            var (obj, v) = Sphere($"v{i}", Anywhere(), 0.4f + (float)random.NextDouble(), trigger: i % 3 != 0);
+            volumes.Add(v);
+            objects.Add(obj);
+        }
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int change = random.Next(4); change > 0; change--)
+            {
+                int i = random.Next(volumes.Count);
+                switch (random.Next(3))
+                {
+                    case 0: volumes[i].Enabled = !volumes[i].Enabled; break;
+                    case 1: objects[i].SetActive(!objects[i].ActiveSelf); break;
+                    default: objects[i].Transform.Position = Anywhere(); break;
+                }
+            }
+            Frame();
+            var expected = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (SphereVolume a in volumes)
+            foreach (SphereVolume b in volumes)
+            {
+                if (ReferenceEquals(a, b) || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || (!a.IsTrigger && !b.IsTrigger)) continue;
+                VolumeShape sa = a.ComputeShape(), sb = b.ComputeShape();
+                if (VolumeOverlap.BoundsOverlap(sa, sb) && VolumeOverlap.Test(sa, sb)) expected.Add($"{a.Name}:Stay:{b.Name}");
+            }
+            var stays = new SortedSet<string>(Take().Where(e => e.Contains(":Stay:")), StringComparer.Ordinal);
+            Assert.Equal(expected, stays);
+        }
+    }
+
+    // A listener that asks to hear no more stays of a pair hears none until the pair leaves and enters
+    // again, or the other side's object changes its components; its neighbours on the object hear on,
+    // and so does the other side.
+    [Theory]
+    [InlineData("stay")]
+    [InlineData("leave and enter")]
+    [InlineData("other changes")]
+    public void A_listener_that_ignores_a_pairs_stays_hears_them_again_only_after_a_change(string change)
+    {
+        var v = new SphereVolume { Radius = 0.5f };
+        SceneObject sensor = _w.Spawn("sensor", Vector3.Zero, null, v, new StayIgnorer(_log, "quiet"), new VolumeLog(_log, "log"));
+        var (body, _) = Sphere("body", new Vector3(0.5f, 0f, 0f));
+        Frame();
+        Assert.Contains("quiet:Stay:body", Take());
+
+        Frame(3);
+        List<string> quiet = Take();
+        Assert.DoesNotContain("quiet:Stay:body", quiet);
+        Assert.Equal(3, quiet.Count(e => e == "log:Stay:body"));
+        Assert.Equal(3, quiet.Count(e => e == "body:Stay:sensor"));
+
+        switch (change)
+        {
+            case "leave and enter":
+                body.Transform.Position = new Vector3(5f, 0f, 0f);
+                Frame();
+                Assert.Contains("quiet:Leave:body", Take());
+                body.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                break;
+            case "other changes":
+                body.AddComponent(new HookLog(new List<string>(), "extra"));
+                break;
+        }
+        Frame();
+        Assert.Equal(change != "stay", Take().Contains("quiet:Stay:body"));
+    }
 }

@@ -135,6 +135,26 @@ public sealed class UILayoutTests
         Assert.Equal(shown ? 1 : 0, canvas.Elements.Count);
     }
 
+    // Where nothing draws the world a hidden picture-only canvas leaves the late pass; one laid out by
+    // hand there (a frame that was not played) must still be hidden again by the next frame.
+    [Fact]
+    public void A_picture_only_canvas_laid_out_by_hand_where_nothing_draws_is_hidden_by_the_next_frame()
+    {
+        var (tw, canvas) = Canvas();
+        UIElement e = Element(tw, canvas.Transform);
+        canvas.PictureOnly = true;
+        tw.World.View.IsDrawn = false;
+        tw.Step(3);
+        Assert.False(e.IsShown);
+
+        canvas.Layout(new System.Numerics.Vector2(1280f, 720f));
+        Assert.True(e.IsShown);
+        tw.Step();
+
+        Assert.False(e.IsShown);
+        Assert.False(canvas.IsShown);
+    }
+
     [Theory]
     [InlineData("hidden")]
     [InlineData("inactive")]
