@@ -28,8 +28,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Renderers of each shape found in the scene, shown or not: room for all of them is made in the frame
     // they appear in (a frame that makes objects), so a turn of the camera never grows a batch.
     private readonly int[] _shapeTotals = new int[ShapeMeshes.Count];
-    private readonly List<MeshRenderer> _renderers = new(2048);
-    private readonly List<ParticleEffect> _effects = new(64);
     private readonly Vector4[] _shores = new Vector4[MaxShores];
     private int _shoreCount;
     private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShoreCount, _seaShores;
@@ -153,14 +151,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _shadows.Clear();
         _shoreCount = 0;
-        _renderers.Clear();
-        world.FindObjectsOfType(_renderers, includeInactive: true);
+        // The world keeps the list as renderers come and go: finding them afresh each frame would walk every object's components.
+        ComponentList<MeshRenderer> renderers = world.ListOf<MeshRenderer>();
         Array.Clear(_shapeTotals);
         int casters = 0;
         int drawn = 0;
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            MeshRenderer r = _renderers[i];
+            MeshRenderer r = renderers[i];
+            if (r.IsDestroyed) continue;
             int shape = (int)r.Shape;
             if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
             _shapeTotals[shape]++;
@@ -199,12 +198,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             m.M44 = InstanceColor.Pack(c.A, gray);
             drawn++;
         }
-        drawn += CollectBursts(world);
+        ComponentList<ParticleEffect> effects = world.ListOf<ParticleEffect>();
+        drawn += CollectBursts(world, effects);
         InstanceCount = drawn + _shadows.Count;
         for (int s = 0; s < ShapeMeshes.Count; s++)
         {
             _opaque[s].Reserve(_shapeTotals[s]);
-            _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? _effects.Count * SparksPerBurst : 0));
+            _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? effects.Count * SparksPerBurst : 0));
         }
         _shadows.Reserve(casters);
     }
@@ -212,16 +212,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int SparksPerBurst = 14;
 
     /// <summary>Each playing effect as a burst of little cubes flung up and out, falling and fading over its duration.</summary>
-    private int CollectBursts(World world)
+    private int CollectBursts(World world, ComponentList<ParticleEffect> effects)
     {
-        _effects.Clear();
-        world.FindObjectsOfType(_effects, includeInactive: true);
         double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];
-        for (int i = 0; i < _effects.Count; i++)
+        for (int i = 0; i < effects.Count; i++)
         {
-            ParticleEffect e = _effects[i];
+            ParticleEffect e = effects[i];
             if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
             float duration = Math.Max(0.05f, e.Duration);
             float t = Math.Clamp((float)(now - e.StartedAt) / duration, 0f, 1f);
