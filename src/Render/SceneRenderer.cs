@@ -13,6 +13,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     public const float SeaLevel = -0.35f;
     public const int MaxShores = 64;
+    // The spacing of the sea sheet's grid, which moves with the view in whole cells.
+    private const float SeaCell = 1.5f;
 
     private readonly ShapeMeshes _meshes;
     private readonly Shader _litShader;
@@ -30,7 +32,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int[] _shapeTotals = new int[ShapeMeshes.Count];
     private readonly Vector4[] _shores = new Vector4[MaxShores];
     private int _shoreCount;
-    private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShoreCount, _seaShores;
+    private readonly ShoreField _field = new(SeaCell, MaxShores);
+    private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShores, _seaField;
 
     /// <param name="look">The light, sky and sea to draw in; the scene's data supplies it.</param>
     public SceneRenderer(SceneLook look)
@@ -55,8 +58,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _seaViewPos = Raylib.GetShaderLocation(_seaShader, "viewPos");
         _seaSun = Raylib.GetShaderLocation(_seaShader, "sunDir");
         _seaTime = Raylib.GetShaderLocation(_seaShader, "time");
-        _seaShoreCount = Raylib.GetShaderLocation(_seaShader, "shoreCount");
         _seaShores = Raylib.GetShaderLocation(_seaShader, "shores");
+        _seaField = Raylib.GetShaderLocation(_seaShader, "field");
+        Raylib.SetShaderValue(_seaShader, Raylib.GetShaderLocation(_seaShader, "cellSize"), SeaCell, ShaderUniformDataType.Float);
         Vector3 sun = Space.ToScreenSpace(Vector3.Normalize(look.SunDirection));
         Raylib.SetShaderValue(_litShader, _litSun, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_seaShader, _seaSun, sun, ShaderUniformDataType.Vec3);
@@ -126,14 +130,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.SetShaderValue(_seaShader, _seaViewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_seaShader, _seaTime, seconds, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_seaShader, _seaShoreCount, _shoreCount, ShaderUniformDataType.Int);
-        if (_shoreCount > 0)
+        if (_field.Update(Shores))
         {
-            fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
+            if (_shoreCount > 0)
+            {
+                fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
+            }
+            Raylib.SetShaderValue(_seaShader, _seaField, _field.Bounds, ShaderUniformDataType.Vec4);
+            // The sea's one texture: raylib binds a material's first map to the shader's texture0 at each draw.
+            if (_field.Texture.Id != 0) _seaMaterial.Maps[0].Texture = _field.Texture;
         }
         // The sheet moves with the view in whole grid cells, so its waves never swim.
         // It is centred where the view's centre meets the sea, wherever the camera's target point sits.
-        const float cell = 1.5f;
+        const float cell = SeaCell;
         Vector3 dir = view.Target - view.Position;
         Vector3 focus = dir.Y < -1e-4f ? view.Position + dir * ((SeaLevel - view.Position.Y) / dir.Y) : view.Target;
         float x = MathF.Round(focus.X / cell) * cell;
@@ -310,6 +319,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _field.Dispose();
         Raylib.UnloadMesh(_seaMesh);
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_seaShader);

@@ -77,7 +77,8 @@ internal static class ShaderSource
 
     // A software rasteriser pays for every pixel of the sea, which fills most of the screen, and for every
     // value handed from vertex to pixel; so the sea works everything out per vertex of its sheet - the
-    // shore terms (how shallow, how far from the beach), the waves' slope, sun, glint and haze - and hands
+    // waves' slope, sun, glint and haze, with the shore terms (how shallow, how far from the beach, which
+    // shores are nearest) read from a field worked out once per level at the sheet's grid points - and hands
     // on only its colour and what the surf needs. The waves' normals come from their own slopes, not from
     // the sheet's facets, so the light glides smoothly over the sheet with no grid of facets showing at any
     // window shape; a wave is at least four vertices long, so the interpolation follows it.
@@ -87,8 +88,11 @@ internal static class ShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform float time;
-        uniform int shoreCount;
         uniform vec4 shores[64];
+        // The shore field: a texel per point of the sheet's grid, from the point (x, y) cells, (z, w) wide.
+        uniform sampler2D texture0;
+        uniform vec4 field;
+        uniform float cellSize;
         uniform vec3 seaDeep;
         uniform vec3 seaShallow;
         uniform vec3 viewPos;
@@ -103,26 +107,13 @@ internal static class ShaderSource
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec2 p = world.xz;
-            float shallow = 0.0;
-            float edge = 1e6, edge2 = 1e6;
-            int first = 0, next = 0;
-            for (int i = 0; i < shoreCount; i++)
-            {
-                float d = length(p - shores[i].xy) - shores[i].z;
-                if (d < edge)
-                {
-                    next = first;
-                    edge2 = edge;
-                    first = i;
-                    edge = d;
-                }
-                else if (d < edge2)
-                {
-                    next = i;
-                    edge2 = d;
-                }
-                shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
-            }
+            // The shore terms of this grid point, worked out once for the level; off the field is open sea.
+            ivec2 cell = ivec2(floor(p / cellSize + 0.5)) - ivec2(field.xy);
+            vec4 f = vec4(0.0, 1e6, 0.0, 0.0);
+            if (all(greaterThanEqual(cell, ivec2(0))) && all(lessThan(cell, ivec2(field.zw)))) f = texelFetch(texture0, cell, 0);
+            float shallow = f.x;
+            float edge = f.y;
+            int lo = int(f.z), hi = int(f.w);
             // Long, low swells move the surface; shorter ripples only tilt the light.
             float a1 = p.x * 0.35 + time * 1.1;
             float a2 = p.y * 0.47 - time * 0.9;
@@ -150,7 +141,6 @@ internal static class ShaderSource
             // Taken in the order of the list, not of nearness, so that neighbouring vertices near the same
             // two shores hand on the same pair and its interpolation stays exact; the pair's numbers and
             // their squares, interpolated, agree only where every vertex of a triangle names that pair.
-            int lo = min(first, next), hi = max(first, next);
             fragShores = vec4(p - shores[lo].xy, p - shores[hi].xy);
             fragPair = vec4(shores[lo].z, shores[hi].z, float(lo), float(hi));
             fragPairSquared = vec2(float(lo * lo), float(hi * hi));
