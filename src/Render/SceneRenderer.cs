@@ -15,6 +15,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public const int MaxShores = 64;
     // The spacing of the sea sheet's grid, which moves with the view in whole cells.
     private const float SeaCell = 1.5f;
+    // The sheet, SeaTiles by SeaTiles pieces of SeaTileCells cells each way, about the view's centre.
+    private const int SeaTiles = 10, SeaTileCells = 10;
 
     private readonly ShapeMeshes _meshes;
     private readonly Shader _litShader;
@@ -23,7 +25,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _litMaterial;
     private readonly Material _seaMaterial;
     private readonly Material _shadowMaterial;
-    private readonly Mesh _seaMesh;
+    private readonly Mesh _seaTile;
+    // The view of the frame being drawn, as Collect found it, for the sea's pieces.
+    private ViewSphere _sight;
     private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Count];
     private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Count];
     private readonly InstanceBatch _shadows = new();
@@ -46,8 +50,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litMaterial = WithShader(_litShader);
         _shadowMaterial = WithShader(_shadowShader);
         _seaMaterial = WithShader(_seaShader);
-        // Wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
-        _seaMesh = Raylib.GenMeshPlane(150f, 150f, 100, 100);
+        // The sheet is wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
+        _seaTile = SeaTile.Build(SeaTileCells, SeaCell);
         for (int i = 0; i < ShapeMeshes.Count; i++)
         {
             _opaque[i] = new InstanceBatch();
@@ -105,7 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(cam);
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
-        DrawCalls = 1;
+        DrawCalls = 0;
         for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _opaque[s]);
         // The sea after the solid shapes: the depth test then skips its shading wherever land covers it.
         DrawSea(view, eye, seconds);
@@ -147,12 +151,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 focus = dir.Y < -1e-4f ? view.Position + dir * ((SeaLevel - view.Position.Y) / dir.Y) : view.Target;
         float x = MathF.Round(focus.X / cell) * cell;
         float z = MathF.Round(focus.Z / cell) * cell;
-        Matrix4x4 at = Space.ToRaylib(Matrix4x4.CreateTranslation(x, SeaLevel, z));
-        Raylib.DrawMesh(_seaMesh, _seaMaterial, at);
+        // Only the pieces that may show; each lies within a sphere about its centre, waves included.
+        const float tile = SeaTileCells * cell;
+        float reach = tile * 0.7072f + 0.3f;
+        for (int tz = 0; tz < SeaTiles; tz++)
+        {
+            for (int tx = 0; tx < SeaTiles; tx++)
+            {
+                var centre = new Vector3(x + (tx - (SeaTiles - 1) * 0.5f) * tile, SeaLevel, z + (tz - (SeaTiles - 1) * 0.5f) * tile);
+                if (!_sight.Sees(centre, reach)) continue;
+                Raylib.DrawMesh(_seaTile, _seaMaterial, Space.ToRaylib(Matrix4x4.CreateTranslation(centre)));
+                DrawCalls++;
+            }
+        }
     }
 
     private void Collect(World world, in ViewSphere sight)
     {
+        _sight = sight;
         for (int s = 0; s < ShapeMeshes.Count; s++)
         {
             _opaque[s].Clear();
@@ -320,7 +336,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _field.Dispose();
-        Raylib.UnloadMesh(_seaMesh);
+        Raylib.UnloadMesh(_seaTile);
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_seaShader);
         Raylib.UnloadShader(_shadowShader);

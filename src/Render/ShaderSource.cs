@@ -85,8 +85,9 @@ internal static class ShaderSource
     public static readonly string SeaVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform float time;
         uniform vec4 shores[64];
         // The shore field: a texel per point of the sheet's grid, from the point (x, y) cells, (z, w) wide.
@@ -145,7 +146,9 @@ internal static class ShaderSource
             fragPair = vec4(shores[lo].z, shores[hi].z, float(lo), float(hi));
             fragPairSquared = vec2(float(lo * lo), float(hi * hi));
             fragEdge = edge;
-            gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
+            // From the point in the world, not the piece's own: pieces side by side then place their shared
+            // edges identically, with no crack between them.
+            gl_Position = matProjection * (matView * vec4(surface, 1.0));
         }
         """;
 
