@@ -28,8 +28,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Mesh _seaTile;
     // The view of the frame being drawn, as Collect found it, for the sea's pieces.
     private ViewSphere _sight;
-    private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Count];
-    private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Count];
+    // Half the picture's height in pixels, to tell how large a shape looks.
+    private float _halfHeight = 360f;
+    // One batch per kind of mesh: each shape fine, then each shape coarse.
+    private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Kinds];
+    private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Kinds];
     private readonly InstanceBatch _shadows = new();
     // Renderers of each shape found in the scene, shown or not: room for all of them is made in the frame
     // they appear in (a frame that makes objects), so a turn of the camera never grows a batch.
@@ -52,9 +55,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _seaMaterial = WithShader(_seaShader);
         // The sheet is wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
         _seaTile = SeaTile.Build(SeaTileCells, SeaCell);
-        for (int i = 0; i < ShapeMeshes.Count; i++)
+        for (int i = 0; i < ShapeMeshes.Kinds; i++)
         {
-            _opaque[i] = new InstanceBatch();
+            _opaque[i] = new InstanceBatch(i < ShapeMeshes.Count ? 256 : 32);
             _clear[i] = new InstanceBatch(32);
         }
         _litViewPos = Raylib.GetShaderLocation(_litShader, "viewPos");
@@ -103,6 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, in ViewCamera view, float seconds)
     {
         float aspect = Raylib.GetRenderHeight() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight() : 16f / 9f;
+        _halfHeight = Math.Max(1, Raylib.GetRenderHeight()) * 0.5f;
         Collect(world, new ViewSphere(view, aspect));
         Camera3D cam = view.ToRaylib();
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -110,7 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
         DrawCalls = 0;
-        for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _opaque[s]);
+        for (int s = 0; s < ShapeMeshes.Kinds; s++) DrawBatch(_meshes.Kind(s), _litMaterial, _opaque[s]);
         // The sea after the solid shapes: the depth test then skips its shading wherever land covers it.
         DrawSea(view, eye, seconds);
 
@@ -118,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBatch(_meshes.Quad, _shadowMaterial, _shadows);
-        for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _clear[s]);
+        for (int s = 0; s < ShapeMeshes.Kinds; s++) DrawBatch(_meshes.Kind(s), _litMaterial, _clear[s]);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -169,7 +173,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Collect(World world, in ViewSphere sight)
     {
         _sight = sight;
-        for (int s = 0; s < ShapeMeshes.Count; s++)
+        for (int s = 0; s < ShapeMeshes.Kinds; s++)
         {
             _opaque[s].Clear();
             _clear[s].Clear();
@@ -214,7 +218,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (c.A < 0.002f || !seen) continue;
 
-            InstanceBatch batch = c.A < 0.995f ? _clear[shape] : _opaque[shape];
+            int kind = shape;
+            float coarseBelow = _meshes.CoarseBelow(shape);
+            if (coarseBelow > 0f)
+            {
+                float across = MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared());
+                if (!ShapeMeshes.RoundAboutAxis(shape)) across = MathF.Max(across, new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared());
+                if (sight.ScreenRadius(world4.Translation, 0.5f * MathF.Sqrt(across)) * _halfHeight < coarseBelow) kind += ShapeMeshes.Count;
+            }
+            InstanceBatch batch = c.A < 0.995f ? _clear[kind] : _opaque[kind];
             ref Matrix4x4 m = ref batch.Add();
             m = Space.ToRaylib(world4);
             m.M41 = c.R;
@@ -230,6 +242,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _opaque[s].Reserve(_shapeTotals[s]);
             _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? effects.Count * SparksPerBurst : 0));
+            if (_meshes.CoarseBelow(s) <= 0f) continue;
+            _opaque[s + ShapeMeshes.Count].Reserve(_shapeTotals[s]);
+            _clear[s + ShapeMeshes.Count].Reserve(_shapeTotals[s]);
         }
         _shadows.Reserve(casters);
     }

@@ -9,7 +9,12 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 {
     public static readonly int Count = Enum.GetValues<MeshShape>().Length;
 
+    /// <summary>Every shape's mesh, then every shape's coarse one (its own mesh where it has none).</summary>
+    public static readonly int Kinds = 2 * Count;
+
     private readonly Mesh[] _meshes = new Mesh[Count];
+    private readonly Mesh?[] _coarse = new Mesh?[Count];
+    private readonly float[] _coarseBelow = new float[Count];
     private readonly Matrix4x4[] _base = new Matrix4x4[Count];
 
     public ShapeMeshes()
@@ -22,6 +27,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         Set(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 10, 12), Matrix4x4.Identity);
         // Discs are the islands' round ground and beaches, large on screen: smoother than the cylinders.
         Set(MeshShape.Disc, Lathe(64, 0.5f), Matrix4x4.Identity);
+        // A knob, a coconut or a club's head is a few pixels across: there the finer facets cannot be told
+        // apart, and each triangle still costs a software rasteriser as much as a large one.
+        SetCoarse(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
+        SetCoarse(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
+        SetCoarse(MeshShape.Cylinder, Lathe(12, 0.5f), 4f);
         Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -30,8 +40,27 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public Mesh this[int shape] => _meshes[shape];
 
+    /// <summary>The mesh of a kind (see <see cref="Kinds"/>).</summary>
+    public Mesh Kind(int kind) => kind < Count ? _meshes[kind] : _coarse[kind - Count] ?? _meshes[kind - Count];
+
+    /// <summary>
+    /// The radius in pixels under which a shape is drawn coarse (around its axis for the round-sided
+    /// shapes, its largest for the balls); 0 for a shape drawn the one way.
+    /// </summary>
+    public float CoarseBelow(int shape) => _coarseBelow[shape];
+
+    /// <summary>Whether the coarse radius of a shape is taken around its upright axis only (a cylinder's) or over all three.</summary>
+    public static bool RoundAboutAxis(int shape) => shape is (int)MeshShape.Cylinder or (int)MeshShape.Cone or (int)MeshShape.Disc;
+
     /// <summary>Moves a mesh so that the unit shape is centred (raylib's own meshes need none here).</summary>
     public ref readonly Matrix4x4 Base(int shape) => ref _base[shape];
+
+    private void SetCoarse(MeshShape shape, Mesh mesh, float belowPixels)
+    {
+        Facet(ref mesh);
+        _coarse[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
+        _coarseBelow[(int)shape] = belowPixels;
+    }
 
     private void Set(MeshShape shape, Mesh mesh, Matrix4x4 baseMatrix)
     {
@@ -122,7 +151,8 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     /// The colour of a facet is its last corner's (a flat value comes from that vertex), so each triangle
     /// keeps one vertex of its own there, with its face's normal; its other two corners may be any vertex in
     /// the same place, whatever normal that one carries. So the mesh needs about one vertex per triangle
-    /// rather than three, and looks exactly as before.
+    /// rather than three. (The few triangles moved to another corner so that every place has a vertex take
+    /// their faint rim light from that corner.)
     /// </summary>
     private static Mesh Shared(Mesh flat)
     {
@@ -198,6 +228,8 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     public void Dispose()
     {
         for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        foreach (Mesh? m in _coarse)
+            if (m is { } coarse) Raylib.UnloadMesh(coarse);
         Raylib.UnloadMesh(Quad);
     }
 }
