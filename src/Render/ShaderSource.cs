@@ -99,9 +99,9 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         out vec4 fragWater;
-        out vec4 fragShores;
-        out vec4 fragPair;
-        out vec2 fragPairSquared;
+        out vec2 fragPoint;
+        flat out vec3 fragLo;
+        flat out vec3 fragHi;
         out float fragEdge;
         """ + Haze + """
         void main()
@@ -138,13 +138,12 @@ internal static class ShaderSource
             float glint = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0);
             float hazed = hazeAt(dist);
             fragWater = vec4(mix(water * (0.74 + 0.34 * sun) + glint * 0.35, skyColor, hazed), hazed);
-            // For the surf: where this point lies from the two nearest shores' centres, and their radii.
-            // Taken in the order of the list, not of nearness, so that neighbouring vertices near the same
-            // two shores hand on the same pair and its interpolation stays exact; the pair's numbers and
-            // their squares, interpolated, agree only where every vertex of a triangle names that pair.
-            fragShores = vec4(p - shores[lo].xy, p - shores[hi].xy);
-            fragPair = vec4(shores[lo].z, shores[hi].z, float(lo), float(hi));
-            fragPairSquared = vec2(float(lo * lo), float(hi * hi));
+            // For the surf: this point, and the two shores nearest it (centre and radius), handed on as they
+            // are at one corner of each triangle; within a triangle, a cell or two across, those two are the
+            // pixel's nearest too wherever there is surf to draw.
+            fragPoint = p;
+            fragLo = shores[lo].xyz;
+            fragHi = shores[hi].xyz;
             fragEdge = edge;
             // From the point in the world, not the piece's own: pieces side by side then place their shared
             // edges identically, with no crack between them.
@@ -155,9 +154,9 @@ internal static class ShaderSource
     public const string SeaFragment = """
         #version 330
         in vec4 fragWater;
-        in vec4 fragShores;
-        in vec4 fragPair;
-        in vec2 fragPairSquared;
+        in vec2 fragPoint;
+        flat in vec3 fragLo;
+        flat in vec3 fragHi;
         in float fragEdge;
         uniform float time;
         uniform vec3 foamColor;
@@ -169,13 +168,10 @@ internal static class ShaderSource
             // Surf only near the beaches, the open sea skips it: a line of foam hugging the sand, and
             // thinner bands rolling in toward it and fading as they come. The distance to the beach is
             // worked out again here, because its straight interpolation between vertices would bend thin
-            // bands into zigzags; where three shores meet and the vertices name different pairs, the
-            // interpolated one serves.
+            // bands into zigzags.
             if (fragEdge < 1.6)
             {
-                float exact = min(length(fragShores.xy) - fragPair.x, length(fragShores.zw) - fragPair.y);
-                vec2 spread = fragPairSquared - fragPair.zw * fragPair.zw;
-                float e = max(max(spread.x, spread.y) < 0.01 ? exact : fragEdge, 0.0);
+                float e = max(min(length(fragPoint - fragLo.xy) - fragLo.z, length(fragPoint - fragHi.xy) - fragHi.z), 0.0);
                 float hug = 1.0 - smoothstep(0.05, 0.4, e);
                 float roll = smoothstep(0.7, 1.0, sin(e * 5.5 + time * 2.2)) * (1.0 - e / 1.6);
                 col = mix(col, mix(foamColor, skyColor, fragWater.a), clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));
