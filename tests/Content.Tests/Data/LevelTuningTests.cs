@@ -42,7 +42,7 @@ public class LevelTuningTests : IDisposable
         ["spawner limit, the other tunables kept"] = ("""{ "towers": { "tuning": { "recruitLimit": 5 } } }""",
             l => (l.EnemyTower.GetComponentInChildren<Core.Components._Spawners.SpawnerTower>()!._limitSpawn, l.EnemyTower.Level._pumpingSpeed), (5, 0.25f)),
         ["rival's tower prices"] = ("""{ "towers": { "catalogues": { "rival": [ { "tower": "barracks", "icon": "tower-spawner", "price": 4 } ] } } }""",
-            l => string.Join(",", l.Enemy.DataTowers.TowerData.Templates.Select(t => t.Price)), "4"),
+            l => string.Join(",", l.Enemy.DataTowers.TowerData!.Templates.Select(t => t.Price)), "4"),
         ["detachment size"] = ("""{ "progress": { "detachment": { "template": [ { "maxCount": 5, "price": 0 } ] } } }""",
             l => l.Player.Detachment.MaxCount, 5),
         ["an island's spawn table"] = ("""{ "spawns": { "rivalIsland": { "templates": [ { "item": "block", "count": [3, 4] } ] } } }""",
