@@ -13,6 +13,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     public const float SeaLevel = -0.35f;
     public const int MaxShores = 64;
+    // The spacing of the sea sheet's grid, which moves with the view in whole cells.
+    private const float SeaCell = 1.5f;
+    // The sheet, SeaTiles by SeaTiles pieces of SeaTileCells cells each way, about the view's centre.
+    private const int SeaTiles = 10, SeaTileCells = 10;
 
     private readonly ShapeMeshes _meshes;
     private readonly Shader _litShader;
@@ -21,18 +25,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _litMaterial;
     private readonly Material _seaMaterial;
     private readonly Material _shadowMaterial;
-    private readonly Mesh _seaMesh;
-    private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Count];
-    private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Count];
+    private readonly Mesh _seaTile;
+    // The view of the frame being drawn, as Collect found it, for the sea's pieces.
+    private ViewSphere _sight;
+    // Half the picture's height in pixels, to tell how large a shape looks.
+    private float _halfHeight = 360f;
+    // One batch per kind of mesh: each shape fine, then each shape coarse.
+    private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Kinds];
+    private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Kinds];
     private readonly InstanceBatch _shadows = new();
     // Renderers of each shape found in the scene, shown or not: room for all of them is made in the frame
     // they appear in (a frame that makes objects), so a turn of the camera never grows a batch.
     private readonly int[] _shapeTotals = new int[ShapeMeshes.Count];
-    private readonly List<MeshRenderer> _renderers = new(2048);
-    private readonly List<ParticleEffect> _effects = new(64);
     private readonly Vector4[] _shores = new Vector4[MaxShores];
     private int _shoreCount;
-    private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShoreCount, _seaShores;
+    private readonly ShoreField _field = new(SeaCell, MaxShores);
+    private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShores, _seaField;
 
     /// <param name="look">The light, sky and sea to draw in; the scene's data supplies it.</param>
     public SceneRenderer(SceneLook look)
@@ -45,11 +53,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litMaterial = WithShader(_litShader);
         _shadowMaterial = WithShader(_shadowShader);
         _seaMaterial = WithShader(_seaShader);
-        // Wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
-        _seaMesh = Raylib.GenMeshPlane(150f, 150f, 100, 100);
-        for (int i = 0; i < ShapeMeshes.Count; i++)
+        // The sheet is wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
+        _seaTile = SeaTile.Build(SeaTileCells, SeaCell);
+        for (int i = 0; i < ShapeMeshes.Kinds; i++)
         {
-            _opaque[i] = new InstanceBatch();
+            _opaque[i] = new InstanceBatch(i < ShapeMeshes.Count ? 256 : 32);
             _clear[i] = new InstanceBatch(32);
         }
         _litViewPos = Raylib.GetShaderLocation(_litShader, "viewPos");
@@ -57,8 +65,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _seaViewPos = Raylib.GetShaderLocation(_seaShader, "viewPos");
         _seaSun = Raylib.GetShaderLocation(_seaShader, "sunDir");
         _seaTime = Raylib.GetShaderLocation(_seaShader, "time");
-        _seaShoreCount = Raylib.GetShaderLocation(_seaShader, "shoreCount");
         _seaShores = Raylib.GetShaderLocation(_seaShader, "shores");
+        _seaField = Raylib.GetShaderLocation(_seaShader, "field");
+        Raylib.SetShaderValue(_seaShader, Raylib.GetShaderLocation(_seaShader, "cellSize"), SeaCell, ShaderUniformDataType.Float);
         Vector3 sun = Space.ToScreenSpace(Vector3.Normalize(look.SunDirection));
         Raylib.SetShaderValue(_litShader, _litSun, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_seaShader, _seaSun, sun, ShaderUniformDataType.Vec3);
@@ -97,14 +106,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(World world, in ViewCamera view, float seconds)
     {
         float aspect = Raylib.GetRenderHeight() > 0 ? (float)Raylib.GetRenderWidth() / Raylib.GetRenderHeight() : 16f / 9f;
+        _halfHeight = Math.Max(1, Raylib.GetRenderHeight()) * 0.5f;
         Collect(world, new ViewSphere(view, aspect));
         Camera3D cam = view.ToRaylib();
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(cam);
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
-        DrawCalls = 1;
-        for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _opaque[s]);
+        DrawCalls = 0;
+        for (int s = 0; s < ShapeMeshes.Kinds; s++) DrawBatch(_meshes.Kind(s), _litMaterial, _opaque[s]);
         // The sea after the solid shapes: the depth test then skips its shading wherever land covers it.
         DrawSea(view, eye, seconds);
 
@@ -112,7 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBatch(_meshes.Quad, _shadowMaterial, _shadows);
-        for (int s = 0; s < ShapeMeshes.Count; s++) DrawBatch(_meshes[s], _litMaterial, _clear[s]);
+        for (int s = 0; s < ShapeMeshes.Kinds; s++) DrawBatch(_meshes.Kind(s), _litMaterial, _clear[s]);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -128,39 +138,57 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.SetShaderValue(_seaShader, _seaViewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_seaShader, _seaTime, seconds, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_seaShader, _seaShoreCount, _shoreCount, ShaderUniformDataType.Int);
-        if (_shoreCount > 0)
+        if (_field.Update(Shores))
         {
-            fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
+            if (_shoreCount > 0)
+            {
+                fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
+            }
+            Raylib.SetShaderValue(_seaShader, _seaField, _field.Bounds, ShaderUniformDataType.Vec4);
+            // The sea's one texture: raylib binds a material's first map to the shader's texture0 at each draw.
+            if (_field.Texture.Id != 0) _seaMaterial.Maps[0].Texture = _field.Texture;
         }
         // The sheet moves with the view in whole grid cells, so its waves never swim.
         // It is centred where the view's centre meets the sea, wherever the camera's target point sits.
-        const float cell = 1.5f;
+        const float cell = SeaCell;
         Vector3 dir = view.Target - view.Position;
         Vector3 focus = dir.Y < -1e-4f ? view.Position + dir * ((SeaLevel - view.Position.Y) / dir.Y) : view.Target;
         float x = MathF.Round(focus.X / cell) * cell;
         float z = MathF.Round(focus.Z / cell) * cell;
-        Matrix4x4 at = Space.ToRaylib(Matrix4x4.CreateTranslation(x, SeaLevel, z));
-        Raylib.DrawMesh(_seaMesh, _seaMaterial, at);
+        // Only the pieces that may show; each lies within a sphere about its centre, waves included.
+        const float tile = SeaTileCells * cell;
+        float reach = tile * 0.7072f + 0.3f;
+        for (int tz = 0; tz < SeaTiles; tz++)
+        {
+            for (int tx = 0; tx < SeaTiles; tx++)
+            {
+                var centre = new Vector3(x + (tx - (SeaTiles - 1) * 0.5f) * tile, SeaLevel, z + (tz - (SeaTiles - 1) * 0.5f) * tile);
+                if (!_sight.Sees(centre, reach)) continue;
+                Raylib.DrawMesh(_seaTile, _seaMaterial, Space.ToRaylib(Matrix4x4.CreateTranslation(centre)));
+                DrawCalls++;
+            }
+        }
     }
 
     private void Collect(World world, in ViewSphere sight)
     {
-        for (int s = 0; s < ShapeMeshes.Count; s++)
+        _sight = sight;
+        for (int s = 0; s < ShapeMeshes.Kinds; s++)
         {
             _opaque[s].Clear();
             _clear[s].Clear();
         }
         _shadows.Clear();
         _shoreCount = 0;
-        _renderers.Clear();
-        world.FindObjectsOfType(_renderers, includeInactive: true);
+        // The world keeps the list as renderers come and go: finding them afresh each frame would walk every object's components.
+        ComponentList<MeshRenderer> renderers = world.ListOf<MeshRenderer>();
         Array.Clear(_shapeTotals);
         int casters = 0;
         int drawn = 0;
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            MeshRenderer r = _renderers[i];
+            MeshRenderer r = renderers[i];
+            if (r.IsDestroyed) continue;
             int shape = (int)r.Shape;
             if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
             _shapeTotals[shape]++;
@@ -190,7 +218,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (c.A < 0.002f || !seen) continue;
 
-            InstanceBatch batch = c.A < 0.995f ? _clear[shape] : _opaque[shape];
+            int kind = shape;
+            float coarseBelow = _meshes.CoarseBelow(shape);
+            if (coarseBelow > 0f)
+            {
+                float across = MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared());
+                if (!ShapeMeshes.RoundAboutAxis(shape)) across = MathF.Max(across, new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared());
+                if (sight.ScreenRadius(world4.Translation, 0.5f * MathF.Sqrt(across)) * _halfHeight < coarseBelow) kind += ShapeMeshes.Count;
+            }
+            InstanceBatch batch = c.A < 0.995f ? _clear[kind] : _opaque[kind];
             ref Matrix4x4 m = ref batch.Add();
             m = Space.ToRaylib(world4);
             m.M41 = c.R;
@@ -199,12 +235,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             m.M44 = InstanceColor.Pack(c.A, gray);
             drawn++;
         }
-        drawn += CollectBursts(world);
+        ComponentList<ParticleEffect> effects = world.ListOf<ParticleEffect>();
+        drawn += CollectBursts(world, effects);
         InstanceCount = drawn + _shadows.Count;
         for (int s = 0; s < ShapeMeshes.Count; s++)
         {
             _opaque[s].Reserve(_shapeTotals[s]);
-            _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? _effects.Count * SparksPerBurst : 0));
+            _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? effects.Count * SparksPerBurst : 0));
+            if (_meshes.CoarseBelow(s) <= 0f) continue;
+            _opaque[s + ShapeMeshes.Count].Reserve(_shapeTotals[s]);
+            _clear[s + ShapeMeshes.Count].Reserve(_shapeTotals[s]);
         }
         _shadows.Reserve(casters);
     }
@@ -212,16 +252,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int SparksPerBurst = 14;
 
     /// <summary>Each playing effect as a burst of little cubes flung up and out, falling and fading over its duration.</summary>
-    private int CollectBursts(World world)
+    private int CollectBursts(World world, ComponentList<ParticleEffect> effects)
     {
-        _effects.Clear();
-        world.FindObjectsOfType(_effects, includeInactive: true);
         double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];
-        for (int i = 0; i < _effects.Count; i++)
+        for (int i = 0; i < effects.Count; i++)
         {
-            ParticleEffect e = _effects[i];
+            ParticleEffect e = effects[i];
             if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
             float duration = Math.Max(0.05f, e.Duration);
             float t = Math.Clamp((float)(now - e.StartedAt) / duration, 0f, 1f);
@@ -312,7 +350,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        Raylib.UnloadMesh(_seaMesh);
+        _field.Dispose();
+        Raylib.UnloadMesh(_seaTile);
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_seaShader);
         Raylib.UnloadShader(_shadowShader);

@@ -77,52 +77,44 @@ internal static class ShaderSource
 
     // A software rasteriser pays for every pixel of the sea, which fills most of the screen, and for every
     // value handed from vertex to pixel; so the sea works everything out per vertex of its sheet - the
-    // shore terms (how shallow, how far from the beach), the waves' slope, sun, glint and haze - and hands
+    // waves' slope, sun, glint and haze, with the shore terms (how shallow, how far from the beach, which
+    // shores are nearest) read from a field worked out once per level at the sheet's grid points - and hands
     // on only its colour and what the surf needs. The waves' normals come from their own slopes, not from
     // the sheet's facets, so the light glides smoothly over the sheet with no grid of facets showing at any
     // window shape; a wave is at least four vertices long, so the interpolation follows it.
     public static readonly string SeaVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform float time;
-        uniform int shoreCount;
         uniform vec4 shores[64];
+        // The shore field: a texel per point of the sheet's grid, from the point (x, y) cells, (z, w) wide.
+        uniform sampler2D texture0;
+        uniform vec4 field;
+        uniform float cellSize;
         uniform vec3 seaDeep;
         uniform vec3 seaShallow;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         out vec4 fragWater;
-        out vec4 fragShores;
-        out vec4 fragPair;
-        out vec2 fragPairSquared;
+        out vec2 fragPoint;
+        flat out vec3 fragLo;
+        flat out vec3 fragHi;
         out float fragEdge;
         """ + Haze + """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec2 p = world.xz;
-            float shallow = 0.0;
-            float edge = 1e6, edge2 = 1e6;
-            int first = 0, next = 0;
-            for (int i = 0; i < shoreCount; i++)
-            {
-                float d = length(p - shores[i].xy) - shores[i].z;
-                if (d < edge)
-                {
-                    next = first;
-                    edge2 = edge;
-                    first = i;
-                    edge = d;
-                }
-                else if (d < edge2)
-                {
-                    next = i;
-                    edge2 = d;
-                }
-                shallow = max(shallow, exp(-max(d, 0.0) / 1.8));
-            }
+            // The shore terms of this grid point, worked out once for the level; off the field is open sea.
+            ivec2 cell = ivec2(floor(p / cellSize + 0.5)) - ivec2(field.xy);
+            vec4 f = vec4(0.0, 1e6, 0.0, 0.0);
+            if (all(greaterThanEqual(cell, ivec2(0))) && all(lessThan(cell, ivec2(field.zw)))) f = texelFetch(texture0, cell, 0);
+            float shallow = f.x;
+            float edge = f.y;
+            int lo = int(f.z), hi = int(f.w);
             // Long, low swells move the surface; shorter ripples only tilt the light.
             float a1 = p.x * 0.35 + time * 1.1;
             float a2 = p.y * 0.47 - time * 0.9;
@@ -146,25 +138,25 @@ internal static class ShaderSource
             float glint = pow(max(dot(n, normalize(sunDir + toEye)), 0.0), 24.0);
             float hazed = hazeAt(dist);
             fragWater = vec4(mix(water * (0.74 + 0.34 * sun) + glint * 0.35, skyColor, hazed), hazed);
-            // For the surf: where this point lies from the two nearest shores' centres, and their radii.
-            // Taken in the order of the list, not of nearness, so that neighbouring vertices near the same
-            // two shores hand on the same pair and its interpolation stays exact; the pair's numbers and
-            // their squares, interpolated, agree only where every vertex of a triangle names that pair.
-            int lo = min(first, next), hi = max(first, next);
-            fragShores = vec4(p - shores[lo].xy, p - shores[hi].xy);
-            fragPair = vec4(shores[lo].z, shores[hi].z, float(lo), float(hi));
-            fragPairSquared = vec2(float(lo * lo), float(hi * hi));
+            // For the surf: this point, and the two shores nearest it (centre and radius), handed on as they
+            // are at one corner of each triangle; within a triangle, a cell or two across, those two are the
+            // pixel's nearest too wherever there is surf to draw.
+            fragPoint = p;
+            fragLo = shores[lo].xyz;
+            fragHi = shores[hi].xyz;
             fragEdge = edge;
-            gl_Position = mvp * vec4(vertexPosition + vec3(0.0, h, 0.0), 1.0);
+            // From the point in the world, not the piece's own: pieces side by side then place their shared
+            // edges identically, with no crack between them.
+            gl_Position = matProjection * (matView * vec4(surface, 1.0));
         }
         """;
 
     public const string SeaFragment = """
         #version 330
         in vec4 fragWater;
-        in vec4 fragShores;
-        in vec4 fragPair;
-        in vec2 fragPairSquared;
+        in vec2 fragPoint;
+        flat in vec3 fragLo;
+        flat in vec3 fragHi;
         in float fragEdge;
         uniform float time;
         uniform vec3 foamColor;
@@ -176,13 +168,10 @@ internal static class ShaderSource
             // Surf only near the beaches, the open sea skips it: a line of foam hugging the sand, and
             // thinner bands rolling in toward it and fading as they come. The distance to the beach is
             // worked out again here, because its straight interpolation between vertices would bend thin
-            // bands into zigzags; where three shores meet and the vertices name different pairs, the
-            // interpolated one serves.
+            // bands into zigzags.
             if (fragEdge < 1.6)
             {
-                float exact = min(length(fragShores.xy) - fragPair.x, length(fragShores.zw) - fragPair.y);
-                vec2 spread = fragPairSquared - fragPair.zw * fragPair.zw;
-                float e = max(max(spread.x, spread.y) < 0.01 ? exact : fragEdge, 0.0);
+                float e = max(min(length(fragPoint - fragLo.xy) - fragLo.z, length(fragPoint - fragHi.xy) - fragHi.z), 0.0);
                 float hug = 1.0 - smoothstep(0.05, 0.4, e);
                 float roll = smoothstep(0.7, 1.0, sin(e * 5.5 + time * 2.2)) * (1.0 - e / 1.6);
                 col = mix(col, mix(foamColor, skyColor, fragWater.a), clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));

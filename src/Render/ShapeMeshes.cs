@@ -9,7 +9,12 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 {
     public static readonly int Count = Enum.GetValues<MeshShape>().Length;
 
+    /// <summary>Every shape's mesh, then every shape's coarse one (its own mesh where it has none).</summary>
+    public static readonly int Kinds = 2 * Count;
+
     private readonly Mesh[] _meshes = new Mesh[Count];
+    private readonly Mesh?[] _coarse = new Mesh?[Count];
+    private readonly float[] _coarseBelow = new float[Count];
     private readonly Matrix4x4[] _base = new Matrix4x4[Count];
 
     public ShapeMeshes()
@@ -22,6 +27,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         Set(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 10, 12), Matrix4x4.Identity);
         // Discs are the islands' round ground and beaches, large on screen: smoother than the cylinders.
         Set(MeshShape.Disc, Lathe(64, 0.5f), Matrix4x4.Identity);
+        // A knob, a coconut or a club's head is a few pixels across: there the finer facets cannot be told
+        // apart, and each triangle still costs a software rasteriser as much as a large one.
+        SetCoarse(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
+        SetCoarse(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
+        SetCoarse(MeshShape.Cylinder, Lathe(12, 0.5f), 4f);
         Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -30,13 +40,32 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public Mesh this[int shape] => _meshes[shape];
 
+    /// <summary>The mesh of a kind (see <see cref="Kinds"/>).</summary>
+    public Mesh Kind(int kind) => kind < Count ? _meshes[kind] : _coarse[kind - Count] ?? _meshes[kind - Count];
+
+    /// <summary>
+    /// The radius in pixels under which a shape is drawn coarse (around its axis for the round-sided
+    /// shapes, its largest for the balls); 0 for a shape drawn the one way.
+    /// </summary>
+    public float CoarseBelow(int shape) => _coarseBelow[shape];
+
+    /// <summary>Whether the coarse radius of a shape is taken around its upright axis only (a cylinder's) or over all three.</summary>
+    public static bool RoundAboutAxis(int shape) => shape is (int)MeshShape.Cylinder or (int)MeshShape.Cone or (int)MeshShape.Disc;
+
     /// <summary>Moves a mesh so that the unit shape is centred (raylib's own meshes need none here).</summary>
     public ref readonly Matrix4x4 Base(int shape) => ref _base[shape];
+
+    private void SetCoarse(MeshShape shape, Mesh mesh, float belowPixels)
+    {
+        Facet(ref mesh);
+        _coarse[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
+        _coarseBelow[(int)shape] = belowPixels;
+    }
 
     private void Set(MeshShape shape, Mesh mesh, Matrix4x4 baseMatrix)
     {
         Facet(ref mesh);
-        _meshes[(int)shape] = mesh;
+        _meshes[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
         _base[(int)shape] = baseMatrix;
     }
 
@@ -116,9 +145,91 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         Raylib.UpdateMeshBuffer(mesh, 2, n, mesh.VertexCount * 3 * sizeof(float), 0);
     }
 
+    /// <summary>
+    /// The same faceted triangles, indexed so that each vertex serves several of them: a software rasteriser
+    /// shades a vertex once however many triangles name it, and a plain list hands it three per triangle.
+    /// The colour of a facet is its last corner's (a flat value comes from that vertex), so each triangle
+    /// keeps one vertex of its own there, with its face's normal; its other two corners may be any vertex in
+    /// the same place, whatever normal that one carries. So the mesh needs about one vertex per triangle
+    /// rather than three. (The few triangles moved to another corner so that every place has a vertex take
+    /// their faint rim light from that corner.)
+    /// </summary>
+    private static Mesh Shared(Mesh flat)
+    {
+        int triangles = flat.VertexCount / 3;
+        float* v = flat.Vertices, n = flat.Normals;
+        Vector3 Corner(int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
+        // The places the corners stand on, the same place named once.
+        var places = new Dictionary<Vector3, int>();
+        var placeOf = new int[triangles * 3];
+        for (int i = 0; i < triangles * 3; i++)
+        {
+            if (!places.TryGetValue(Corner(i), out int id)) places.Add(Corner(i), id = places.Count);
+            placeOf[i] = id;
+        }
+        // Which corner each triangle keeps as its own (last, so the facet's colour stays where it was); a
+        // place no triangle keeps gets a triangle moved to it if the place that one leaves stays kept.
+        var own = new int[triangles];
+        var keepers = new int[places.Count];
+        for (int t = 0; t < triangles; t++)
+        {
+            own[t] = 2;
+            keepers[placeOf[t * 3 + 2]]++;
+        }
+        for (int t = 0; t < triangles; t++)
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                int place = placeOf[t * 3 + k], kept = placeOf[t * 3 + own[t]];
+                if (keepers[place] > 0 || keepers[kept] < 2) continue;
+                keepers[kept]--;
+                keepers[place]++;
+                own[t] = k;
+            }
+        }
+        int loose = 0;
+        foreach (int k in keepers) if (k == 0) loose++;
+        var mesh = new Mesh(triangles + loose, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        float* mv = mesh.Vertices, mn = mesh.Normals;
+        ushort* ix = mesh.Indices;
+        var at = new int[places.Count];
+        Array.Fill(at, -1);
+        int count = 0;
+        int Add(int corner)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                mv[count * 3 + c] = v[corner * 3 + c];
+                mn[count * 3 + c] = n[corner * 3 + c];
+            }
+            if (at[placeOf[corner]] < 0) at[placeOf[corner]] = count;
+            return count++;
+        }
+        var mine = new int[triangles];
+        for (int t = 0; t < triangles; t++) mine[t] = Add(t * 3 + own[t]);
+        for (int i = 0; i < triangles * 3; i++)
+            if (at[placeOf[i]] < 0) Add(i);
+        for (int t = 0; t < triangles; t++)
+        {
+            // Turned, not mirrored, so the winding and with it the facing stay.
+            int o = own[t];
+            ix[t * 3] = (ushort)at[placeOf[t * 3 + (o + 1) % 3]];
+            ix[t * 3 + 1] = (ushort)at[placeOf[t * 3 + (o + 2) % 3]];
+            ix[t * 3 + 2] = (ushort)mine[t];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(flat);
+        return mesh;
+    }
+
     public void Dispose()
     {
         for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        foreach (Mesh? m in _coarse)
+            if (m is { } coarse) Raylib.UnloadMesh(coarse);
         Raylib.UnloadMesh(Quad);
     }
 }

@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<Component> _firstFrameQueue = new(256);
     private readonly List<Component> _pendingBuild = new(256);
     private readonly List<Component> _destroyedComponents = new();
+    private readonly List<ComponentList> _lists = new();
     private int _buildDepth;
     private bool _needsCleanup;
     private bool _reloadRequested;
@@ -176,6 +177,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
+        for (int i = 0; i < _lists.Count; i++) _lists[i].Offer(c);
         if (_buildDepth > 0) _pendingBuild.Add(c);
         else Awaken(c);
     }
@@ -352,6 +354,7 @@ public sealed class World
         _physicsHooks.RemoveAll(static c => c.IsDestroyed);
         _lateHooks.RemoveAll(static c => c.IsDestroyed);
         _lateLogicHooks.RemoveAll(static c => c.IsDestroyed);
+        for (int i = 0; i < _lists.Count; i++) _lists[i].DropDestroyed();
         for (int i = 0; i < _destroyedComponents.Count; i++)
         {
             Component c = _destroyedComponents[i];
@@ -428,6 +431,21 @@ public sealed class World
         var list = new List<T>();
         FindObjectsOfType(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/>, active or not, kept by the world from this first ask
+    /// on; later asks answer the same list.
+    /// </summary>
+    public ComponentList<T> ListOf<T>() where T : Component
+    {
+        for (int i = 0; i < _lists.Count; i++)
+            if (_lists[i] is ComponentList<T> known) return known;
+        var items = new List<T>(256);
+        FindObjectsOfType(items, includeInactive: true);
+        var list = new ComponentList<T>(items);
+        _lists.Add(list);
+        return list;
     }
 
     public SceneObject? Find(string name)

@@ -163,13 +163,20 @@ public sealed class UICanvas : Component
     public static void CollectInDrawOrder(World world, List<UICanvas> into)
     {
         into.Clear();
-        world.FindObjectsOfType(into);
-        // Insertion sort: stable, and a handful of canvases needs nothing cleverer (nor any allocation).
+        // From the world's list of canvases, not a walk of every object: this runs several times a frame.
+        ComponentList<UICanvas> all = world.ListOf<UICanvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            UICanvas c = all[i];
+            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) into.Add(c);
+        }
+        // Insertion sort: a handful of canvases needs nothing cleverer (nor any allocation). Ties go by the
+        // order of the scene's objects, as made, whatever order the list holds them in.
         for (int i = 1; i < into.Count; i++)
         {
             UICanvas c = into[i];
             int j = i - 1;
-            while (j >= 0 && DrawsAfter(into[j], c))
+            while (j >= 0 && (DrawsAfter(into[j], c) || (!DrawsAfter(c, into[j]) && MadeLater(into[j], c))))
             {
                 into[j + 1] = into[j];
                 j--;
@@ -210,6 +217,10 @@ public sealed class UICanvas : Component
         }
         return null;
     }
+
+    // Objects take their ids as they are made, and the world holds them in that order; so do components on one object.
+    private static bool MadeLater(UICanvas a, UICanvas b) =>
+        a.SceneObject.Id != b.SceneObject.Id ? a.SceneObject.Id > b.SceneObject.Id : a.Id > b.Id;
 
     private static bool DrawsAfter(UICanvas a, UICanvas b)
     {

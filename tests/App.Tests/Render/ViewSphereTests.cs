@@ -33,4 +33,18 @@ public class ViewSphereTests
         Assert.False(new ViewSphere(View, 16f / 9f).Sees(point, 0.5f));
         Assert.True(new ViewSphere(View, 3f).Sees(point, 0.5f));
     }
+
+    // At the view's centre, 14.14 m off, a 1 m ball spans 1 / (tan 30° · 14.14) of half the screen's height;
+    // twice as far, half that; at or behind the eye it counts as filling the view.
+    [Theory]
+    [InlineData(0f, 0f, -10f, 1f, 0.1225f)]
+    [InlineData(0f, -10f, -20f, 1f, 0.0612f)]
+    [InlineData(0f, 10f, 0f, 1f, float.MaxValue)]
+    [InlineData(0f, 15f, 5f, 1f, float.MaxValue)]
+    public void A_sphere_looks_smaller_as_it_goes_farther_off(float x, float y, float z, float radius, float share)
+    {
+        float got = new ViewSphere(View, 16f / 9f).ScreenRadius(new Vector3(x, y, z), radius);
+
+        Assert.Equal(share, got, share * 0.005f);
+    }
 }
