@@ -30,7 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ViewSphere _sight;
     // Half the picture's height in pixels, to tell how large a shape looks.
     private float _halfHeight = 360f;
-    // One batch per kind of mesh: each shape fine, then each shape coarse.
+    // One batch per kind of mesh: each shape at its finest, then each at its coarser levels.
     private readonly InstanceBatch[] _opaque = new InstanceBatch[ShapeMeshes.Kinds];
     private readonly InstanceBatch[] _clear = new InstanceBatch[ShapeMeshes.Kinds];
     private readonly InstanceBatch _shadows = new();
@@ -224,7 +224,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 float across = MathF.Max(new Vector3(world4.M11, world4.M12, world4.M13).LengthSquared(), new Vector3(world4.M31, world4.M32, world4.M33).LengthSquared());
                 if (!ShapeMeshes.RoundAboutAxis(shape)) across = MathF.Max(across, new Vector3(world4.M21, world4.M22, world4.M23).LengthSquared());
-                if (sight.ScreenRadius(world4.Translation, 0.5f * MathF.Sqrt(across)) * _halfHeight < coarseBelow) kind += ShapeMeshes.Count;
+                float pixels = sight.ScreenRadius(world4.Translation, 0.5f * MathF.Sqrt(across)) * _halfHeight;
+                if (pixels < coarseBelow) kind = _meshes.KindFor(shape, pixels);
             }
             InstanceBatch batch = c.A < 0.995f ? _clear[kind] : _opaque[kind];
             ref Matrix4x4 m = ref batch.Add();
@@ -243,8 +244,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             _opaque[s].Reserve(_shapeTotals[s]);
             _clear[s].Reserve(_shapeTotals[s] + (s == (int)MeshShape.Box ? effects.Count * SparksPerBurst : 0));
             if (_meshes.CoarseBelow(s) <= 0f) continue;
-            _opaque[s + ShapeMeshes.Count].Reserve(_shapeTotals[s]);
-            _clear[s + ShapeMeshes.Count].Reserve(_shapeTotals[s]);
+            for (int k = s + ShapeMeshes.Count; k < ShapeMeshes.Kinds; k += ShapeMeshes.Count)
+            {
+                _opaque[k].Reserve(_shapeTotals[s]);
+                _clear[k].Reserve(_shapeTotals[s]);
+            }
         }
         _shadows.Reserve(casters);
     }

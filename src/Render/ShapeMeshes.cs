@@ -9,12 +9,15 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 {
     public static readonly int Count = Enum.GetValues<MeshShape>().Length;
 
-    /// <summary>Every shape's mesh, then every shape's coarse one (its own mesh where it has none).</summary>
-    public static readonly int Kinds = 2 * Count;
+    /// <summary>How many meshes a shape may have, from its finest to its coarsest.</summary>
+    public const int Levels = 3;
 
-    private readonly Mesh[] _meshes = new Mesh[Count];
-    private readonly Mesh?[] _coarse = new Mesh?[Count];
-    private readonly float[] _coarseBelow = new float[Count];
+    /// <summary>Every shape's finest mesh, then every shape's next coarser one, and so on (its own mesh where it has none).</summary>
+    public static readonly int Kinds = Levels * Count;
+
+    // Per level and shape: the mesh, and the radius in pixels under which it is drawn (0 where there is none).
+    private readonly Mesh?[] _kinds = new Mesh?[Levels * Count];
+    private readonly float[] _below = new float[Levels * Count];
     private readonly Matrix4x4[] _base = new Matrix4x4[Count];
 
     public ShapeMeshes()
@@ -26,28 +29,53 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         Set(MeshShape.Cone, Lathe(16, 0f), Matrix4x4.Identity);
         Set(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 10, 12), Matrix4x4.Identity);
         // Discs are the islands' round ground and beaches, large on screen: smoother than the cylinders.
-        Set(MeshShape.Disc, Lathe(64, 0.5f), Matrix4x4.Identity);
+        // Every disc lies on something or in the sea, seen from above: its underside, culled as it faces
+        // away, would still cost a software rasteriser its setup once per instance, so it has none.
+        Set(MeshShape.Disc, Lathe(64, 0.5f, bottom: false), Matrix4x4.Identity);
         // A knob, a coconut or a club's head is a few pixels across: there the finer facets cannot be told
         // apart, and each triangle still costs a software rasteriser as much as a large one.
-        SetCoarse(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
-        SetCoarse(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
-        SetCoarse(MeshShape.Cylinder, Lathe(12, 0.5f), 4f);
+        // A head or a cap is about ten pixels across: there a few facets fewer cannot be told apart either.
+        SetCoarse(MeshShape.Sphere, 1, Raylib.GenMeshSphere(0.5f, 6, 12), 10f);
+        SetCoarse(MeshShape.Capsule, 1, Raylib.GenMeshSphere(0.5f, 8, 12), 10f);
+        SetCoarse(MeshShape.Sphere, 2, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
+        SetCoarse(MeshShape.Capsule, 2, Raylib.GenMeshSphere(0.5f, 5, 8), 4.5f);
+        SetCoarse(MeshShape.Cylinder, 1, Lathe(12, 0.5f), 4f);
+        // Tufts' blades are a couple of pixels across.
+        SetCoarse(MeshShape.Cone, 1, Lathe(6, 0f), 3.5f);
         Quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
     /// <summary>A unit square in the ground plane, for the blob shadows.</summary>
     public Mesh Quad { get; }
 
-    public Mesh this[int shape] => _meshes[shape];
+    public Mesh this[int shape] => _kinds[shape]!.Value;
 
     /// <summary>The mesh of a kind (see <see cref="Kinds"/>).</summary>
-    public Mesh Kind(int kind) => kind < Count ? _meshes[kind] : _coarse[kind - Count] ?? _meshes[kind - Count];
+    public Mesh Kind(int kind) => _kinds[kind] ?? _kinds[kind % Count]!.Value;
 
     /// <summary>
-    /// The radius in pixels under which a shape is drawn coarse (around its axis for the round-sided
-    /// shapes, its largest for the balls); 0 for a shape drawn the one way.
+    /// The radius in pixels under which a shape is drawn coarser than its finest (around its axis for the
+    /// round-sided shapes, its largest for the balls); 0 for a shape drawn the one way.
     /// </summary>
-    public float CoarseBelow(int shape) => _coarseBelow[shape];
+    public float CoarseBelow(int shape)
+    {
+        float below = 0f;
+        for (int level = 1; level < Levels; level++) below = MathF.Max(below, _below[level * Count + shape]);
+        return below;
+    }
+
+    /// <summary>The kind a shape is drawn as at a radius of so many pixels: its coarsest mesh made for that size.</summary>
+    public int KindFor(int shape, float pixels)
+    {
+        int kind = shape;
+        for (int level = 1; level < Levels; level++)
+        {
+            // Each coarser level is made for smaller sizes than the one before it.
+            float below = _below[level * Count + shape];
+            if (pixels < below) kind = level * Count + shape;
+        }
+        return kind;
+    }
 
     /// <summary>Whether the coarse radius of a shape is taken around its upright axis only (a cylinder's) or over all three.</summary>
     public static bool RoundAboutAxis(int shape) => shape is (int)MeshShape.Cylinder or (int)MeshShape.Cone or (int)MeshShape.Disc;
@@ -55,17 +83,17 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     /// <summary>Moves a mesh so that the unit shape is centred (raylib's own meshes need none here).</summary>
     public ref readonly Matrix4x4 Base(int shape) => ref _base[shape];
 
-    private void SetCoarse(MeshShape shape, Mesh mesh, float belowPixels)
+    private void SetCoarse(MeshShape shape, int level, Mesh mesh, float belowPixels)
     {
         Facet(ref mesh);
-        _coarse[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
-        _coarseBelow[(int)shape] = belowPixels;
+        _kinds[level * Count + (int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
+        _below[level * Count + (int)shape] = belowPixels;
     }
 
     private void Set(MeshShape shape, Mesh mesh, Matrix4x4 baseMatrix)
     {
         Facet(ref mesh);
-        _meshes[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
+        _kinds[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
         _base[(int)shape] = baseMatrix;
     }
 
@@ -75,11 +103,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     /// bands that the flat shading does not show, and every vertex of them costs a software rasteriser
     /// its time once per instance.
     /// </summary>
-    private static Mesh Lathe(int slices, float topRadius)
+    private static Mesh Lathe(int slices, float topRadius, bool bottom = true)
     {
         const float bottomRadius = 0.5f, half = 0.5f;
         bool top = topRadius > 0f;
-        int triangles = slices * (top ? 4 : 2);
+        int triangles = slices * ((top ? 2 : 1) + (bottom ? 1 : 0) + (top ? 1 : 0));
         var mesh = new Mesh(triangles * 3, triangles);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -106,7 +134,7 @@ internal sealed unsafe class ShapeMeshes : IDisposable
             // Counter-clockwise seen from outside, as raylib winds its own meshes.
             Tri(b0, t1, b1);
             if (top) Tri(b0, t0, t1);
-            Tri(-Vector3.UnitY * half, b0, b1);
+            if (bottom) Tri(-Vector3.UnitY * half, b0, b1);
             if (top) Tri(Vector3.UnitY * half, t1, t0);
         }
         Raylib.UploadMesh(ref mesh, false);
@@ -156,8 +184,28 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     /// </summary>
     private static Mesh Shared(Mesh flat)
     {
-        int triangles = flat.VertexCount / 3;
-        float* v = flat.Vertices, n = flat.Normals;
+        // A ball's rows at its poles are half triangles with no area: they draw no pixel, yet a software
+        // rasteriser sets each of them up for every instance. Only the others are kept.
+        var facets = new List<int>(flat.VertexCount / 3);
+        float* fv = flat.Vertices, fn = flat.Normals;
+        for (int t = 0; t + 2 < flat.VertexCount; t += 3)
+        {
+            var a = new Vector3(fv[t * 3], fv[t * 3 + 1], fv[t * 3 + 2]);
+            var b = new Vector3(fv[t * 3 + 3], fv[t * 3 + 4], fv[t * 3 + 5]);
+            var c = new Vector3(fv[t * 3 + 6], fv[t * 3 + 7], fv[t * 3 + 8]);
+            if (Vector3.Cross(b - a, c - a).LengthSquared() >= 1e-12f) facets.Add(t);
+        }
+        int triangles = facets.Count;
+        var v = new float[triangles * 9];
+        var n = new float[triangles * 9];
+        for (int t = 0; t < triangles; t++)
+        {
+            for (int k = 0; k < 9; k++)
+            {
+                v[t * 9 + k] = fv[facets[t] * 3 + k];
+                n[t * 9 + k] = fn[facets[t] * 3 + k];
+            }
+        }
         Vector3 Corner(int i) => new(v[i * 3], v[i * 3 + 1], v[i * 3 + 2]);
         // The places the corners stand on, the same place named once.
         var places = new Dictionary<Vector3, int>();
@@ -227,9 +275,8 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
-        foreach (Mesh? m in _coarse)
-            if (m is { } coarse) Raylib.UnloadMesh(coarse);
+        foreach (Mesh? m in _kinds)
+            if (m is { } mesh) Raylib.UnloadMesh(mesh);
         Raylib.UnloadMesh(Quad);
     }
 }
