@@ -20,10 +20,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly ShapeMeshes _meshes;
     private readonly Shader _litShader;
-    private readonly Shader _seaShader;
+    // The sea near the beaches, with its surf, and the open sea without.
+    private readonly Shader _seaShader, _openSeaShader;
     private readonly Shader _shadowShader;
     private readonly Material _litMaterial;
-    private readonly Material _seaMaterial;
+    private readonly Material _seaMaterial, _openSeaMaterial;
     private readonly Material _shadowMaterial;
     private readonly Mesh _seaTile;
     // The view of the frame being drawn, as Collect found it, for the sea's pieces.
@@ -40,7 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _shores = new Vector4[MaxShores];
     private int _shoreCount;
     private readonly ShoreField _field = new(SeaCell, MaxShores);
-    private readonly int _litViewPos, _litSun, _seaViewPos, _seaSun, _seaTime, _seaShores, _seaField;
+    private readonly int _litViewPos, _litSun, _seaViewPos, _seaTime, _seaShores, _seaField, _openViewPos, _openTime, _openField;
 
     /// <param name="look">The light, sky and sea to draw in; the scene's data supplies it.</param>
     public SceneRenderer(SceneLook look)
@@ -49,10 +50,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = new ShapeMeshes();
         _litShader = LoadInstanced(ShaderSource.LitVertex, ShaderSource.LitFragment);
         _shadowShader = LoadInstanced(ShaderSource.ShadowVertex, ShaderSource.ShadowFragment);
-        _seaShader = Load(ShaderSource.SeaVertex, ShaderSource.SeaFragment);
+        _seaShader = Load(ShaderSource.SeaVertex(surf: true), ShaderSource.SeaFragment(surf: true));
+        _openSeaShader = Load(ShaderSource.SeaVertex(surf: false), ShaderSource.SeaFragment(surf: false));
         _litMaterial = WithShader(_litShader);
         _shadowMaterial = WithShader(_shadowShader);
         _seaMaterial = WithShader(_seaShader);
+        _openSeaMaterial = WithShader(_openSeaShader);
         // The sheet is wide enough for the farthest view, and no denser than the shore terms need: a software rasteriser pays for every triangle.
         _seaTile = SeaTile.Build(SeaTileCells, SeaCell);
         for (int i = 0; i < ShapeMeshes.Kinds; i++)
@@ -63,16 +66,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litViewPos = Raylib.GetShaderLocation(_litShader, "viewPos");
         _litSun = Raylib.GetShaderLocation(_litShader, "sunDir");
         _seaViewPos = Raylib.GetShaderLocation(_seaShader, "viewPos");
-        _seaSun = Raylib.GetShaderLocation(_seaShader, "sunDir");
         _seaTime = Raylib.GetShaderLocation(_seaShader, "time");
         _seaShores = Raylib.GetShaderLocation(_seaShader, "shores");
         _seaField = Raylib.GetShaderLocation(_seaShader, "field");
-        Raylib.SetShaderValue(_seaShader, Raylib.GetShaderLocation(_seaShader, "cellSize"), SeaCell, ShaderUniformDataType.Float);
+        _openViewPos = Raylib.GetShaderLocation(_openSeaShader, "viewPos");
+        _openTime = Raylib.GetShaderLocation(_openSeaShader, "time");
+        _openField = Raylib.GetShaderLocation(_openSeaShader, "field");
         Vector3 sun = Space.ToScreenSpace(Vector3.Normalize(look.SunDirection));
         Raylib.SetShaderValue(_litShader, _litSun, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_seaShader, _seaSun, sun, ShaderUniformDataType.Vec3);
+        foreach (Shader sea in new[] { _seaShader, _openSeaShader })
+        {
+            Raylib.SetShaderValue(sea, Raylib.GetShaderLocation(sea, "cellSize"), SeaCell, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(sea, Raylib.GetShaderLocation(sea, "sunDir"), sun, ShaderUniformDataType.Vec3);
+            SetColor(sea, "seaDeep", look.SeaDeep);
+            SetColor(sea, "seaShallow", look.SeaShallow);
+        }
         var haze = new Vector3(look.HazeStart, look.HazeEnd, look.HazeAmount);
-        foreach (Shader shader in new[] { _litShader, _seaShader })
+        foreach (Shader shader in new[] { _litShader, _seaShader, _openSeaShader })
         {
             SetColor(shader, "skyColor", look.Sky);
             SetVector(shader, "haze", haze);
@@ -80,8 +90,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetColor(_litShader, "sunColor", look.Sun);
         SetColor(_litShader, "ambientAbove", look.AmbientAbove);
         SetColor(_litShader, "ambientBelow", look.AmbientBelow);
-        SetColor(_seaShader, "seaDeep", look.SeaDeep);
-        SetColor(_seaShader, "seaShallow", look.SeaShallow);
         SetColor(_seaShader, "foamColor", look.Foam);
         Raylib.SetShaderValue(_shadowShader, Raylib.GetShaderLocation(_shadowShader, "shadowColor"),
             new Vector4(look.Shadow.R, look.Shadow.G, look.Shadow.B, look.Shadow.A), ShaderUniformDataType.Vec4);
@@ -138,6 +146,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.SetShaderValue(_seaShader, _seaViewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_seaShader, _seaTime, seconds, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_openSeaShader, _openViewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_openSeaShader, _openTime, seconds, ShaderUniformDataType.Float);
         if (_field.Update(Shores))
         {
             if (_shoreCount > 0)
@@ -145,8 +155,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 fixed (Vector4* p = _shores) Raylib.SetShaderValueV(_seaShader, _seaShores, p, ShaderUniformDataType.Vec4, _shoreCount);
             }
             Raylib.SetShaderValue(_seaShader, _seaField, _field.Bounds, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(_openSeaShader, _openField, _field.Bounds, ShaderUniformDataType.Vec4);
             // The sea's one texture: raylib binds a material's first map to the shader's texture0 at each draw.
-            if (_field.Texture.Id != 0) _seaMaterial.Maps[0].Texture = _field.Texture;
+            if (_field.Texture.Id != 0)
+            {
+                _seaMaterial.Maps[0].Texture = _field.Texture;
+                _openSeaMaterial.Maps[0].Texture = _field.Texture;
+            }
         }
         // The sheet moves with the view in whole grid cells, so its waves never swim.
         // It is centred where the view's centre meets the sea, wherever the camera's target point sits.
@@ -164,7 +179,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 var centre = new Vector3(x + (tx - (SeaTiles - 1) * 0.5f) * tile, SeaLevel, z + (tz - (SeaTiles - 1) * 0.5f) * tile);
                 if (!_sight.Sees(centre, reach)) continue;
-                Raylib.DrawMesh(_seaTile, _seaMaterial, Space.ToRaylib(Matrix4x4.CreateTranslation(centre)));
+                // The sea's own coordinates are raylib's, whose z runs the other way.
+                bool surf = _field.AnySurf(centre.X - tile * 0.5f, -centre.Z - tile * 0.5f, centre.X + tile * 0.5f, -centre.Z + tile * 0.5f);
+                Raylib.DrawMesh(_seaTile, surf ? _seaMaterial : _openSeaMaterial, Space.ToRaylib(Matrix4x4.CreateTranslation(centre)));
                 DrawCalls++;
             }
         }
@@ -358,6 +375,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMesh(_seaTile);
         Raylib.UnloadShader(_litShader);
         Raylib.UnloadShader(_seaShader);
+        Raylib.UnloadShader(_openSeaShader);
         Raylib.UnloadShader(_shadowShader);
     }
 }

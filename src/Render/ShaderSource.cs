@@ -82,7 +82,15 @@ internal static class ShaderSource
     // on only its colour and what the surf needs. The waves' normals come from their own slopes, not from
     // the sheet's facets, so the light glides smoothly over the sheet with no grid of facets showing at any
     // window shape; a wave is at least four vertices long, so the interpolation follows it.
-    public static readonly string SeaVertex = """
+    public static string SeaVertex(bool surf) => WithSurf(SeaVertexSource, surf);
+
+    public static string SeaFragment(bool surf) => WithSurf(SeaFragmentSource, surf);
+
+    // The open sea's pieces, with no beach within reach, draw no surf: they skip the values the surf needs,
+    // which a software rasteriser would otherwise interpolate for every pixel of them.
+    private static string WithSurf(string source, bool surf) => surf ? source.Insert(source.IndexOf('\n') + 1, "#define SURF\n") : source;
+
+    private static readonly string SeaVertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 matModel;
@@ -98,11 +106,13 @@ internal static class ShaderSource
         uniform vec3 seaShallow;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
-        out vec4 fragWater;
+        #ifdef SURF
         out vec2 fragPoint;
         flat out vec3 fragLo;
         flat out vec3 fragHi;
         out float fragEdge;
+        #endif
+        out vec4 fragWater;
         """ + Haze + """
         void main()
         {
@@ -141,23 +151,27 @@ internal static class ShaderSource
             // For the surf: this point, and the two shores nearest it (centre and radius), handed on as they
             // are at one corner of each triangle; within a triangle, a cell or two across, those two are the
             // pixel's nearest too wherever there is surf to draw.
+            #ifdef SURF
             fragPoint = p;
             fragLo = shores[lo].xyz;
             fragHi = shores[hi].xyz;
             fragEdge = edge;
+            #endif
             // From the point in the world, not the piece's own: pieces side by side then place their shared
             // edges identically, with no crack between them.
             gl_Position = matProjection * (matView * vec4(surface, 1.0));
         }
         """;
 
-    public const string SeaFragment = """
+    private const string SeaFragmentSource = """
         #version 330
         in vec4 fragWater;
+        #ifdef SURF
         in vec2 fragPoint;
         flat in vec3 fragLo;
         flat in vec3 fragHi;
         in float fragEdge;
+        #endif
         uniform float time;
         uniform vec3 foamColor;
         uniform vec3 skyColor;
@@ -169,6 +183,7 @@ internal static class ShaderSource
             // thinner bands rolling in toward it and fading as they come. The distance to the beach is
             // worked out again here, because its straight interpolation between vertices would bend thin
             // bands into zigzags.
+            #ifdef SURF
             if (fragEdge < 1.6)
             {
                 float e = max(min(length(fragPoint - fragLo.xy) - fragLo.z, length(fragPoint - fragHi.xy) - fragHi.z), 0.0);
@@ -176,6 +191,7 @@ internal static class ShaderSource
                 float roll = smoothstep(0.7, 1.0, sin(e * 5.5 + time * 2.2)) * (1.0 - e / 1.6);
                 col = mix(col, mix(foamColor, skyColor, fragWater.a), clamp(hug * 0.8 + roll * 0.45, 0.0, 1.0));
             }
+            #endif
             finalColor = vec4(col, 1.0);
         }
         """;

@@ -16,6 +16,9 @@ internal sealed unsafe class ShoreField : IDisposable
     private const float Reach = 15f;
     private const float Open = 1e6f;
 
+    /// <summary>How far from a beach the sea's fragment shader draws surf (its test on the edge distance).</summary>
+    public const float SurfReach = 1.6f;
+
     private readonly float _cell;
     private readonly Vector4[] _shores;
     private int _shoreCount = -1;
@@ -43,6 +46,25 @@ internal sealed unsafe class ShoreField : IDisposable
         shores.CopyTo(_shores);
         Bake(shores);
         return true;
+    }
+
+    /// <summary>
+    /// Whether any grid point from (minX, minZ) to (maxX, maxZ), in the sea's own coordinates, lies within
+    /// reach of surf. Where none does, no pixel between them draws any: the surf is drawn where the edge
+    /// distance, interpolated between grid points, is under <see cref="SurfReach"/>.
+    /// </summary>
+    public bool AnySurf(float minX, float minZ, float maxX, float maxZ)
+    {
+        if (_shoreCount <= 0) return false;
+        int fx = (int)Bounds.X, fz = (int)Bounds.Y, w = (int)Bounds.Z, h = (int)Bounds.W;
+        int ax = Math.Max(0, (int)MathF.Floor(minX / _cell + 0.5f) - fx), bx = Math.Min(w - 1, (int)MathF.Floor(maxX / _cell + 0.5f) - fx);
+        int az = Math.Max(0, (int)MathF.Floor(minZ / _cell + 0.5f) - fz), bz = Math.Min(h - 1, (int)MathF.Floor(maxZ / _cell + 0.5f) - fz);
+        for (int z = az; z <= bz; z++)
+        {
+            for (int x = ax; x <= bx; x++)
+                if (_texels[(z * w + x) * 4 + 1] < SurfReach) return true;
+        }
+        return false;
     }
 
     private void Bake(ReadOnlySpan<Vector4> shores)
