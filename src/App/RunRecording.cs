@@ -99,7 +99,7 @@ internal static class RunRecording
         if (!Records(setup)) return null;
         try
         {
-            return identity is not null && identity.Root == setup.Scene!.Data.Root ? HeaderOf(setup, window, identity) : HeaderOf(setup, window);
+            return HeaderOf(setup, window, identity?.Root == setup.Scene!.Data.Root ? identity : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Content.ContentException)
         {

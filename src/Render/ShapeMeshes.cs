@@ -18,6 +18,8 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     // Per level and shape: the mesh, and the radius in pixels under which it is drawn (0 where there is none).
     private readonly Mesh?[] _kinds = new Mesh?[Levels * Count];
     private readonly float[] _below = new float[Levels * Count];
+    // Per shape, the largest of its levels' radii: asked for every renderer of every frame.
+    private readonly float[] _coarseBelow = new float[Count];
     private readonly Matrix4x4[] _base = new Matrix4x4[Count];
 
     public ShapeMeshes()
@@ -57,12 +59,7 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     /// The radius in pixels under which a shape is drawn coarser than its finest (around its axis for the
     /// round-sided shapes, its largest for the balls); 0 for a shape drawn the one way.
     /// </summary>
-    public float CoarseBelow(int shape)
-    {
-        float below = 0f;
-        for (int level = 1; level < Levels; level++) below = MathF.Max(below, _below[level * Count + shape]);
-        return below;
-    }
+    public float CoarseBelow(int shape) => _coarseBelow[shape];
 
     /// <summary>The kind a shape is drawn as at a radius of so many pixels: its coarsest mesh made for that size.</summary>
     public int KindFor(int shape, float pixels)
@@ -85,16 +82,21 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     private void SetCoarse(MeshShape shape, int level, Mesh mesh, float belowPixels)
     {
-        Facet(ref mesh);
-        _kinds[level * Count + (int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
+        Store(level * Count + (int)shape, mesh);
         _below[level * Count + (int)shape] = belowPixels;
+        _coarseBelow[(int)shape] = MathF.Max(_coarseBelow[(int)shape], belowPixels);
     }
 
     private void Set(MeshShape shape, Mesh mesh, Matrix4x4 baseMatrix)
     {
-        Facet(ref mesh);
-        _kinds[(int)shape] = mesh.Indices != null ? mesh : Shared(mesh);
+        Store((int)shape, mesh);
         _base[(int)shape] = baseMatrix;
+    }
+
+    private void Store(int kind, Mesh mesh)
+    {
+        Facet(ref mesh);
+        _kinds[kind] = mesh.Indices != null ? mesh : Shared(mesh);
     }
 
     /// <summary>

@@ -15,8 +15,8 @@ public class DetectorPlayer : DetectorFighting
 {
     protected override void OnVolumeStay(Volume other)
     {
-        var player = other.GetComponent<Player>();
-        var tower = player is null ? other.GetComponent<Tower>() : null;
+        var player = other.Lookup<Player>();
+        var tower = player is null ? other.Lookup<Tower>() : null;
         // Neither the player nor a tower (the rival's own body, in each of its recruits' reaches): never
         // an opponent, whatever it does, for as long as it is made of the same parts.
         if (player is null && tower is null)
@@ -24,7 +24,7 @@ public class DetectorPlayer : DetectorFighting
             IgnoreFurtherStays();
             return;
         }
-        var health = other.GetComponent<IHealthComponent>();
+        var health = other.Lookup<IHealthComponent>();
         if (health is null || health.IsDeath) return;
         if (player is not null)
         {
@@ -40,8 +40,8 @@ public class DetectorPlayer : DetectorFighting
     protected override void OnVolumeLeave(Volume other)
     {
         // Whoever of the player's side leaves, the record is cleared; one still inside is taken again next step.
-        bool player = other.GetComponent<Player>() is not null && other.GetComponent<IHealthComponent>() is not null;
-        var tower = other.GetComponent<Tower>();
+        bool player = other.Lookup<Player>() is not null && other.Lookup<IHealthComponent>() is not null;
+        var tower = other.Lookup<Tower>();
         if (player || (tower is not null && IsPlayerTower(tower))) _currentTarget = null;
     }
 
