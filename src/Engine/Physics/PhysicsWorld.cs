@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
     // Pairs first seen this step, sorted on their own (there are few) before they join the kept ones.
     private VolumePair[] _fresh = new VolumePair[64];
     private int _beforeCount, _nowCount, _freshCount, _pairCount;
+    // This step found exactly the last step's pairs: the reports walk that list, and it stays for the next step.
+    private bool _unchanged;
     // Set by a listener during the report being delivered (IgnoreFurtherStays), taken up by the delivery.
     private bool _ignoreAsked;
     private int _queryStamp;
@@ -279,6 +281,7 @@ public sealed class PhysicsWorld
     {
         _nowCount = 0;
         _freshCount = 0;
+        _unchanged = false;
         int stamp = ++_stepStamp;
 
         // Every pair with a moved side is found exactly once: by the side that moved, or by the
@@ -311,11 +314,24 @@ public sealed class PhysicsWorld
 
         // The pairs that stand on: both sides stayed put (the answer of the last step holds), or
         // found again just now. They come in the last step's order, which is key order already.
-        for (int i = 0; i < _beforeCount; i++)
+        // Most steps of a standing crowd change no pair at all; then the last step's list is this
+        // step's as it is, and copying thousands of pairs across would only be traffic.
+        int same = 0;
+        if (_freshCount == 0)
         {
-            ref VolumePair p = ref _before[i];
-            if (p.Dropped) continue;
-            if (p.FoundStamp == stamp || (!_slotMoved[p.SlotA] && !_slotMoved[p.SlotB])) AddPair(p);
+            while (same < _beforeCount && Stands(ref _before[same], stamp)) same++;
+            _unchanged = same == _beforeCount;
+        }
+        if (!_unchanged)
+        {
+            if (_now.Length < _beforeCount) _now = new VolumePair[Math.Max(_beforeCount, _now.Length * 2)];
+            Array.Copy(_before, _now, same);
+            _nowCount = same;
+            for (int i = same; i < _beforeCount; i++)
+            {
+                ref VolumePair p = ref _before[i];
+                if (Stands(ref p, stamp)) AddPair(p);
+            }
         }
         for (int m = 0; m < _moved.Count; m++)
         {
@@ -337,6 +353,9 @@ public sealed class PhysicsWorld
         (_now, _merge) = (_merge, _now);
         _nowCount = total;
     }
+
+    private bool Stands(ref VolumePair p, int stamp) =>
+        !p.Dropped && (p.FoundStamp == stamp || (!_slotMoved[p.SlotA] && !_slotMoved[p.SlotB]));
 
     private void Consider(Volume v, Volume other, int query, int stamp)
     {
@@ -387,6 +406,12 @@ public sealed class PhysicsWorld
 
     private void Report()
     {
+        if (_unchanged)
+        {
+            ReportStays(_before, _beforeCount);
+            return;
+        }
+
         // Both lists are sorted by key, so one walk tells enter, stay and leave apart without hashing.
         // Leaves go first, so that a detector that loses one thing and finds another in the same
         // step ends with the new one.
@@ -404,12 +429,7 @@ public sealed class PhysicsWorld
         j = 0;
         for (int i = 0; i < _nowCount; i++)
         {
-            if (i + MemoryHint.Ahead < _nowCount)
-            {
-                ref readonly VolumePair ahead = ref _now[i + MemoryHint.Ahead];
-                MemoryHint.Prefetch(_slotListeners[ahead.SlotA].First);
-                MemoryHint.Prefetch(_slotListeners[ahead.SlotB].First);
-            }
+            if (i + MemoryHint.Ahead < _nowCount) PrefetchListeners(in _now[i + MemoryHint.Ahead]);
             ref VolumePair p = ref _now[i];
             while (j < _beforeCount && _before[j].Key < p.Key) j++;
             bool entered = j == _beforeCount || _before[j].Key != p.Key || _before[j].Dropped;
@@ -421,6 +441,25 @@ public sealed class PhysicsWorld
             Deliver(p.SlotA, p.B, HookMask.VolumeStay, ref p, ref p.MutedA, ref p.MutedVersionA);
             Deliver(p.SlotB, p.A, HookMask.VolumeStay, ref p, ref p.MutedB, ref p.MutedVersionB);
         }
+    }
+
+    private void ReportStays(VolumePair[] pairs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (i + MemoryHint.Ahead < count) PrefetchListeners(in pairs[i + MemoryHint.Ahead]);
+            ref VolumePair p = ref pairs[i];
+            Deliver(p.SlotA, p.B, HookMask.VolumeStay, ref p, ref p.MutedA, ref p.MutedVersionA);
+            Deliver(p.SlotB, p.A, HookMask.VolumeStay, ref p, ref p.MutedB, ref p.MutedVersionB);
+        }
+    }
+
+    // Only a side that will be told of the stay has its listener fetched: a crowd's muted stays are most
+    // pairs, and fetching their listeners only pushed what the step needs out of the caches.
+    private void PrefetchListeners(in VolumePair ahead)
+    {
+        if (ahead.MutedA == 0) MemoryHint.Prefetch(_slotListeners[ahead.SlotA].First);
+        if (ahead.MutedB == 0) MemoryHint.Prefetch(_slotListeners[ahead.SlotB].First);
     }
 
     /// <summary>Tells the components of the object of the volume in <paramref name="slot"/> about <paramref name="other"/>, while the pair still stands.</summary>
@@ -474,8 +513,12 @@ public sealed class PhysicsWorld
 
     private void Swap()
     {
-        (_before, _now) = (_now, _before);
-        _beforeCount = _nowCount;
+        if (_unchanged) _unchanged = false;
+        else
+        {
+            (_before, _now) = (_now, _before);
+            _beforeCount = _nowCount;
+        }
         _nowCount = 0;
         _pairCount = 0;
         for (int i = 0; i < _beforeCount; i++)
@@ -506,6 +549,7 @@ public sealed class PhysicsWorld
         Array.Clear(_merge);
         Array.Clear(_fresh);
         _freshCount = 0;
+        _unchanged = false;
         _beforeCount = _nowCount = _pairCount = 0;
     }
 }

@@ -22,7 +22,13 @@ public sealed class VolumeLog : Component
         OnEnter?.Invoke(other);
     }
 
-    protected override void OnVolumeStay(Volume other) => _log.Add($"{_tag}:Stay:{other.Name}");
+    public Action<Volume>? OnStay { get; set; }
+
+    protected override void OnVolumeStay(Volume other)
+    {
+        _log.Add($"{_tag}:Stay:{other.Name}");
+        OnStay?.Invoke(other);
+    }
 
     protected override void OnVolumeLeave(Volume other) => _log.Add($"{_tag}:Leave:{other.Name}");
 }

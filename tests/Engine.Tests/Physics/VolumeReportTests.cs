@@ -143,6 +143,30 @@ public class VolumeReportTests
         Assert.Empty(Take());
     }
 
+    // A step in which nothing moved hands on the last step's pairs as they stand; a volume that a stay
+    // switches off must still vanish from the rest of that step's reports, and leave no leave behind.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_volume_switched_off_by_a_stay_hears_and_is_heard_no_more(bool somethingMoved)
+    {
+        var (a, _) = Sphere("a", Vector3.Zero, 1f);
+        var (b, _) = Sphere("b", new Vector3(0.5f, 0, 0), 1f);
+        var (_, cVolume) = Sphere("c", new Vector3(0, 0, 0.5f), 1f);
+        Frame(3);
+        Take();
+
+        if (somethingMoved) b.Transform.Position = new Vector3(0.6f, 0, 0);
+        a.GetComponent<VolumeLog>()!.OnStay = other => { if (other.Name == "b") cVolume.Enabled = false; };
+        Frame();
+        Assert.Equal(new[] { "a:Stay:b", "b:Stay:a" }, Take());
+
+        a.GetComponent<VolumeLog>()!.OnStay = null;
+        Frame(2);
+        Assert.Equal(new[] { "a:Stay:b", "b:Stay:a", "a:Stay:b", "b:Stay:a" }, Take());
+        Assert.Equal(1, _w.World.Physics.PairCount);
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(true, false, true)]
