@@ -19,7 +19,9 @@ public class DetectorEnemy : DetectorFighting
         var tower = enemy is null ? other.Lookup<Tower>() : null;
         // Neither the rival nor a tower (the player's own body, most often, in each of its recruits'
         // reaches): never an opponent, whatever it does, for as long as it is made of the same parts.
-        if (enemy is null && tower is null)
+        // A tower of the player's own side never is either: a tower's owner is set once, as it is bought,
+        // before anything can reach it, and a tower bought again is a fresh arrival in every reach.
+        if ((enemy is null && tower is null) || tower is { Owner: not null and not Enemy })
         {
             IgnoreFurtherStays();
             return;

@@ -19,7 +19,9 @@ public class DetectorPlayer : DetectorFighting
         var tower = player is null ? other.Lookup<Tower>() : null;
         // Neither the player nor a tower (the rival's own body, in each of its recruits' reaches): never
         // an opponent, whatever it does, for as long as it is made of the same parts.
-        if (player is null && tower is null)
+        // Nor is a tower of the rival's own: a tower's owner is set once, as it is bought, before anything
+        // can reach it, and a tower bought again is a fresh arrival in every reach.
+        if ((player is null && tower is null) || tower is { Owner: not null and not Player })
         {
             IgnoreFurtherStays();
             return;

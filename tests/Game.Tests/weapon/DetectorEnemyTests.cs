@@ -1,7 +1,9 @@
+using System.Numerics;
 using Core.Characters._Base;
 using Core.Characters.Enemy;
 using Core.Characters.Player;
 using Core.Components._ProgressComponents.Health;
+using Core.Environment.Tower._Base;
 using Engine;
 using Engine.Tests.Fixtures;
 
@@ -78,5 +80,44 @@ public class DetectorEnemyTests
         _detector.InvokeVolumeLeave(recruit);
 
         Assert.Same(rival.Transform, _detector.CurrentTarget);
+    }
+
+    private SphereVolume TowerOf(Character owner)
+    {
+        var tower = new Tower { _owner = owner };
+        var health = new HealthTower { _tower = tower, _maxCount = 10, _currentCount = 10 };
+        tower._healthTower = health;
+        var volume = new SphereVolume();
+        _world.Spawn($"tower of {owner.GetType().Name}", default, null, tower, health, volume);
+        return volume;
+    }
+
+    // The reach stops asking about its own side's towers once it has seen them; that must not cost it a
+    // rival's tower standing beside them, nor one bought there later, however many steps go by.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Its_own_sides_towers_are_never_fought_and_never_hide_the_rivals(bool rivalTowerFromStart)
+    {
+        var player = new Player();
+        var rival = new Enemy();
+        _world.Spawn("player", new Vector3(50, 0, 0), null, player);
+        _world.Spawn("rival", new Vector3(-50, 0, 0), null, rival);
+        TowerOf(player);
+        TowerOf(player);
+        SphereVolume? rivals = rivalTowerFromStart ? TowerOf(rival) : null;
+
+        _world.Step(30);
+        if (!rivalTowerFromStart)
+        {
+            Assert.Null(_detector.CurrentTarget);
+            rivals = TowerOf(rival);
+            _world.Step(2);
+        }
+
+        Assert.Same(rivals!.Transform, _detector.CurrentTarget);
+        _detector._currentTarget = null;
+        _world.Step(30);
+        Assert.Same(rivals.Transform, _detector.CurrentTarget);
     }
 }
