@@ -5,6 +5,7 @@ using Core.Components.DataTowers;
 using Core.Environment.Building;
 using Engine;
 using Kiv.Global.Cache;
+using Kiv.Global.Pool;
 using Brick = Core.Environment.Bridge.Brick.Brick;
 
 namespace Scenarios;
@@ -83,5 +84,17 @@ public static class CrowdedLevel
     public static void AddRecruits(Character leader, int count)
     {
         for (int i = 0; i < count; i++) leader.Detachment.Add();
+    }
+
+    /// <summary>Sends a leader's last <paramref name="count"/> recruits back to the pool, as a detachment disbanding them would.</summary>
+    public static void RemoveRecruits(Character leader, int count)
+    {
+        var detachment = leader.Detachment;
+        for (int i = 0; i < count && detachment.Recruits.Count > 0; i++)
+        {
+            var last = detachment.Recruits[^1];
+            detachment.Remove(last);
+            LumoPool.Despawn(last);
+        }
     }
 }

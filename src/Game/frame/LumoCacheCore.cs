@@ -11,6 +11,11 @@ public static class LumoCacheCore
     public static readonly List<ILumoFixedRun> FixedRunSystems = new(64);
     public static readonly List<ILumoLateRun> LateRunSystems = new(64);
 
+    // By place in RunSystems: the system there is switched off, as far as the pass needs to know. A crowd's
+    // pool holds many fighters put away, and asking each of them every frame read every one from memory.
+    // A system registered twice is never marked; it is asked, as every system was.
+    private static readonly List<bool> s_runOff = new(256);
+
     public static int runCount;
     public static int fixedRunCount;
     public static int lateRunCount;
@@ -21,7 +26,27 @@ public static class LumoCacheCore
 
     public static void AddSystem(ILumoCached system)
     {
-        if (system is ILumoRun run) RunSystems.Add(run);
+        if (system is ILumoRun run)
+        {
+            bool off = false;
+            if (run is LumoCache cache)
+            {
+                int first = IndexOf(RunSystems, run);
+                if (first >= 0)
+                {
+                    // Registered twice: each of its places is asked, as before, from now on.
+                    cache.runShared = true;
+                    s_runOff[first] = false;
+                }
+                else if (!cache.runShared)
+                {
+                    cache.runSlot = RunSystems.Count;
+                    off = !cache.IsActive();
+                }
+            }
+            RunSystems.Add(run);
+            s_runOff.Add(off);
+        }
         if (system is ILumoFixedRun fixedRun) FixedRunSystems.Add(fixedRun);
         if (system is ILumoLateRun lateRun) LateRunSystems.Add(lateRun);
         UpdateCounts();
@@ -29,7 +54,15 @@ public static class LumoCacheCore
 
     public static void RemoveSystem(ILumoCached system)
     {
-        if (system is ILumoRun run) RemoveFirst(RunSystems, run);
+        if (system is ILumoRun run)
+        {
+            int i = IndexOf(RunSystems, run);
+            if (i >= 0)
+            {
+                RunSystems.RemoveAt(i);
+                s_runOff.RemoveAt(i);
+            }
+        }
         if (system is ILumoFixedRun fixedRun) RemoveFirst(FixedRunSystems, fixedRun);
         if (system is ILumoLateRun lateRun) RemoveFirst(LateRunSystems, lateRun);
         UpdateCounts();
@@ -41,8 +74,10 @@ public static class LumoCacheCore
         {
             // A crowd's thousand behaviours are met cold from memory; asking ahead lets the misses overlap:
             // a system far ahead is fetched, and one half as far, fetched meanwhile, asks for its parts.
-            if (i + Engine.MemoryHint.Ahead < runCount) Engine.MemoryHint.Prefetch(RunSystems[i + Engine.MemoryHint.Ahead]);
-            if (i + Engine.MemoryHint.Ahead / 2 < runCount) RunSystems[i + Engine.MemoryHint.Ahead / 2].Prefetch();
+            int far = i + Engine.MemoryHint.Ahead, near = i + Engine.MemoryHint.Ahead / 2;
+            if (far < runCount && !s_runOff[far]) Engine.MemoryHint.Prefetch(RunSystems[far]);
+            if (near < runCount && !s_runOff[near]) RunSystems[near].Prefetch();
+            if (s_runOff[i]) continue;
             ILumoRun system = RunSystems[i];
             if (system.IsActive()) system.Run();
         }
@@ -79,6 +114,7 @@ public static class LumoCacheCore
     private static void ResetLists()
     {
         RunSystems.Clear();
+        s_runOff.Clear();
         FixedRunSystems.Clear();
         LateRunSystems.Clear();
     }
@@ -98,14 +134,32 @@ public static class LumoCacheCore
         lateRunCount = LateRunSystems.Count;
     }
 
+    /// <summary>A system was switched on or off: its mark in the run list follows.</summary>
+    internal static void NoteActive(LumoCache cache)
+    {
+        if (cache is not ILumoRun run || cache.runShared) return;
+        int slot = cache.runSlot;
+        // Removals before it move it down the list; it is looked for again then.
+        if ((uint)slot >= (uint)RunSystems.Count || !ReferenceEquals(RunSystems[slot], run))
+        {
+            slot = IndexOf(RunSystems, run);
+            if (slot < 0) return;
+            cache.runSlot = slot;
+        }
+        s_runOff[slot] = !cache.IsActive();
+    }
+
     // By identity: components may define equality of their own, the dispatcher must not use it.
-    private static void RemoveFirst<T>(List<T> list, T item) where T : class
+    private static int IndexOf<T>(List<T> list, T item) where T : class
     {
         for (int i = 0; i < list.Count; i++)
-        {
-            if (!ReferenceEquals(list[i], item)) continue;
-            list.RemoveAt(i);
-            return;
-        }
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+
+    private static void RemoveFirst<T>(List<T> list, T item) where T : class
+    {
+        int i = IndexOf(list, item);
+        if (i >= 0) list.RemoveAt(i);
     }
 }

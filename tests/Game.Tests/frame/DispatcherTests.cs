@@ -233,4 +233,75 @@ public class DispatcherTests : IDisposable
         w.Step();
         Assert.Equal(new[] { "p.Run", "p.Late" }, _log);
     }
+
+    private sealed class Scripted : LumoCache, ILumoRun
+    {
+        public required string Tag;
+        public required List<string> Log;
+        public Action<Scripted>? OnRun;
+
+        public void Run()
+        {
+            Log.Add(Tag);
+            OnRun?.Invoke(this);
+        }
+
+        public void Switch(bool on) => systemIsActiveInScene = on;
+    }
+
+    // The pass passes by the systems it knows to be off without reading them; what runs, and in which order,
+    // must stay what a walk asking every system would give, while systems are switched, added twice and
+    // removed, before and after the one running, during passes and between them.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Systems_switched_added_and_removed_run_as_a_walk_asking_each_would_run_them(int seed)
+    {
+        List<string> Play(bool real)
+        {
+            var log = new List<string>();
+            var model = new List<Scripted>();
+            var random = new Random(seed);
+            var all = Enumerable.Range(0, 12).Select(i => new Scripted { Tag = $"s{i}", Log = log }).ToList();
+            void Add(Scripted x) { if (real) LumoCacheCore.AddSystem(x); else model.Add(x); }
+            void Remove(Scripted x)
+            {
+                if (real) LumoCacheCore.RemoveSystem(x);
+                else { int i = model.FindIndex(m => ReferenceEquals(m, x)); if (i >= 0) model.RemoveAt(i); }
+            }
+            void Change()
+            {
+                Scripted x = all[random.Next(all.Count)];
+                switch (random.Next(4))
+                {
+                    case 0: Add(x); break;
+                    case 1: Remove(x); break;
+                    default: x.Switch(!x.IsActive()); break;
+                }
+            }
+            LumoCacheCore.Reset();
+            foreach (Scripted x in all)
+            {
+                x.Switch(random.Next(3) > 0);
+                Add(x);
+                x.OnRun = _ => { for (int n = random.Next(3); n > 0; n--) Change(); };
+            }
+            for (int pass = 0; pass < 40; pass++)
+            {
+                for (int n = random.Next(3); n > 0; n--) Change();
+                log.Add("|");
+                if (real) LumoCacheCore.Run();
+                else
+                    for (int i = 0; i < model.Count; i++)
+                        if (model[i].IsActive()) model[i].Run();
+            }
+            return log;
+        }
+
+        List<string> expected = Play(real: false);
+        Assert.Equal(expected, Play(real: true));
+        Assert.True(expected.Count > 200);
+    }
 }
