@@ -144,8 +144,10 @@ internal static class LogicGoals
         double near50 = (t100 - t0) / 100, near1000 = (t1500 - t500) / 1000;
         double ratio = near1000 / near50;
         // A 50-recruit slope at or below zero is the machine's noise, not a cost, and its ratio says nothing.
-        rows.Add(new GoalRow("marginal cost per recruit at 1,000 recruits / at 50", "≤ 1.3",
-            $"{ratio:0.00} ({near50 * 1000:0.00} µs → {near1000 * 1000:0.00} µs a recruit)", near50 > 0 && ratio <= 1.3));
+        string measured = near50 > 0
+            ? $"{ratio:0.00} ({near50 * 1000:0.00} µs → {near1000 * 1000:0.00} µs a recruit)"
+            : $"no ratio: 100 recruits near 50 cost less than the frame's noise ({(t100 - t0) * 1000:0.0} µs a frame); {near1000 * 1000:0.00} µs a recruit near 1,000";
+        rows.Add(new GoalRow("marginal cost per recruit at 1,000 recruits / at 50", "≤ 1.3", measured, near50 > 0 && ratio <= 1.3));
     }
 
     /// <summary>Game seconds that level 2 lasts with an idle player, found by playing it here.</summary>
