@@ -38,6 +38,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Renderers of each shape found in the scene, shown or not: room for all of them is made in the frame
     // they appear in (a frame that makes objects), so a turn of the camera never grows a batch.
     private readonly int[] _shapeTotals = new int[ShapeMeshes.Count];
+    private int _casters;
+    private ComponentList<MeshRenderer>? _counted;
+    private int _countedVersion;
     private readonly Vector4[] _shores = new Vector4[MaxShores];
     private int _shoreCount;
     private readonly ShoreField _field = new(SeaCell, MaxShores);
@@ -199,24 +202,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shoreCount = 0;
         // The world keeps the list as renderers come and go: finding them afresh each frame would walk every object's components.
         ComponentList<MeshRenderer> renderers = world.ListOf<MeshRenderer>();
-        Array.Clear(_shapeTotals);
-        int casters = 0;
+        if (!ReferenceEquals(renderers, _counted) || renderers.Version != _countedVersion) CountRenderers(renderers);
+        // Only the live ones: a level's pools hold thousands switched off, which drawing has no use for.
+        ReadOnlySpan<MeshRenderer> live = renderers.Live;
         int drawn = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < live.Length; i++)
         {
-            MeshRenderer r = renderers[i];
-            if (r.IsDestroyed) continue;
+            MeshRenderer r = live[i];
             int shape = (int)r.Shape;
             if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
-            _shapeTotals[shape]++;
-            if (r.CastsShadow) casters++;
-            if (!r.IsActiveAndEnabled) continue;
-            Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
-            Color4 c = mat?.Color ?? Color4.White;
-            float gray = mat?.GetFloat(Engine.Material.GrayProperty) ?? 0f;
-            float flash = mat?.GetFloat(Engine.Material.FlashProperty) ?? 0f;
-            if (flash > 0f) c = Flashed(c, flash);
-
             Matrix4x4 local = Matrix4x4.CreateScale(r.Size);
             local.Translation = r.Offset;
             Matrix4x4 world4 = _meshes.Base(shape) * local * r.Transform.LocalToWorld;
@@ -225,15 +219,24 @@ public sealed unsafe class SceneRenderer : IDisposable
                                   new Vector3(world4.M31, world4.M32, world4.M33).Length());
             // Wholly off screen, a shape is left out; its shore and its shadow are still looked at.
             bool seen = sight.Sees(world4.Translation, reach);
+            bool mayBeShore = shape is (int)MeshShape.Cylinder or (int)MeshShape.Disc;
+            // Most of a big level lies off screen: a shape that neither shows nor casts a shadow nor may be a
+            // shore needs nothing of its material, which would only be read from memory to be thrown away.
+            if (!seen && !r.CastsShadow && !mayBeShore) continue;
 
+            Engine.Material? mat = r.Materials.Length > 0 ? r.Materials[0] : null;
+            Color4 c = mat?.Color ?? Color4.White;
             if (r.CastsShadow) AddShadow(world4, c.A, sight);
-            if (shape is (int)MeshShape.Cylinder or (int)MeshShape.Disc && mat is not null && _shoreCount < MaxShores && mat.GetFloat(Engine.Material.ShoreProperty) > 0f)
+            if (mayBeShore && mat is not null && _shoreCount < MaxShores && mat.GetFloat(Engine.Material.ShoreProperty) > 0f)
             {
                 Vector3 p = world4.Translation;
                 float radius = 0.5f * new Vector3(world4.M11, world4.M12, world4.M13).Length();
                 _shores[_shoreCount++] = new Vector4(p.X, -p.Z, radius, 0f);
             }
             if (c.A < 0.002f || !seen) continue;
+            float gray = mat?.GetFloat(Engine.Material.GrayProperty) ?? 0f;
+            float flash = mat?.GetFloat(Engine.Material.FlashProperty) ?? 0f;
+            if (flash > 0f) c = Flashed(c, flash);
 
             int kind = shape;
             float coarseBelow = _meshes.CoarseBelow(shape);
@@ -267,7 +270,26 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _clear[k].Reserve(_shapeTotals[s]);
             }
         }
-        _shadows.Reserve(casters);
+        _shadows.Reserve(_casters);
+    }
+
+    // Room is kept for every renderer of each shape, live or not, and for every shadow, so that neither a
+    // turn of the camera nor a pooled model coming back grows a batch; the sums change only with the list.
+    private void CountRenderers(ComponentList<MeshRenderer> renderers)
+    {
+        _counted = renderers;
+        _countedVersion = renderers.Version;
+        Array.Clear(_shapeTotals);
+        _casters = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.IsDestroyed) continue;
+            int shape = (int)r.Shape;
+            if ((uint)shape >= (uint)ShapeMeshes.Count) continue;
+            _shapeTotals[shape]++;
+            if (r.CastsShadow) _casters++;
+        }
     }
 
     private const int SparksPerBurst = 14;

@@ -110,6 +110,9 @@ public abstract class Component : EngineObject
     /// </summary>
     protected void IgnoreFurtherStays() => _world?.Physics.IgnoreStaysOfReport();
 
+    /// <summary>Tells the world's lists of this component's type that something their readers sum up has changed.</summary>
+    internal void NoticeChange() => _world?.NoticeChange(this);
+
     /// <summary>A named event of an animation clip played by the animator on this object.</summary>
     protected virtual void OnAnimationEvent(string name) { }
 

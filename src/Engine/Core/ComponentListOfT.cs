@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -10,6 +12,11 @@ namespace Engine;
 public sealed class ComponentList<T> : ComponentList where T : Component
 {
     private readonly List<T> _items;
+    // The live ones, in the same order, made again only after something came, went or switched: a level
+    // keeps thousands of components switched off in its pools, and a reader wanting only the live ones
+    // each frame read every one of those from memory to pass it by.
+    private readonly List<T> _live = new(256);
+    private bool _liveStale = true;
 
     internal ComponentList(List<T> items) => _items = items;
 
@@ -17,10 +24,48 @@ public sealed class ComponentList<T> : ComponentList where T : Component
 
     public T this[int index] => _items[index];
 
-    internal override void Offer(Component component)
+    /// <summary>
+    /// Goes up whenever a component comes, goes or is switched on or off, or changes what a reader counts
+    /// (a renderer's shape or shadow, say): a reader that sums up the list can keep its sums until then.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>The live components (switched on, on objects active in the hierarchy), in the list's order; good until the next change.</summary>
+    public ReadOnlySpan<T> Live
     {
-        if (component is T t) _items.Add(t);
+        get
+        {
+            if (_liveStale)
+            {
+                _liveStale = false;
+                _live.Clear();
+                for (int i = 0; i < _items.Count; i++)
+                    if (_items[i].IsLive) _live.Add(_items[i]);
+            }
+            return CollectionsMarshal.AsSpan(_live);
+        }
     }
 
-    internal override void DropDestroyed() => _items.RemoveAll(static c => c.IsDestroyed);
+    internal override void Offer(Component component)
+    {
+        if (component is not T t) return;
+        _items.Add(t);
+        Changed();
+    }
+
+    internal override void Notice(Component component)
+    {
+        if (component is T) Changed();
+    }
+
+    internal override void DropDestroyed()
+    {
+        if (_items.RemoveAll(static c => c.IsDestroyed) > 0) Changed();
+    }
+
+    private void Changed()
+    {
+        _liveStale = true;
+        Version++;
+    }
 }

@@ -135,6 +135,7 @@ public sealed class World
         if (component.IsLive)
         {
             component.IsLive = false;
+            NoticeChange(component);
             Call(component, static c => c.InvokeDisabled());
         }
         if (component.IsCreated) Call(component, static c => c.InvokeDestroyed());
@@ -152,6 +153,7 @@ public sealed class World
             Component c = comps[i];
             if (!c.IsLive) continue;
             c.IsLive = false;
+            NoticeChange(c);
             Call(c, static x => x.InvokeDisabled());
         }
         Routines.StopAll(obj);
@@ -218,6 +220,7 @@ public sealed class World
         bool live = c.IsCreated && !c.IsDestroyed && c.Enabled && c.SceneObject.ActiveInHierarchy;
         if (live == c.IsLive) return;
         c.IsLive = live;
+        NoticeChange(c);
         if (live)
         {
             if (!c.FirstFrameDone && !c.FirstFrameQueued)
@@ -437,6 +440,12 @@ public sealed class World
     /// Every component of type <typeparamref name="T"/>, active or not, kept by the world from this first ask
     /// on; later asks answer the same list.
     /// </summary>
+    /// <summary>A component was switched on or off, or changed in a way the lists' readers sum up: the lists of its type hear of it.</summary>
+    internal void NoticeChange(Component c)
+    {
+        for (int i = 0; i < _lists.Count; i++) _lists[i].Notice(c);
+    }
+
     public ComponentList<T> ListOf<T>() where T : Component
     {
         for (int i = 0; i < _lists.Count; i++)

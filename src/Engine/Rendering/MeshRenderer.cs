@@ -14,7 +14,18 @@ public sealed class MeshRenderer : Component
         Materials = new[] { new Material(Color4.White) };
     }
 
-    public MeshShape Shape { get => _shape; set => _shape = value; }
+    // The drawing keeps room for every renderer of each shape, and for every shadow, counted again only
+    // when the world's list of renderers says something changed; changing either is such a change.
+    public MeshShape Shape
+    {
+        get => _shape;
+        set
+        {
+            if (_shape == value) return;
+            _shape = value;
+            NoticeChange();
+        }
+    }
 
     /// <summary>Size of the unit shape before the transform's scale.</summary>
     public Vector3 Size { get => _size; set => _size = value; }
@@ -27,5 +38,16 @@ public sealed class MeshRenderer : Component
 
     public Material Material => Materials[0];
 
-    public bool CastsShadow { get; set; } = true;
+    public bool CastsShadow
+    {
+        get => _castsShadow;
+        set
+        {
+            if (_castsShadow == value) return;
+            _castsShadow = value;
+            NoticeChange();
+        }
+    }
+
+    private bool _castsShadow = true;
 }

@@ -34,8 +34,12 @@ public class ComponentListTests
             for (int k = 0; k < 4; k++)
             {
                 SceneObject? some = objects.Count > 0 ? objects[random.Next(objects.Count)] : null;
-                switch (random.Next(6))
+                switch (random.Next(7))
                 {
+                    case 6:
+                        Marker? toggled = some?.GetComponent<Marker>();
+                        if (toggled is not null) toggled.Enabled = !toggled.Enabled;
+                        break;
                     case 0:
                         objects.Add(w.Spawn("o", parent: some is { IsDestroyed: false } && random.Next(2) == 0 ? some.Transform : null,
                             components: random.Next(3) == 0 ? new Other() : new Marker()));
@@ -55,7 +59,42 @@ public class ComponentListTests
             List<Marker> kept = Kept(w.World);
             Assert.Equal(found.Length, kept.Count);
             Assert.Equal(found.ToHashSet(), kept.ToHashSet());
+            // The live view: the live ones of the kept list, in its order, whatever was switched since.
+            Assert.Equal(kept.Where(m => m.IsActiveAndEnabled), w.World.ListOf<Marker>().Live.ToArray());
         }
+    }
+
+    // A reader sums the list up once and keeps the sums while the version stays: every change that alters
+    // which components are live, or what a renderer is counted as, must move it on.
+    [Theory]
+    [InlineData("spawned")]
+    [InlineData("object switched off")]
+    [InlineData("component switched off")]
+    [InlineData("destroyed")]
+    [InlineData("shape changed")]
+    [InlineData("shadow changed")]
+    public void The_version_moves_on_with_every_change_a_reader_counts(string change)
+    {
+        var w = new TestWorld();
+        var renderer = new MeshRenderer();
+        SceneObject obj = w.Spawn("shape", components: renderer);
+        ComponentList<MeshRenderer> list = w.World.ListOf<MeshRenderer>();
+        w.Step();
+        int before = list.Version;
+        w.Step();
+        Assert.Equal(before, list.Version);
+
+        switch (change)
+        {
+            case "spawned": w.Spawn("another", components: new MeshRenderer()); break;
+            case "object switched off": obj.SetActive(false); break;
+            case "component switched off": renderer.Enabled = false; break;
+            case "destroyed": w.World.Destroy(obj); break;
+            case "shape changed": renderer.Shape = MeshShape.Sphere; break;
+            default: renderer.CastsShadow = false; break;
+        }
+        w.Step();
+        Assert.NotEqual(before, list.Version);
     }
 
     [Fact]
