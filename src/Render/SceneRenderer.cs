@@ -300,10 +300,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         double now = world.Time.Time;
         int added = 0;
         InstanceBatch batch = _clear[(int)MeshShape.Box];
-        for (int i = 0; i < effects.Count; i++)
+        ReadOnlySpan<ParticleEffect> live = effects.Live;
+        for (int i = 0; i < live.Length; i++)
         {
-            ParticleEffect e = effects[i];
-            if (!e.IsActiveAndEnabled || !e.IsPlaying) continue;
+            ParticleEffect e = live[i];
+            if (!e.IsPlaying) continue;
             float duration = Math.Max(0.05f, e.Duration);
             float t = Math.Clamp((float)(now - e.StartedAt) / duration, 0f, 1f);
             float seconds = t * duration;
