@@ -108,6 +108,9 @@ internal sealed class GameSession : IDisposable
         _screenshotWanted |= _screenshotKey.Pressed(World, _window);
     }
 
+    /// <summary>Off, a frame leaves out the picture of the world and draws the rest: what the benchmark weighs the world's picture against.</summary>
+    internal bool DrawsWorld { get; set; } = true;
+
     /// <summary>
     /// Draws the world as it stands: scene, UI, effects, overlays, and <paramref name="extra"/> on top (a
     /// replay's bar); a screenshot, if wanted, is taken before the frame is shown.
@@ -121,7 +124,7 @@ internal sealed class GameSession : IDisposable
         ViewCamera camera = _view.Update(World, _focus, World.Time.UnscaledDeltaTime, screen, _renderer.Shores);
 
         _window.BeginFrame(_renderer.Look.Sky);
-        _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
+        if (DrawsWorld) _renderer.Draw(World, camera, (float)World.Time.UnscaledTime);
         bool otherSize = screen != World.Input.ScreenSize;
         _ui.DrawPlay(World, _text, screen, layOut: _view.MovedCamera || otherSize);
         // Over the play, under the win and lose screens and the pause menu.
@@ -129,7 +132,7 @@ internal sealed class GameSession : IDisposable
         _ui.DrawPanels(World, _text);
         _services.Draw(World, _text, screen, World.Time.UnscaledDeltaTime);
         _overlay.Record(seconds);
-        _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls);
+        _overlay.Draw(_text, _renderer.InstanceCount, _renderer.DrawCalls, _renderer.Triangles);
         _services.DrawConsole(World, _text, screen);
         _autopilot?.DrawBadge(_text, screen);
         extra?.Invoke(_text, screen);

@@ -31,7 +31,7 @@ public sealed class FrameTimeOverlay
         }
     }
 
-    public void Draw(TextDrawer text, int instances, int drawCalls)
+    public void Draw(TextDrawer text, int instances, int drawCalls, long triangles)
     {
         if (!Visible || _filled == 0) return;
         float worst = 0f;
@@ -39,9 +39,9 @@ public sealed class FrameTimeOverlay
         float avg = AverageMs;
 
         const int x = 12, y = 12, w = 260, h = 90;
-        Raylib.DrawRectangle(x, y, w, h + 54, new Color(0, 0, 0, 150));
+        Raylib.DrawRectangle(x, y, w, h + 76, new Color(0, 0, 0, 150));
         float scale = h / 50f; // 50 ms fills the graph
-        int y0 = y + 50 + h;
+        int y0 = y + 72 + h;
         Raylib.DrawLine(x, y0 - (int)(16.7f * scale), x + w, y0 - (int)(16.7f * scale), new Color(120, 255, 120, 160));
         for (int i = 0; i < _filled; i++)
         {
@@ -68,6 +68,11 @@ public sealed class FrameTimeOverlay
         n += k;
         Append(s, ref n, " draws");
         text.Draw(s[..n], new Vector2(x + 8, y + 28), 18f, Color.White, new Color(0, 0, 0, 200));
+        n = 0;
+        triangles.TryFormat(s[n..], out k);
+        n += k;
+        Append(s, ref n, " triangles");
+        text.Draw(s[..n], new Vector2(x + 8, y + 50), 18f, Color.White, new Color(0, 0, 0, 200));
     }
 
     private static void Append(Span<char> s, ref int n, string part)

@@ -111,6 +111,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles handed to the graphics library in the last frame: what a software rasteriser pays for one by one.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>The shorelines seen in the last frame (x, z, radius), for framing a scene without a player.</summary>
     public ReadOnlySpan<Vector4> Shores => _shores.AsSpan(0, _shoreCount);
 
@@ -125,6 +128,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Vector3 eye = cam.Position;
         Raylib.SetShaderValue(_litShader, _litViewPos, eye, ShaderUniformDataType.Vec3);
         DrawCalls = 0;
+        Triangles = 0;
         for (int s = 0; s < ShapeMeshes.Kinds; s++) DrawBatch(_meshes.Kind(s), _litMaterial, _opaque[s]);
         // The sea after the solid shapes: the depth test then skips its shading wherever land covers it.
         DrawSea(view, eye, seconds);
@@ -143,6 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (batch.Count == 0) return;
         fixed (Matrix4x4* p = batch.Items) Raylib.DrawMeshInstanced(mesh, material, p, batch.Count);
         DrawCalls++;
+        Triangles += (long)mesh.TriangleCount * batch.Count;
     }
 
     private void DrawSea(in ViewCamera view, Vector3 eye, float seconds)
@@ -186,6 +191,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 bool surf = _field.AnySurf(centre.X - tile * 0.5f, -centre.Z - tile * 0.5f, centre.X + tile * 0.5f, -centre.Z + tile * 0.5f);
                 Raylib.DrawMesh(_seaTile, surf ? _seaMaterial : _openSeaMaterial, Space.ToRaylib(Matrix4x4.CreateTranslation(centre)));
                 DrawCalls++;
+                Triangles += _seaTile.TriangleCount;
             }
         }
     }
