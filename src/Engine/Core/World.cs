@@ -436,16 +436,16 @@ public sealed class World
         return list.ToArray();
     }
 
-    /// <summary>
-    /// Every component of type <typeparamref name="T"/>, active or not, kept by the world from this first ask
-    /// on; later asks answer the same list.
-    /// </summary>
     /// <summary>A component was switched on or off, or changed in a way the lists' readers sum up: the lists of its type hear of it.</summary>
     internal void NoticeChange(Component c)
     {
         for (int i = 0; i < _lists.Count; i++) _lists[i].Notice(c);
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/>, active or not, kept by the world from this first ask
+    /// on; later asks answer the same list.
+    /// </summary>
     public ComponentList<T> ListOf<T>() where T : Component
     {
         for (int i = 0; i < _lists.Count; i++)

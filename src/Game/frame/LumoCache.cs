@@ -8,6 +8,7 @@ public abstract class LumoCache : MonoAllocation, ILumoCached
     // Where the dispatcher's run list holds this system (a hint: checked, and looked up again when it
     // has moved), so that switching it on or off also tells the pass, which then passes it by unread.
     internal int runSlot = -1;
+    // Once registered twice, it is asked at each of its places instead, as every system used to be.
     internal bool runShared;
 
     internal bool systemIsActiveInScene
