@@ -62,7 +62,17 @@ public sealed class UiRenderer
         // Again now that the camera has moved for this frame, so world-anchored labels sit on their targets.
         if (_layOut) canvas.Layout(_screen);
         IReadOnlyList<UIElement> elements = canvas.Elements;
-        for (int i = 0; i < elements.Count; i++) DrawElement(elements[i], canvas.Scale, text);
+        for (int i = 0; i < elements.Count; i++)
+        {
+            UIElement e = elements[i];
+            // The labels and bars of towers and fighters far off screen: handing their quads over only to
+            // have them clipped costs a software rasteriser as much as drawing them. The margin covers a
+            // label's text running past its box and its outline.
+            UIRect r = e.ScreenRect;
+            float margin = MathF.Max(r.Width, r.Height) + 32f;
+            if (r.X > _screen.X + margin || r.Y > _screen.Y + margin || r.X + r.Width < -margin || r.Y + r.Height < -margin) continue;
+            DrawElement(e, canvas.Scale, text);
+        }
     }
 
     /// <summary>
