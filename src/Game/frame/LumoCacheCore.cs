@@ -31,7 +31,8 @@ public static class LumoCacheCore
             bool off = false;
             if (run is LumoCache cache)
             {
-                int first = IndexOf(RunSystems, run);
+                // Every system ever registered has a slot; one that has none cannot be in the list yet.
+                int first = cache.runSlot < 0 ? -1 : IndexOf(RunSystems, run);
                 if (first >= 0)
                 {
                     // Registered twice: each of its places is asked, as before, from now on.
@@ -139,6 +140,7 @@ public static class LumoCacheCore
     {
         if (cache is not ILumoRun run || cache.runShared) return;
         int slot = cache.runSlot;
+        if (slot < 0) return;
         // Removals before it move it down the list; it is looked for again then.
         if ((uint)slot >= (uint)RunSystems.Count || !ReferenceEquals(RunSystems[slot], run))
         {
